@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Runs every test: the unit and scene tests of each test project, then the desktop checks
+# that drive the real window under a virtual display. Ends with one line "N passed, N failed".
+set -u
+cd "$(dirname "$0")/.."
+root=$(pwd)
+
+# Debian packages the desktop checks need; a package that cannot be installed fails the run.
+need=(xvfb openbox wmctrl xdotool imagemagick x11-utils fonts-nanum fonts-droid-fallback fonts-dejavu-core)
+missing=()
+for p in "${need[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
+if [ ${#missing[@]} -gt 0 ]; then
+  echo "installing: ${missing[*]}"
+  sudo_cmd=""; [ "$(id -u)" -ne 0 ] && sudo_cmd="sudo"
+  $sudo_cmd apt-get update -qq >/dev/null 2>&1
+  if ! DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null 2>&1; then
+    for p in "${missing[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || echo "error: Debian package '$p' could not be installed"; done
+    echo "0 passed, 1 failed"
+    exit 1
+  fi
+fi
+
+passed=0; failed=0
+if ! dotnet build Tessera.slnx -c Release -nologo -v q; then
+  echo "error: the build failed"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+logdir=$(mktemp -d)
+for proj in tests/*/*.Tests.csproj; do
+  name=$(basename "$proj" .csproj)
+  dotnet test "$proj" -c Release --no-build -nologo 2>&1 | tee "$logdir/$name.log"
+  line=$(grep -E '(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+' "$logdir/$name.log" | tail -1)
+  if [ -z "$line" ] && grep -q "No test is available" "$logdir/$name.log"; then continue; fi
+  if [ -z "$line" ]; then
+    echo "error: $name reported no results"; failed=$((failed + 1)); continue
+  fi
+  f=$(sed -E 's/.*Failed: +([0-9]+).*/\1/' <<<"$line")
+  p=$(sed -E 's/.*Passed: +([0-9]+).*/\1/' <<<"$line")
+  passed=$((passed + p)); failed=$((failed + f))
+done
+
+# Desktop checks: each script drives the built program and exits 0 when it passes.
+for check in tests/desktop/*.sh; do
+  [ -e "$check" ] || continue
+  echo "desktop check: $check"
+  if timeout 600 bash "$check"; then passed=$((passed + 1)); echo "PASS $check"
+  else failed=$((failed + 1)); echo "FAIL $check"; fi
+done
+
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]
