@@ -1,0 +1,153 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A node of the scene tree: a name, an active flag, a transform and components.
+/// New objects join the world's active scene unless they are parented.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public GameObject(string name = "GameObject") : this(name, new Transform()) { }
+
+    /// <summary>Creates an object with a specialised transform (the UI's rectangle transform).</summary>
+    public GameObject(string name, Transform transform) : base(name)
+    {
+        Transform = transform;
+        transform.GameObject = this;
+        World = World.Current;
+        Scene = World.ActiveScene;
+        Scene.AddRoot(this);
+    }
+
+    public World World { get; }
+    public Transform Transform { get; }
+    public EngineScene Scene { get; private set; }
+    public string Tag { get; set; } = "";
+
+    /// <summary>Free for the game to use (the UI sets its layer from it).</summary>
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        if (wasActive != ActiveInHierarchy) World.OnHierarchyActivityChanged(this, !wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed {this}");
+        component.Attach(this);
+        _components.Add(component);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>Depth-first, this object first; inactive objects only when asked for.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(includeInactive, results);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroy at the end of this frame; the object tests as absent at once.</summary>
+    public static void Destroy(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case GameObject go when !go.IsDestroyed: go.World.MarkDestroyed(go, immediate: false); break;
+            case Component c when !c.IsDestroyed: c.GameObject.World.MarkComponentDestroyed(c, immediate: false); break;
+        }
+    }
+
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case GameObject go when !go.IsDestroyed: go.World.MarkDestroyed(go, immediate: true); break;
+            case Component c when !c.IsDestroyed: c.GameObject.World.MarkComponentDestroyed(c, immediate: true); break;
+        }
+    }
+
+    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent;
+        if (parent == null) { Scene.AddRoot(this); return; }
+        Scene.RemoveRoot(this);
+        if (parent.GameObject.Scene != Scene) MoveToScene(parent.GameObject.Scene);
+        World.OnParentMaybeChangedActivity(this);
+    }
+
+    internal void MoveToScene(EngineScene scene)
+    {
+        var wasRoot = Transform.Parent == null;
+        if (wasRoot) Scene.RemoveRoot(this);
+        Scene = scene;
+        if (wasRoot) scene.AddRoot(this);
+        foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
+    }
+
+    internal int SceneRootIndex() => Scene.RootIndexOf(this);
+    internal void SetSceneRootIndex(int index) => Scene.SetRootIndex(this, index);
+}

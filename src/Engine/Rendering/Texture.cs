@@ -1,0 +1,56 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Pixels in main memory (RGBA, row 0 at the top). The renderer uploads a texture to the graphics
+/// device when first drawn and again whenever <see cref="Version"/> changes, so textures can be
+/// made and edited at run time and exist in the headless host without any device.
+/// </summary>
+public sealed class Texture
+{
+    private static int _nextId;
+
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new uint[width * height];
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    public Texture(int width, int height, uint[] rgbaPixels, string name = "") : this(width, height, name)
+    {
+        if (rgbaPixels.Length != width * height) throw new ArgumentException("pixel count does not match the size", nameof(rgbaPixels));
+        Array.Copy(rgbaPixels, Pixels, Pixels.Length);
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Packed RGBA (red in the low byte), row-major from the top row.</summary>
+    public uint[] Pixels { get; }
+
+    /// <summary>Point filtering keeps pixel art crisp; smooth filtering suits photos and text.</summary>
+    public bool PointFilter { get; set; } = true;
+
+    public int Version { get; private set; }
+
+    public Color GetPixel(int x, int y) => Color.FromRgba32(Pixels[y * Width + x]);
+
+    public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = c.ToRgba32();
+
+    /// <summary>Publishes pixel edits to the renderer.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Decodes a PNG (or any format StbImage reads) into a texture.</summary>
+    public static Texture FromImageBytes(byte[] data, string name = "")
+    {
+        var image = StbImageSharp.ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var pixels = new uint[image.Width * image.Height];
+        Buffer.BlockCopy(image.Data, 0, pixels, 0, image.Data.Length);
+        return new Texture(image.Width, image.Height, pixels, name);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// Runs the routines of one world. A routine runs synchronously up to its first wait; afterwards
+/// it resumes at the frame stage its wait belongs to. Waits never resume in the frame stage that
+/// issued them, except a nested routine, which continues its caller as soon as it ends.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int RunningCount { get; private set; }
+
+    internal Routine? Start(Component owner, IEnumerator body)
+    {
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Warn($"routine refused: {owner.GameObject} is inactive or destroyed");
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        RunningCount++;
+        owner.RoutineCount++;
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine? routine)
+    {
+        if (routine == null || !routine.IsRunning) return;
+        if (routine.Executing) { routine.StopRequested = true; return; }
+        Finish(routine);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        if (owner.RoutineCount == 0) return;
+        foreach (var r in _routines)
+        {
+            if (r.IsRunning && r.Owner == owner) Stop(r);
+        }
+    }
+
+    /// <summary>Resumes the routines whose wait belongs to <paramref name="stage"/>.</summary>
+    internal void Resume(WaitStage stage)
+    {
+        var frame = _world.Time.FrameCount;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && !r.Executing && IsReady(r, stage, frame)) Advance(r);
+        }
+    }
+
+    /// <summary>Drops finished routines; called once per frame after all stages.</summary>
+    internal void Compact()
+    {
+        if (RunningCount == _routines.Count) return;
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool IsReady(Routine r, WaitStage stage, int frame)
+    {
+        switch (r.Wait)
+        {
+            case WaitKind.EndOfFrame: return stage == WaitStage.EndOfFrame && (r.YieldFrame < frame || r.YieldStage < WaitStage.EndOfFrame);
+            case WaitKind.FixedStep: return stage == WaitStage.Fixed && r.YieldFrame < frame;
+        }
+        if (stage != WaitStage.Update || r.YieldFrame >= frame) return false;
+        return r.Wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.ScaledSeconds => _world.Time.Time >= r.ResumeAt,
+            WaitKind.RealSeconds => _world.Time.UnscaledTime >= r.ResumeAt,
+            WaitKind.Until => Poll((Func<bool>)r.WaitTarget!, r, expected: true),
+            WaitKind.While => Poll((Func<bool>)r.WaitTarget!, r, expected: false),
+            WaitKind.AsyncOperation => ((IAsyncOperation)r.WaitTarget!).IsDone,
+            _ => false,
+        };
+    }
+
+    private bool Poll(Func<bool> condition, Routine r, bool expected)
+    {
+        try { return condition() == expected; }
+        catch (Exception ex)
+        {
+            Log.Error($"routine condition of {r.Owner.GameObject} threw; the routine ends", ex);
+            Finish(r);
+            return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        r.Executing = true;
+        try
+        {
+            while (r.IsRunning)
+            {
+                var top = r.Frames.Peek();
+                bool moved;
+                try { moved = top.MoveNext(); }
+                catch (Exception ex)
+                {
+                    Log.Error($"routine on {r.Owner.GameObject} threw; the routine ends", ex);
+                    Finish(r);
+                    return;
+                }
+                if (r.StopRequested) { Finish(r); return; }
+                if (!moved)
+                {
+                    r.Frames.Pop();
+                    if (r.Frames.Count == 0) { Finish(r); return; }
+                    continue;
+                }
+                if (top.Current is IEnumerator nested) { r.Frames.Push(nested); continue; }
+                if (SetWait(r, top.Current)) return;
+            }
+        }
+        finally { r.Executing = false; }
+    }
+
+    /// <summary>Records the wait; returns false when the routine should go on at once.</summary>
+    private bool SetWait(Routine r, object? wait)
+    {
+        r.YieldFrame = _world.Time.FrameCount;
+        r.YieldStage = _world.CurrentStage;
+        r.WaitTarget = null;
+        switch (wait)
+        {
+            case null: r.Wait = WaitKind.NextFrame; break;
+            case WaitForEndOfFrame: r.Wait = WaitKind.EndOfFrame; break;
+            case WaitForFixedUpdate: r.Wait = WaitKind.FixedStep; break;
+            case WaitForSeconds s: r.Wait = WaitKind.ScaledSeconds; r.ResumeAt = _world.Time.Time + s.Seconds; break;
+            case WaitForSecondsRealtime s: r.Wait = WaitKind.RealSeconds; r.ResumeAt = _world.Time.UnscaledTime + s.Seconds; break;
+            case WaitUntil u: r.Wait = WaitKind.Until; r.WaitTarget = u.Condition; break;
+            case WaitWhile w: r.Wait = WaitKind.While; r.WaitTarget = w.Condition; break;
+            case IAsyncOperation op: r.Wait = WaitKind.AsyncOperation; r.WaitTarget = op; break;
+            case Routine other:
+                if (!other.IsRunning) return false;
+                r.Wait = WaitKind.OtherRoutine;
+                (other.Waiters ??= new List<Routine>()).Add(r);
+                break;
+            default: r.Wait = WaitKind.NextFrame; break;
+        }
+        return true;
+    }
+
+    private void Finish(Routine r)
+    {
+        if (!r.IsRunning) return;
+        r.IsRunning = false;
+        r.Frames.Clear();
+        RunningCount--;
+        r.Owner.RoutineCount--;
+        if (r.Waiters == null) return;
+        var waiters = r.Waiters;
+        r.Waiters = null;
+        foreach (var w in waiters)
+        {
+            if (w.IsRunning && w.Wait == WaitKind.OtherRoutine && !w.Executing) Advance(w);
+        }
+    }
+}
+
+/// <summary>The frame stages at which waiting routines resume.</summary>
+internal enum WaitStage
+{
+    Fixed,
+    Update,
+    EndOfFrame,
+}
