@@ -128,9 +128,9 @@ public sealed class TweenAnimation : Component
         var fillTarget = FillTarget ?? GameObject.GetComponent<IFillTarget>();
         switch (Kind)
         {
-            case TweenAnimationKind.Color when colorTarget != null: return Tweens.Color(colorTarget, EndColor, Duration);
-            case TweenAnimationKind.Fade when colorTarget != null: return Tweens.Fade(colorTarget, EndFloat, Duration);
-            case TweenAnimationKind.Fill when fillTarget != null: return Tweens.Fill(fillTarget, EndFloat, Duration);
+            case TweenAnimationKind.Color when colorTarget != null: return Tweening.Color(colorTarget, EndColor, Duration);
+            case TweenAnimationKind.Fade when colorTarget != null: return Tweening.Fade(colorTarget, EndFloat, Duration);
+            case TweenAnimationKind.Fill when fillTarget != null: return Tweening.Fill(fillTarget, EndFloat, Duration);
         }
         Log.Warn($"tween animation {Kind} on {GameObject} has no target; it does nothing");
         return default;

@@ -8,7 +8,7 @@ namespace Engine.Tweens;
 /// Tweens of any value through a getter and a setter, and sequences, in the current world.
 /// A new tween plays at once; it takes its start value when its delay has passed.
 /// </summary>
-public static class Tweens
+public static class Tweening
 {
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Value<FloatTween, float>(getter, setter, end, duration);
