@@ -29,7 +29,7 @@ internal static class FolderSync
     }
 
     private static IOException Failure(string step, string folder) =>
-        new($"Could not {step} the folder {folder} (error {Marshal.GetLastPInvokeError()}).");
+        new($"Could not {step} the folder {folder} (error {Marshal.GetLastPInvokeError()}); the new file is in place but may not survive a power cut.");
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open(string path, int flags);
