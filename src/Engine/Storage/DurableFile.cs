@@ -7,7 +7,10 @@ namespace Engine.Storage;
 /// </summary>
 internal static class DurableFile
 {
-    /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is then untouched.</summary>
+    /// <summary>
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is then
+    /// untouched, unless only the closing folder flush failed.
+    /// </summary>
     public static void Replace(string path, byte[] bytes, string tempPath, string? backupPath)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
