@@ -67,12 +67,16 @@ internal sealed class SequenceCore : TweenCore
         Drive(eased * Duration, fireEvents);
     }
 
+    protected override void OnKilled()
+    {
+        foreach (var item in _items) item.Child?.Kill();
+    }
+
     protected override void ClearTargets()
     {
         foreach (var item in _items)
         {
             if (item.Child == null) continue;
-            item.Child.Kill();
             Manager.Recycle(item.Child);
         }
         _items.Clear();

@@ -139,7 +139,11 @@ internal abstract class TweenCore
         Active = false;
         Playing = false;
         Version++;
+        OnKilled();
     }
+
+    /// <summary>Runs at the kill, before the object waits for the pool.</summary>
+    protected virtual void OnKilled() { }
 
     /// <summary>Puts every setting back to its default for the next user of this pooled object.</summary>
     internal void ResetForReuse()

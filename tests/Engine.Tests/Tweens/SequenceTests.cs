@@ -120,9 +120,11 @@ public class SequenceTests
         seq.AsTween().SetLoops(-1, LoopType.Restart);
         _w.StepSeconds(3.5f, 0.25f);
         Assert.Equal(0.5f, value, 4);
-        _w.StepSeconds(4.5f, 0.25f);
-        Assert.Equal(2f, value, 4);
-        _w.StepSeconds(3.5f, 0.25f);
+        _w.StepSeconds(4f, 0.25f);
+        Assert.Equal(1.5f, value, 4);
+        _w.StepSeconds(0.75f, 0.25f);
+        Assert.Equal(0f, value, 4);
+        _w.StepSeconds(3.25f, 0.25f);
         Assert.Equal(0.5f, value, 4);
     }
 

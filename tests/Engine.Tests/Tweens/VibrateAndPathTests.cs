@@ -93,6 +93,7 @@ public class VibrateAndPathTests
             closest = MathF.Min(closest, Vector2.Distance(new Vector2(t.Position.X, t.Position.Y), mid));
         }
         Assert.True(closest < 0.05f, $"closest {closest}");
+        _w.Step(0.1f);
         Assert.Equal(new Vector3(10, 0, 0), t.Position);
     }
 }
