@@ -17,13 +17,16 @@ public enum TweenAnimationKind
 /// A tween set up on an object template: the fields are its settings. The tween is built when the
 /// component starts (or at the first playback call), so code may change the settings when the object
 /// is created; it takes its start value when it first runs, and is kept after it completes, so it
-/// can be restarted, completed and played backwards any number of times. Vector ends and strengths
+/// can be restarted, completed and played backwards any number of times. It runs whether or not the
+/// component is enabled and ends with the object. Vector ends and strengths
 /// use <see cref="EndVector"/>; rotations, fades and fills use <see cref="EndFloat"/>.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
     private Tween _tween;
-    private bool _built;
+
+    // The instance that built _tween: a copy of a template carries the template's handle and must not drive it.
+    private TweenAnimation? _builtBy;
 
     public TweenAnimationKind Kind { get; set; }
     public Vector3 EndVector { get; set; }
@@ -61,12 +64,12 @@ public sealed class TweenAnimation : Component
     {
         get
         {
-            if (!_built) Build();
+            if (_builtBy != this) Build();
             return _tween;
         }
     }
 
-    public bool IsPlaying => _tween.IsPlaying;
+    public bool IsPlaying => _builtBy == this && _tween.IsPlaying;
 
     public void Play() => Tween.Play();
     public void Pause() => Tween.Pause();
@@ -76,23 +79,20 @@ public sealed class TweenAnimation : Component
     public void PlayBackwards() => Tween.PlayBackwards();
     public void Rewind() => Tween.Rewind();
 
-    protected internal override void Awake()
-    {
-        // A copy of a template must not drive the template's tween.
-        _tween = default;
-        _built = false;
-    }
-
     protected internal override void Start()
     {
-        if (!_built) Build();
+        if (_builtBy != this) Build();
     }
 
-    protected internal override void OnDestroy() => _tween.Kill();
+    protected internal override void OnDestroy()
+    {
+        if (_builtBy == this) _tween.Kill();
+    }
 
     private void Build()
     {
-        _built = true;
+        _builtBy = this;
+        _tween = default;
         var tween = Create();
         if (!tween.IsActive) return;
         _tween = tween
