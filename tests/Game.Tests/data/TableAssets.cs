@@ -33,8 +33,12 @@ internal static class TableAssets
         }
     }
 
-    /// <summary>Content packed by the build next to the tests.</summary>
-    public static string PackedContent => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Serves the content the build packed next to the tests (with the project's own key).</summary>
+    public static void UsePackedContent()
+    {
+        Assets.Reset();
+        Assets.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    }
 }
 
 /// <summary>Tests that touch the static table holder or the asset registry run one at a time.</summary>
