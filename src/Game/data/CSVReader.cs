@@ -16,7 +16,16 @@ public static class CSVReader
     {
         var text = Assets.LoadText(string.Format(ResourceFormat, file))
             ?? throw new TableLoadException(file, "the resource is missing");
-        return Decode(file, text, TableKey.Load());
+        string key;
+        try
+        {
+            key = TableKey.Load();
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new TableLoadException(file, ex.Message, ex);
+        }
+        return Decode(file, text, key);
     }
 
     /// <summary>Deciphers and parses the text of a table resource with the given key.</summary>

@@ -87,6 +87,16 @@ public sealed class CSVReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_table_key_fails_naming_the_table()
+    {
+        Assets.Reset();
+        Assets.RegisterText("Metas/Item", "AAAAAAAAAAA=");
+        var error = Assert.Throws<TableLoadException>(() => CSVReader.Read("Item"));
+        Assert.Contains("table key", error.Message);
+        Assert.Equal("Item", error.Table);
+    }
+
+    [Fact]
     public void Whitespace_inside_the_base64_text_is_ignored()
     {
         var text = TableWriter.Write(CsvParser.Parse("T", "a\r\nx\r\n"), TableAssets.Key);
