@@ -5,7 +5,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// Owns the scenes, components, routines and time of one running game, and steps its frames:
-/// input → fixed step → starts → update → routines → late update → draw → end of frame
+/// input → fixed step → starts → update → routines → late update → late-update hooks (tweens) → draw → end of frame
 /// (end-of-frame routines, then deferred destroys). Components update in the order they were added.
 /// </summary>
 public sealed partial class World
