@@ -23,6 +23,9 @@ public abstract class Component : EngineObject
     internal int RoutineCount;
     internal bool DestroyHookRan;
 
+    /// <summary>Added while a template or scene was being built: wakes when the build ends.</summary>
+    internal bool AwaitingBuild;
+
     /// <summary>A disabled component gets no updates; its object stays active.</summary>
     public bool Enabled
     {
