@@ -41,16 +41,26 @@ public sealed class RoutineScheduler
         Finish(routine);
     }
 
+    /// <summary>
+    /// Ends every routine of the owner. One that is running right now (it stopped its own component)
+    /// goes on to its next wait, then ends. Routines of other components that waited for one of these
+    /// resume only after all of them have ended, so none of the owner's routines runs on meanwhile.
+    /// </summary>
     internal void StopAll(Component owner)
     {
         if (owner.RoutineCount == 0) return;
-        // Ending a routine resumes its waiters, which may start routines: walk by index over the old count.
+        List<Routine>? withWaiters = null;
         var count = _routines.Count;
         for (var i = 0; i < count && owner.RoutineCount > 0; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning && r.Owner == owner) Stop(r);
+            if (!r.IsRunning || r.Owner != owner) continue;
+            if (r.Executing) { r.StopRequested = true; continue; }
+            End(r);
+            if (r.Waiters != null) (withWaiters ??= new List<Routine>()).Add(r);
         }
+        if (withWaiters == null) return;
+        foreach (var r in withWaiters) WakeWaiters(r);
     }
 
     /// <summary>Resumes the routines whose wait belongs to <paramref name="stage"/>.</summary>
@@ -177,13 +187,24 @@ public sealed class RoutineScheduler
     private void Finish(Routine r)
     {
         if (!r.IsRunning) return;
+        End(r);
+        WakeWaiters(r);
+    }
+
+    private void End(Routine r)
+    {
         r.IsRunning = false;
         r.Frames.Clear();
         RunningCount--;
         r.Owner.RoutineCount--;
-        if (r.Waiters == null) return;
-        var waiters = r.Waiters;
-        r.Waiters = null;
+    }
+
+    /// <summary>Routines that waited for <paramref name="ended"/> go on in this same frame.</summary>
+    private void WakeWaiters(Routine ended)
+    {
+        var waiters = ended.Waiters;
+        if (waiters == null) return;
+        ended.Waiters = null;
         foreach (var w in waiters)
         {
             if (w.IsRunning && w.Wait == WaitKind.OtherRoutine && !w.Executing) Advance(w);
