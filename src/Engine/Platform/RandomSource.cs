@@ -22,6 +22,9 @@ public sealed class SeededRandom : IRandomSource
 
     public SeededRandom(int seed) => _random = new Random(seed);
 
+    /// <summary>Draws from the given generator (tests pass one with known output).</summary>
+    public SeededRandom(Random random) => _random = random;
+
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
     public float Range(float min, float max)
