@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<EngineScene> _scenes = new();
     private readonly ReceiverList<Action> _frameStarting = new();
     private readonly ReceiverList<Action> _drawing = new();
+    private bool _stepping;
 
     public World(IClock? clock = null, Platform.IRandomSource? random = null)
     {
@@ -73,6 +74,8 @@ public sealed partial class World
     /// <summary>Steps one whole frame with the given real elapsed time in seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        if (_stepping) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
+        _stepping = true;
         var previous = _current;
         _current = this;
         try
@@ -105,6 +108,7 @@ public sealed partial class World
         {
             CurrentStage = WaitStage.Update;
             _current = previous ?? this;
+            _stepping = false;
         }
     }
 

@@ -142,6 +142,17 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AFrameCannotBeSteppedFromInsideAFrame()
+    {
+        using var log = new LogCapture();
+        var p = AddProbe(new GameObject("a"), "a");
+        p.On["Update"] = () => _host.World.Step(0.1f);
+        _host.Step(2);
+        Assert.Equal(2, _host.FrameCount);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("cannot be stepped")));
+    }
+
+    [Fact]
     public void PauseAndQuitReachActiveComponentsOnly()
     {
         AddProbe(new GameObject("on"), "on");
