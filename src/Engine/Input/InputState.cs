@@ -19,7 +19,6 @@ public sealed class InputState
     private Vector2 _pointer;
     private Vector2 _touchPosition;
     private bool _backRequested;
-    private bool _backKeyDown;
     private float _wheel;
 
     public IReadOnlyList<Touch> Touches => _touches;
@@ -43,18 +42,8 @@ public sealed class InputState
         _edges.Enqueue((down, position));
     }
 
-    /// <summary>Reports one press of the back key.</summary>
+    /// <summary>Reports one press of the back key (Escape went down); it counts for the next frame only.</summary>
     public void ReportBack() => _backRequested = true;
-
-    /// <summary>
-    /// Reports whether the back key (Escape) is held, for hosts that poll the keyboard every frame:
-    /// only the frame in which it went down counts as a press, holding it does not repeat.
-    /// </summary>
-    public void ReportBackKey(bool down)
-    {
-        if (down && !_backKeyDown) _backRequested = true;
-        _backKeyDown = down;
-    }
 
     public void ReportWheel(float delta) => _wheel += delta;
 

@@ -1,12 +1,18 @@
+using Engine.Core;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// Gathers one frame's draw list: clears it, then asks every registered source in ascending
 /// <see cref="IDrawSource.DrawOrder"/> (equal orders in registration order) to add its commands.
-/// The world runs <see cref="Collect"/> in its draw stage; the renderer and tests read <see cref="List"/>.
+/// Each world owns one and fills <see cref="List"/> in its draw stage, before any other draw hook
+/// runs; the renderer and tests read that list.
 /// </summary>
 public sealed class DrawPipeline
 {
+    /// <summary>The pipeline of a world (the same as <see cref="World.Draw"/>).</summary>
+    public static DrawPipeline Of(World world) => world.Draw;
+
     private readonly List<IDrawSource> _sources = new();
     private IDrawSource[] _round = new IDrawSource[8];
 
@@ -22,9 +28,13 @@ public sealed class DrawPipeline
 
     public void Unregister(IDrawSource source) => _sources.Remove(source);
 
-    public void Collect()
+    /// <summary>Rebuilds <see cref="List"/>; the world calls this once per frame.</summary>
+    public void Collect() => Collect(List);
+
+    /// <summary>Rebuilds the given list from every source.</summary>
+    public void Collect(DrawList list)
     {
-        List.Clear();
+        list.Clear();
         SortStable();
         // A source may register or unregister others while collecting: walk this round's snapshot.
         var count = _sources.Count;
@@ -36,8 +46,8 @@ public sealed class DrawPipeline
             {
                 var source = _round[i];
                 if (!_sources.Contains(source)) continue;
-                try { source.Collect(List); }
-                catch (Exception ex) { Core.Log.Error($"draw source {source.GetType().Name} threw; its commands this frame may be partial", ex); }
+                try { source.Collect(list); }
+                catch (Exception ex) { Log.Error($"draw source {source.GetType().Name} threw; its commands this frame may be partial", ex); }
             }
         }
         finally { Array.Clear(_round, 0, count); }

@@ -63,19 +63,6 @@ public class InputStateTests
     }
 
     [Fact]
-    public void AHeldBackKeyCountsOnlyInTheFrameItWentDown()
-    {
-        var pressed = new List<bool>();
-        foreach (var down in new[] { true, true, false, true })
-        {
-            _input.ReportBackKey(down);
-            _input.BeginFrame();
-            pressed.Add(_input.BackPressed);
-        }
-        Assert.Equal(new[] { true, false, false, true }, pressed);
-    }
-
-    [Fact]
     public void TheUiHitTestIsAskedThroughItsHook()
     {
         Assert.False(_input.PointerOverUi(Vector2.Zero));
