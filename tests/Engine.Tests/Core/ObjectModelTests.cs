@@ -86,9 +86,11 @@ public class ObjectModelTests
     }
 
     [Fact]
-    public void AddingToADestroyedObjectIsRefused()
+    public void AddingToADestroyedObjectOrAddingAComponentTwiceIsRefused()
     {
         var go = new GameObject("gone");
+        var host = new GameObject("other").AddComponent<Host>();
+        Assert.Throws<InvalidOperationException>(() => go.AddComponent(host));
         GameObject.Destroy(go);
         Assert.Throws<InvalidOperationException>(() => go.AddComponent<Host>());
     }
