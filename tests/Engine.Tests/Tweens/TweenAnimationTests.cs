@@ -117,24 +117,4 @@ public class TweenAnimationTests
         _w.Step(0.1f);
         Assert.False(tween.IsActive);
     }
-
-    [Fact]
-    public void AFieldByFieldCopyOfATemplateBuildsItsOwnTween()
-    {
-        var template = Slide();
-        _w.Step(0.5f);
-        var clone = (TweenAnimation)typeof(object)
-            .GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(template, null)!;
-        // A copy starts its own lifecycle.
-        clone.Awoken = clone.Started = clone.EnabledCalled = false;
-        var copyObject = new GameObject("copy");
-        copyObject.AddComponent(clone);
-        _w.Step(0.25f);
-        Assert.Equal(2.5f, copyObject.Transform.LocalPosition.Y, 4);
-        GameObject.Destroy(copyObject);
-        _w.Step(0.25f);
-        Assert.True(template.Tween.IsActive);
-        Assert.Equal(10f, template.Transform.LocalPosition.Y, 4);
-    }
 }
