@@ -5,6 +5,8 @@ namespace Game.Desktop;
 
 public static class Program
 {
+    private const string NoDisplayMessage = "error: no display to open the window on (check DISPLAY or WAYLAND_DISPLAY). "
+        + "Run Tessera in a desktop session, or under a virtual display such as Xvfb.";
     private const string LogsFolderName = "logs";
     private const string LogFileName = "Tessera.log";
     private const string PreviousLogFileName = "Tessera.previous.log";
@@ -22,8 +24,7 @@ public static class Program
 
         if (!HasDisplay())
         {
-            Console.Error.WriteLine("error: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset). "
-                + "Run Tessera in a desktop session, or under a virtual display such as Xvfb.");
+            Console.Error.WriteLine(NoDisplayMessage);
             return 3;
         }
 
@@ -40,6 +41,14 @@ public static class Program
         try
         {
             game = new TesseraGame(world, options, signals);
+            var driver = VideoDriver.Current();
+            if (VideoDriver.FellBackToNoScreen(driver))
+            {
+                Log.Error($"host: no display could be opened (SDL fell back to its {driver} driver)");
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 3;
+            }
+            Log.Info($"host: video driver {driver ?? "unknown"}");
             game.Run();
         }
         catch (Exception ex)
