@@ -32,7 +32,6 @@ public static class Program
         AudioProbe.Check();
 
         var world = new World();
-        World.Current = world;
         DrawPipeline.Of(world).Register(new WorldDrawSource(world));
         HostTestScene.Build(world);
 

@@ -12,8 +12,8 @@ public readonly record struct Letterbox(int ContentWidth, int ContentHeight, int
     {
         if (contentWidth <= 0 || contentHeight <= 0) throw new ArgumentOutOfRangeException(nameof(contentWidth), "content size must be positive");
         var scale = Math.Min(windowWidth / (double)contentWidth, windowHeight / (double)contentHeight);
-        var width = Math.Max(1, (int)Math.Round(contentWidth * scale));
-        var height = Math.Max(1, (int)Math.Round(contentHeight * scale));
+        var width = Math.Max(1, (int)Math.Round(contentWidth * scale, MidpointRounding.AwayFromZero));
+        var height = Math.Max(1, (int)Math.Round(contentHeight * scale, MidpointRounding.AwayFromZero));
         return new Letterbox(contentWidth, contentHeight, (windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
     }
 

@@ -50,6 +50,7 @@ public sealed class SpriteBatchRenderer : IDisposable
 
         foreach (ref readonly var cmd in list.Items)
         {
+            if (cmd.Texture is null) continue;
             var unitToScreen = cmd.Space == DrawSpace.World ? cmd.Transform * worldToScreen : cmd.Transform;
             if (!QuadPlacement.TryFrom(unitToScreen, cmd.Source.Width, cmd.Source.Height, out var quad)) continue;
             var clip = cmd.Clip is { } c ? XnaRectangle.Intersect(full, new XnaRectangle(c.X, c.Y, c.Width, c.Height)) : full;
