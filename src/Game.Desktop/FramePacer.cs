@@ -10,29 +10,37 @@ public sealed class FramePacer
 {
     private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly long _period;
     private long _nextFrame;
     private long _lastFrame;
+    private bool _started;
 
-    public FramePacer(int framesPerSecond)
-    {
-        _period = Stopwatch.Frequency / framesPerSecond;
-        _nextFrame = _period;
-    }
-
-    /// <summary>Waits until the next frame is due and returns the real seconds since the previous one.</summary>
-    public float WaitForNextFrame()
+    /// <summary>
+    /// Waits until the next frame is due at the given rate (none for a rate of 0 or less) and
+    /// returns the real seconds since the previous frame.
+    /// </summary>
+    public float WaitForNextFrame(int framesPerSecond)
     {
         var now = _clock.ElapsedTicks;
-        // Sleep most of the wait, then yield through the last millisecond, which sleep cannot hit.
-        if (_nextFrame - now > SpinTicks) Thread.Sleep(TimeSpan.FromSeconds((double)(_nextFrame - now - SpinTicks) / Stopwatch.Frequency));
-        while ((now = _clock.ElapsedTicks) < _nextFrame) Thread.Yield();
+        var period = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        if (!_started)
+        {
+            // The first frame counts as one period, not the time the window took to open.
+            _started = true;
+            _lastFrame = now - period;
+            _nextFrame = now;
+        }
+        if (framesPerSecond > 0)
+        {
+            // Sleep most of the wait, then yield through the last millisecond, which sleep cannot hit.
+            if (_nextFrame - now > SpinTicks) Thread.Sleep(TimeSpan.FromSeconds((double)(_nextFrame - now - SpinTicks) / Stopwatch.Frequency));
+            while ((now = _clock.ElapsedTicks) < _nextFrame) Thread.Yield();
+        }
 
         var delta = (float)((double)(now - _lastFrame) / Stopwatch.Frequency);
         _lastFrame = now;
-        _nextFrame += _period;
+        _nextFrame += period;
         // After a late frame the schedule starts afresh rather than rushing frames to catch up.
-        if (_nextFrame < now) _nextFrame = now + _period;
+        if (_nextFrame < now) _nextFrame = now + period;
         return delta;
     }
 }

@@ -23,7 +23,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly DrawList _drawList = new();
     private readonly HostInput _input = new();
-    private FramePacer? _pacer;
+    private readonly FramePacer _pacer = new();
     private SpriteBatchRenderer? _renderer;
     private SpriteBatch? _present;
     private RenderTarget2D? _target;
@@ -63,7 +63,6 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _present = new SpriteBatch(GraphicsDevice);
         Window.ClientSizeChanged += (_, _) => FitToWindow();
         FitToWindow();
-        _pacer = new FramePacer(_world.Time.TargetFrameRate);
     }
 
     protected override void Update(GameTime gameTime)
@@ -74,7 +73,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var delta = _pacer!.WaitForNextFrame();
+        var delta = _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
         _input.Report(_world.Input, _letterbox);
         _world.Step(delta);
         base.Update(gameTime);

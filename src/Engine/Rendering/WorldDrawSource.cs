@@ -8,9 +8,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class WorldDrawSource : IDrawSource
 {
-    private static readonly Comparison<Renderer> ByDrawOrder = Compare;
     private readonly World _world;
-    private readonly List<Renderer> _sorted = new();
+    private UInt128[] _keys = Array.Empty<UInt128>();
+    private Renderer[] _sorted = Array.Empty<Renderer>();
 
     public WorldDrawSource(World world) => _world = world;
 
@@ -18,11 +18,26 @@ public sealed class WorldDrawSource : IDrawSource
 
     public void Collect(DrawList list)
     {
-        _sorted.Clear();
-        _sorted.AddRange(WorldRenderers.Of(_world).Items);
-        _sorted.Sort(ByDrawOrder);
-        foreach (var renderer in _sorted)
+        var renderers = WorldRenderers.Of(_world).Items;
+        var count = renderers.Count;
+        if (_keys.Length < count)
         {
+            _keys = new UInt128[count * 2];
+            _sorted = new Renderer[count * 2];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var r = renderers[i];
+            _sorted[i] = r;
+            _keys[i] = SortKey(r);
+        }
+        // One packed key per renderer sorts far faster than comparing the objects themselves.
+        Array.Sort(_keys, _sorted, 0, count);
+
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = _sorted[i];
+            _sorted[i] = null!;
             if (!renderer.IsActiveAndEnabled) continue;
             var first = list.Count;
             try { renderer.Emit(list); }
@@ -33,14 +48,12 @@ public sealed class WorldDrawSource : IDrawSource
                 Log.Error($"Emit of {renderer.GetType().Name} on {renderer.GameObject} threw", ex);
             }
         }
-        _sorted.Clear();
     }
 
-    private static int Compare(Renderer a, Renderer b)
+    /// <summary>Layer, then order (both offset so negative values sort first), then enable sequence.</summary>
+    private static UInt128 SortKey(Renderer r)
     {
-        var c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
+        var layerAndOrder = ((ulong)(uint)(r.SortingLayer ^ int.MinValue) << 32) | (uint)(r.SortingOrder ^ int.MinValue);
+        return new UInt128(layerAndOrder, (ulong)r.EnableSequence);
     }
 }
