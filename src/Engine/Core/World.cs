@@ -5,7 +5,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// Owns the scenes, components, routines and time of one running game, and steps its frames:
-/// input → fixed step → starts → update → routines → late update → draw → end of frame
+/// input → fixed step → starts → update → routines → late update → late-update hooks (tweens) → draw → end of frame
 /// (end-of-frame routines, then deferred destroys). Components update in the order they were added.
 /// </summary>
 public sealed partial class World
@@ -52,6 +52,12 @@ public sealed partial class World
     /// <summary>Called between late update and the end of the frame; the renderer gathers its draw list here.</summary>
     public event Action? Drawing;
 
+    /// <summary>
+    /// Called after late update, before drawing: per-frame systems whose results must show in this
+    /// frame's draw (tweens) step here.
+    /// </summary>
+    public event Action? LateUpdated;
+
     /// <summary>Called at the start of each frame, before the fixed step; input is sampled here.</summary>
     public event Action? FrameStarting;
 
@@ -76,6 +82,7 @@ public sealed partial class World
             ForEach(_updaters, static c => c.Update(), "Update");
             Routines.Resume(WaitStage.Update);
             ForEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+            Invoke(LateUpdated, "late update");
 
             Invoke(Drawing, "draw");
 
@@ -227,9 +234,10 @@ public sealed partial class World
     private static void Invoke(Action? hooks, string what)
     {
         if (hooks == null) return;
-        foreach (var d in hooks.GetInvocationList())
+        // Enumerating the invocation list in place keeps steady frames free of allocations.
+        foreach (var d in Delegate.EnumerateInvocationList(hooks))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception ex) { Log.Error($"{what} hook threw", ex); }
         }
     }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>Casts between 32-bit enumerations and ints, without range checks.</summary>
 public static class BitConvert

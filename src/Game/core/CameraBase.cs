@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>Common base of the battle cameras.</summary>
 public abstract class CameraBase : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>Touches that belong to the game world: those not over a UI element.</summary>
 public static class InputHelper

@@ -1,4 +1,4 @@
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>A mutable pair compared by value (the UI manager's queues hold these).</summary>
 public sealed class Pair<T, U>

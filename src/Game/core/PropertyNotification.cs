@@ -1,4 +1,4 @@
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>An observable value: every write notifies the listeners, even when the value is unchanged.</summary>
 public sealed class PropertyNotification<T>

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>
 /// Base of the manager components. <see cref="Instance"/> finds the scene object named after the

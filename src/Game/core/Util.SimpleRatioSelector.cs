@@ -1,4 +1,4 @@
-namespace Game.core;
+namespace Game.Core;
 
 public static partial class Util
 {

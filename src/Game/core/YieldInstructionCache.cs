@@ -1,6 +1,6 @@
 using Engine.Routines;
 
-namespace Game.core;
+namespace Game.Core;
 
 /// <summary>Shared wait objects, so routines allocate no wait per wait.</summary>
 public static class YieldInstructionCache

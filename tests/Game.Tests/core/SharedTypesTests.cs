@@ -1,7 +1,7 @@
 using Engine.Core;
-using Game.core;
+using Game.Core;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 public class SharedTypesTests
 {
