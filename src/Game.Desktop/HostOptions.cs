@@ -1,12 +1,14 @@
 using System.Globalization;
+using Engine.Storage;
 
 namespace Game.Desktop;
 
-/// <summary>The host's command line: "--screenshot PATH --frames N" and "--data-dir DIR".</summary>
-public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, string? DataDir)
+/// <summary>
+/// The host's command line: "--screenshot PATH --frames N" and "--data-dir DIR"; the data folder
+/// itself is resolved by <see cref="DataFolder"/> from the same arguments.
+/// </summary>
+public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame)
 {
-    public const string DataDirOption = "--data-dir";
-
     public const string Usage = "usage: Tessera [--data-dir DIR] [--screenshot PATH.png [--frames N]]";
 
     /// <summary>Throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
@@ -14,7 +16,6 @@ public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, st
     {
         string? screenshot = null;
         int? frames = null;
-        string? dataDir = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -29,15 +30,16 @@ public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, st
                         throw new ArgumentException($"--frames needs a whole number of at least 1, not \"{text}\"");
                     frames = n;
                     break;
-                case DataDirOption:
-                    dataDir = ValueAfter(args, ref i);
+                case DataFolder.OverrideOption:
+                    ValueAfter(args, ref i);
                     break;
                 default:
+                    if (arg.StartsWith(DataFolder.OverrideOption + "=", StringComparison.Ordinal)) break;
                     throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
         if (frames != null && screenshot == null) throw new ArgumentException("--frames only goes with --screenshot");
-        return new HostOptions(screenshot, frames ?? 1, dataDir);
+        return new HostOptions(screenshot, frames ?? 1);
     }
 
     private static string ValueAfter(IReadOnlyList<string> args, ref int i)

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Game.Desktop;
 
@@ -7,15 +8,19 @@ public static class Program
 {
     private const string NoDisplayMessage = "error: no display to open the window on (check DISPLAY or WAYLAND_DISPLAY). "
         + "Run Tessera in a desktop session, or under a virtual display such as Xvfb.";
-    private const string LogsFolderName = "logs";
     private const string LogFileName = "Tessera.log";
     private const string PreviousLogFileName = "Tessera.previous.log";
 
     public static int Main(string[] args)
     {
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
-        catch (ArgumentException ex)
+        DataFolder folders;
+        try
+        {
+            options = HostOptions.Parse(args);
+            folders = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"error: {ex.Message}");
             Console.Error.WriteLine(HostOptions.Usage);
@@ -28,7 +33,8 @@ public static class Program
             return 3;
         }
 
-        if (options.DataDir != null) OpenLog(Path.Combine(Path.GetFullPath(options.DataDir), LogsFolderName));
+        OpenLog(folders.State);
+        Log.Info($"host: data folder {folders.Data}");
         AudioProbe.Check();
 
         var world = new World();

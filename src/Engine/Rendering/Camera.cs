@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Physics;
 
 namespace Engine.Rendering;
 
@@ -9,7 +10,7 @@ namespace Engine.Rendering;
 /// <see cref="OrthographicSize"/> world units above and below its centre across the back buffer's
 /// height; screen points are back-buffer pixels, y down from the top-left. Rotation is not applied.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IScreenToWorld
 {
     private static readonly ConditionalWeakTable<World, List<Camera>> PerWorld = new();
 
@@ -46,15 +47,14 @@ public sealed class Camera : Component
 
     public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);
 
-    /// <summary>The world point under a back-buffer pixel, on the plane z = 0.</summary>
-    public Vector3 ScreenToWorld(Vector2 screen)
+    /// <summary>The world point under a back-buffer pixel.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
     {
         var ppu = PixelsPerUnit;
         var centre = Transform.Position;
-        return new Vector3(
+        return new Vector2(
             centre.X + (screen.X - Screen.Width / 2f) / ppu,
-            centre.Y - (screen.Y - Screen.Height / 2f) / ppu,
-            0f);
+            centre.Y - (screen.Y - Screen.Height / 2f) / ppu);
     }
 
     protected internal override void OnEnable() => PerWorld.GetValue(GameObject.World, static _ => new List<Camera>()).Add(this);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Animation;
+using Engine.Tweens;
 
 namespace Engine.Rendering;
 
@@ -6,7 +8,7 @@ namespace Engine.Rendering;
 /// Draws a sprite at its object's transform: the sprite's pivot sits on the object's position and
 /// its size in world units is the region's pixels over the sprite's pixels per unit.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
 {
     public Sprite? Sprite { get; set; }
 
