@@ -118,20 +118,34 @@ public class BigDecimalOracleTests
         }
     }
 
+    /// <summary>A value cut toward zero to the default precision's fraction digits.</summary>
+    private static (BigInteger, int) CutToPrecision(BigInteger mantissa, int exponent)
+    {
+        while (exponent < -BigDecimal.DefaultPrecision) { mantissa /= 10; exponent++; }
+        return (mantissa, exponent);
+    }
+
     [Fact]
-    public void ComparisonMatchesExactIntegerComparison()
+    public void ComparisonMatchesExactIntegerComparisonOfTheCutValues()
     {
         var random = new Random(5);
         for (int i = 0; i < 5000; i++)
         {
             var a = RandomParts(random);
-            (BigInteger Mantissa, int Exponent) b = random.Next(3) == 0 ? (a.Mantissa * 10, a.Exponent - 1) : RandomParts(random);
-            // Keep both within 32 fraction digits so the comparison's cut does not come into play.
-            a.Exponent = Math.Max(a.Exponent, -30);
-            b.Exponent = Math.Max(b.Exponent, -30);
-            int exponent = Math.Min(a.Exponent, b.Exponent);
-            int expected = (a.Mantissa * BigInteger.Pow(10, a.Exponent - exponent)).CompareTo(b.Mantissa * BigInteger.Pow(10, b.Exponent - exponent));
-            Assert.Equal(Math.Sign(expected), Math.Sign(Make(a).CompareTo(Make(b))));
+            (BigInteger Mantissa, int Exponent) b = random.Next(3) switch
+            {
+                0 => (a.Mantissa * 10 + random.Next(0, 10), a.Exponent - 1),
+                1 => (a.Mantissa * BigInteger.Pow(10, 12) + random.Next(-1000, 1000), a.Exponent - 12),
+                _ => RandomParts(random),
+            };
+            var (am, ae) = CutToPrecision(a.Mantissa, a.Exponent);
+            var (bm, be) = CutToPrecision(b.Mantissa, b.Exponent);
+            int exponent = Math.Min(ae, be);
+            int expected = (am * BigInteger.Pow(10, ae - exponent)).CompareTo(bm * BigInteger.Pow(10, be - exponent));
+            BigDecimal x = Make(a), y = Make(b);
+            Assert.Equal(Math.Sign(expected), Math.Sign(x.CompareTo(y)));
+            Assert.Equal(expected == 0, x == y);
+            if (expected == 0) Assert.Equal(x.GetHashCode(), y.GetHashCode());
         }
     }
 }

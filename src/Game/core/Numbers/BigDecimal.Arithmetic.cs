@@ -4,10 +4,10 @@ namespace Game.Core;
 
 public partial struct BigDecimal
 {
-    public static BigDecimal operator +(BigDecimal a, BigDecimal b) => Add(a, b, true);
+    public static BigDecimal operator +(in BigDecimal a, in BigDecimal b) => Add(a, b, true);
     public static BigDecimal operator -(BigDecimal a, BigDecimal b) => Add(a, b.Negate(), true);
-    public static BigDecimal operator *(BigDecimal a, BigDecimal b) => Multiply(a, b);
-    public static BigDecimal operator /(BigDecimal a, BigDecimal b) => Divide(a, b);
+    public static BigDecimal operator *(in BigDecimal a, in BigDecimal b) => Multiply(a, b);
+    public static BigDecimal operator /(in BigDecimal a, in BigDecimal b) => Divide(a, b);
     public static BigDecimal operator %(BigDecimal a, BigDecimal b) => Remainder(a, b);
     public static BigDecimal operator -(BigDecimal a) => a.Negate();
 

@@ -4,15 +4,33 @@ namespace Game.Core;
 
 public partial struct BigDecimal : IComparable<BigDecimal>, IEquatable<BigDecimal>
 {
-    public static bool operator <(BigDecimal a, BigDecimal b) => a.CompareTo(b) < 0;
-    public static bool operator >(BigDecimal a, BigDecimal b) => a.CompareTo(b) > 0;
-    public static bool operator <=(BigDecimal a, BigDecimal b) => a.CompareTo(b) < 1;
-    public static bool operator >=(BigDecimal a, BigDecimal b) => a.CompareTo(b) > -1;
-    public static bool operator ==(BigDecimal a, BigDecimal b) => a.CompareTo(b) == 0;
-    public static bool operator !=(BigDecimal a, BigDecimal b) => a.CompareTo(b) != 0;
+    public static bool operator <(in BigDecimal a, in BigDecimal b) => Compare(a, b) < 0;
+    public static bool operator >(in BigDecimal a, in BigDecimal b) => Compare(a, b) > 0;
+    public static bool operator <=(in BigDecimal a, in BigDecimal b) => Compare(a, b) < 1;
+    public static bool operator >=(in BigDecimal a, in BigDecimal b) => Compare(a, b) > -1;
+    public static bool operator ==(in BigDecimal a, in BigDecimal b) => Compare(a, b) == 0;
+    public static bool operator !=(in BigDecimal a, in BigDecimal b) => Compare(a, b) != 0;
 
     /// <summary>Compares the two values each cut to its own precision; digits beyond it do not count.</summary>
-    public readonly int CompareTo(BigDecimal other) => CompareExact(WithoutExtraPrecision(), other.WithoutExtraPrecision());
+    public readonly int CompareTo(BigDecimal other) => Compare(this, other);
+
+    private static int Compare(in BigDecimal a, in BigDecimal b)
+    {
+        bool aWithinPrecision = a._exponent >= -a._precision, bWithinPrecision = b._exponent >= -b._precision;
+        if (aWithinPrecision && bWithinPrecision) return CompareExact(a, b);
+        // Cutting drops low digits only: while both leading digits survive it, their positions decide.
+        int sign = a.Sign;
+        if (sign != 0 && sign == b.Sign)
+        {
+            long aTop = a.LeadingDigitPosition(), bTop = b.LeadingDigitPosition();
+            if (aTop != bTop && aTop > -a._precision && bTop > -b._precision) return aTop > bTop ? sign : -sign;
+        }
+        return CompareExact(a.WithoutExtraPrecision(), b.WithoutExtraPrecision());
+    }
+
+    /// <summary>Digit count plus exponent: the place just above the leading digit.</summary>
+    private readonly long LeadingDigitPosition()
+        => (long)(_isBig ? DecimalDigits.Count(_big) : DecimalDigits.Count((ulong)Math.Abs(_small))) + _exponent;
 
     public readonly bool Equals(BigDecimal other) => CompareTo(other) == 0;
 
@@ -50,9 +68,8 @@ public partial struct BigDecimal : IComparable<BigDecimal>, IEquatable<BigDecima
         if (sign != b.Sign) return sign.CompareTo(b.Sign);
         if (sign == 0) return 0;
         // Same sign: the position of the leading digit decides before any alignment is needed.
-        int aDigits = a._isBig ? DecimalDigits.Count(a._big) : DecimalDigits.Count((ulong)Math.Abs(a._small));
-        int bDigits = b._isBig ? DecimalDigits.Count(b._big) : DecimalDigits.Count((ulong)Math.Abs(b._small));
-        long aTop = (long)aDigits + a._exponent, bTop = (long)bDigits + b._exponent;
+        if (!a._isBig && !b._isBig && a._exponent == b._exponent) return a._small.CompareTo(b._small);
+        long aTop = a.LeadingDigitPosition(), bTop = b.LeadingDigitPosition();
         if (aTop != bTop) return aTop > bTop ? sign : -sign;
         int exponent = Math.Min(a._exponent, b._exponent);
         if (!a._isBig && !b._isBig)
