@@ -43,6 +43,20 @@ public class BigDecimalOracleTests
         }
     }
 
+    [Fact]
+    public void RoundAndFloorMatchDecimalRounding()
+    {
+        var random = new Random(42);
+        for (int i = 0; i < 5000; i++)
+        {
+            decimal value = RandomDecimal(random);
+            int digits = random.Next(0, 9);
+            Assert.Equal(Plain(Math.Round(value, digits, MidpointRounding.AwayFromZero)), BigDecimal.Round(value, digits).ToString());
+            Assert.Equal(Plain(Math.Round(value, digits, MidpointRounding.ToZero)), BigDecimal.Floor(value, digits).ToString());
+            Assert.Equal(new BigInteger(Math.Round(value, MidpointRounding.AwayFromZero)), (BigInteger)(BigDecimal)value);
+        }
+    }
+
     /// <summary>Mantissas on both sides of the 64-bit boundary, so fast and big paths meet.</summary>
     private static (BigInteger Mantissa, int Exponent) RandomParts(Random random)
     {

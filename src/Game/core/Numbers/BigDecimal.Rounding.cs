@@ -16,7 +16,8 @@ public partial struct BigDecimal
     private static BigDecimal Shorten(in BigDecimal x, int digits, bool roundHalfUp)
     {
         if (digits >= MaxFractionDigits(x._precision)) return x;
-        var mantissa = x.Mantissa;
+        if (!x._isBig) return ShortenSmall(x, digits, roundHalfUp);
+        var mantissa = x._big;
         int exponent = x._exponent;
         int keep = digits + 1;
         if (-exponent > keep)
@@ -29,6 +30,28 @@ public partial struct BigDecimal
             var magnitude = BigInteger.DivRem(BigInteger.Abs(mantissa), Radix, out var dropped);
             if (roundHalfUp && dropped >= 5) magnitude += 1;
             mantissa = mantissa.Sign < 0 ? -magnitude : magnitude;
+            exponent++;
+        }
+        return Create(mantissa, exponent, x._precision, false);
+    }
+
+    private static BigDecimal ShortenSmall(in BigDecimal x, int digits, bool roundHalfUp)
+    {
+        long mantissa = x._small;
+        int exponent = x._exponent;
+        int keep = digits + 1;
+        if (-exponent > keep)
+        {
+            int cut = -exponent - keep;
+            mantissa = cut > 18 ? 0 : mantissa / (long)DecimalDigits.ULongPow10(cut);
+            exponent = -keep;
+        }
+        if (-exponent == keep)
+        {
+            long magnitude = Math.Abs(mantissa);
+            long kept = magnitude / Radix;
+            if (roundHalfUp && magnitude % Radix >= 5) kept++;
+            mantissa = mantissa < 0 ? -kept : kept;
             exponent++;
         }
         return Create(mantissa, exponent, x._precision, false);
