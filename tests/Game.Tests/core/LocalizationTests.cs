@@ -89,6 +89,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("1.5 and x", Localization.Format("pair", 1.5, "x"));
         Assert.Equal("pair", Localization.Format("pair", 1));
         Assert.Equal("broken", Localization.Format("broken", 1));
+        Assert.Equal("time_day", Localization.Format("time_day", (object?[]?)null!));
         Localization.Language = "Korean";
         Assert.Equal("7일", Localization.Format("time_day", 7));
     }

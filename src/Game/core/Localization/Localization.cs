@@ -81,7 +81,7 @@ public static partial class Localization
         {
             return string.Format(CultureInfo.InvariantCulture, text, args);
         }
-        catch (FormatException)
+        catch (Exception error) when (error is FormatException or ArgumentNullException)
         {
             return key;
         }
