@@ -1,0 +1,4 @@
+namespace Game.state;
+
+/// <summary>An owned costume.</summary>
+public sealed class ItemCostumeInfo : ItemInfo;

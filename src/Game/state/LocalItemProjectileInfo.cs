@@ -1,0 +1,3 @@
+namespace Game.state;
+
+public sealed class LocalItemProjectileInfo : LocalItemInfo<ItemProjectileInfo>;
