@@ -10,7 +10,7 @@ namespace Game.state;
 public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
 {
     /// <summary>Frame time gathered towards the next one-second tick.</summary>
-    private float deltaTime;
+    internal float deltaTime;
 
     public LocalCommonInfoContainer LocalCommonInfoContainer { get; } = new();
     public LocalInventoryInfoContainer LocalInventoryInfoContainer { get; } = new();
