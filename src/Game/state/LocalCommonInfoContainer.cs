@@ -20,13 +20,15 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
     /// <summary>UTC ticks of the next daily reset.</summary>
     [JsonInclude] internal long _nextContentsResetTicks;
 
-    /// <summary>True for a record made fresh: no stored text was found (the intro cartoon plays).</summary>
+    /// <summary>True for a record made fresh: no stored text was found (the intro cartoon plays, the attendance popup waits).</summary>
     public bool IsFirstEnter { get; private set; } = true;
 
     /// <summary>Set on the return from the dungeon to the main game; the UI manager reads and clears it.</summary>
     public bool IsDungeonToIngame { get; set; }
 
     public long NextContentsResetTicks => _nextContentsResetTicks;
+
+    internal override void OnStoredTextFound() => IsFirstEnter = false;
 
     protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.Common;
 
@@ -37,7 +39,7 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
 
     protected override void _Copy(string text)
     {
-        IsFirstEnter = false;
+        OnStoredTextFound();
         var parsed = SaveJson.Deserialize<LocalCommonInfoContainer>(text);
         if (parsed is null) return;
         LocalOpenUIInfo = parsed.LocalOpenUIInfo;

@@ -47,6 +47,9 @@ public abstract class LocalInfoContainer
     /// <summary>Takes a stored text over this record; throws <see cref="System.Text.Json.JsonException"/> and changes no stored member when the text is not such a record.</summary>
     internal void CopyFrom(string text) => _Copy(text);
 
+    /// <summary>A stored text exists for the record, whether or not it could be read.</summary>
+    internal virtual void OnStoredTextFound() { }
+
     protected abstract void _InitFileName();
 
     /// <summary>Reconciles the loaded contents with the data tables.</summary>

@@ -28,7 +28,11 @@ internal sealed class SaveRecordReader(PreferenceStore store, PreferenceLoadResu
             }
             KeepAside(key, text, error);
         }
-        else if (storeLoad?.DamagedKeys.Contains(key) != true)
+        else if (storeLoad?.DamagedKeys.Contains(key) == true)
+        {
+            record.OnStoredTextFound();
+        }
+        else
         {
             return; // never stored: a first start for this record
         }

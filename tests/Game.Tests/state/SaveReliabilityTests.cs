@@ -103,6 +103,20 @@ public sealed class SaveReliabilityTests : IDisposable
     }
 
     [Fact]
+    public void ACommonRecordLostToDamageIsNoFirstStart()
+    {
+        _scene.Store((SaveKeys.Common, SaveHubScene.Golden(SaveKeys.Common)));
+        var file = JsonNode.Parse(File.ReadAllText(_scene.Folder.File))!;
+        file["values"]![SaveKeys.Common]!["checksum"] = "0";
+        File.WriteAllText(_scene.Folder.File, file.ToJsonString());
+
+        var hub = _scene.Load();
+
+        Assert.Equal(SaveNoticeType.ResetToDefaults, Assert.Single(hub.Notices).Type);
+        Assert.False(hub.LocalCommonInfoContainer.IsFirstEnter);
+    }
+
+    [Fact]
     public void ADamagedSaveFileIsReplacedByItsBackupAndThePlayerIsTold()
     {
         _scene.StoreGolden();
