@@ -227,6 +227,13 @@ public sealed partial class World
     private static void Invoke(Action? hooks, string what)
     {
         if (hooks == null) return;
+        if (hooks.HasSingleTarget)
+        {
+            // The usual case; listing the invocation list would allocate every frame.
+            try { hooks(); }
+            catch (Exception ex) { Log.Error($"{what} hook threw", ex); }
+            return;
+        }
         foreach (var d in hooks.GetInvocationList())
         {
             try { ((Action)d)(); }
