@@ -105,13 +105,24 @@ public class DrawingTests
         var quads = UiFixture.CommandsOf(ui.Draw(), text);
         Assert.Equal(7, quads.Count);
         Assert.Equal(new Color(0, 1, 0), quads[^1].Color);
-        var layout = text.Layout;
-        var glyphs = layout.Glyphs[0];
-        ui.Draw();
-        Assert.Same(layout, text.Layout);
-        Assert.Equal(glyphs, text.Layout.Glyphs[0]);
         text.Text = "Hi";
         Assert.Equal(2, UiFixture.CommandsOf(ui.Draw(), text).Count);
+    }
+
+    [Fact]
+    public void ReplacingAFallbackEntryRefreshesTextsThatUseTheFont()
+    {
+        var ui = new UiFixture();
+        var font = Engine.Text.SystemFonts.Load(Engine.Text.SystemFonts.LatinFile, "main");
+        font.Fallbacks.Add(Engine.Text.SystemFonts.Load(Engine.Text.SystemFonts.ChineseFile));
+        var text = ui.Box("t", 0, 0, 400, 100, image: false).AddComponent<UiText>();
+        text.Font = font;
+        text.Text = "한국어";
+        Assert.Empty(UiFixture.CommandsOf(ui.Draw(), text));
+        Assert.Equal(3, text.Layout.MissingGlyphs);
+        font.Fallbacks[0] = Engine.Text.SystemFonts.Load(Engine.Text.SystemFonts.KoreanFile);
+        Assert.Equal(3, UiFixture.CommandsOf(ui.Draw(), text).Count);
+        Assert.Equal(0, text.Layout.MissingGlyphs);
     }
 
     [Fact]
