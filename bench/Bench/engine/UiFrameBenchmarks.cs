@@ -10,7 +10,7 @@ namespace Bench.Engine;
 
 /// <summary>
 /// A screen with a 500-row scroll list (background, icon and button per row) and 200 texts:
-/// one steady frame (world step with input, layout, scroll update, then draw preparation),
+/// one steady frame (world step: input, layout, scroll update and the draw pipeline's collection),
 /// one frame while the list glides, and building the screen from nothing to its first drawn frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,7 +18,6 @@ public class UiFrameBenchmarks
 {
     private World _world = null!;
     private ScrollRect _scroll = null!;
-    private readonly DrawList _list = new();
 
     [GlobalSetup]
     public void Setup()
@@ -43,18 +42,15 @@ public class UiFrameBenchmarks
     public int FirstBuild()
     {
         var (world, _) = BuildScreen();
-        var list = new DrawList();
         world.Step(1 / 45f);
-        UiCanvases.Of(world).CollectAll(list);
-        return list.Count;
+        return world.Draw.List.Count;
     }
 
     private int Frame()
     {
+        // The world's draw stage gathers the canvases' commands into its draw list.
         _world.Step(1 / 45f);
-        _list.Clear();
-        UiCanvases.Of(_world).CollectAll(_list);
-        return _list.Count;
+        return _world.Draw.List.Count;
     }
 
     internal static (World, ScrollRect) BuildScreen()

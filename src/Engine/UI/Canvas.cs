@@ -8,7 +8,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A screen-space canvas: its rectangle covers the whole window (scaled by its <see cref="CanvasScaler"/>),
-/// its children are drawn in sibling order after the world, and canvases stack by <see cref="SortOrder"/>.
+/// its children are drawn in sibling order after the world (it is a source of the world's draw
+/// pipeline while enabled), and canvases stack by <see cref="SortOrder"/>.
 /// Disabling the component hides the canvas and stops its ray casts. Put screens under <see cref="CreateRoot"/>s.
 /// </summary>
 public sealed class Canvas : Component, IDrawSource
@@ -71,8 +72,17 @@ public sealed class Canvas : Component, IDrawSource
         EventSystem.Of(GameObject.World);
     }
 
-    protected internal override void OnEnable() => UiCanvases.Of(GameObject.World).Add(this);
-    protected internal override void OnDisable() => UiCanvases.Of(GameObject.World).Remove(this);
+    protected internal override void OnEnable()
+    {
+        UiCanvases.Of(GameObject.World).Add(this);
+        GameObject.World.Draw.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        UiCanvases.Of(GameObject.World).Remove(this);
+        GameObject.World.Draw.Unregister(this);
+    }
 
     /// <summary>Brings size and layout up to date, then adds the canvas's draw commands in screen pixels.</summary>
     public void Collect(DrawList list)

@@ -1,12 +1,10 @@
 using Engine.Core;
-using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>
-/// The enabled canvases of one world in draw order (sort order, then the order they were enabled).
-/// The world's draw pipeline draws them after the world's sprites; until it does so itself,
-/// <see cref="CollectAll"/> adds them all to a draw list.
+/// The enabled canvases of one world in draw order (sort order, then the order they were enabled),
+/// the same order the world's draw pipeline draws them in; ray casts walk it from the top.
 /// </summary>
 public sealed class UiCanvases
 {
@@ -25,12 +23,6 @@ public sealed class UiCanvases
             if (!_sorted) { _items.Sort(OrderComparer.Instance); _sorted = true; }
             return _items;
         }
-    }
-
-    public void CollectAll(DrawList list)
-    {
-        var canvases = Canvases;
-        for (var i = 0; i < canvases.Count; i++) canvases[i].Collect(list);
     }
 
     internal void Add(Canvas c)

@@ -65,7 +65,7 @@ internal sealed class UiFixture
     public DrawList Draw()
     {
         var list = new DrawList();
-        UiCanvases.Of(World).CollectAll(list);
+        World.Draw.Collect(list);
         return list;
     }
 
