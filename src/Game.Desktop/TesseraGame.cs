@@ -60,6 +60,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
         Window.ClientSizeChanged += (_, _) => FitToWindow();
+        Window.TextInput += (_, e) => Engine.UI.Events.EventSystem.Of(_world).FeedCharacter(e.Character);
         FitToWindow();
     }
 
