@@ -69,9 +69,10 @@ public sealed class TopMenu : Component
 
     private void _OffQuickMenu() => _quickMenuObj.SetActive(false);
 
-    // The tweens start in place (at their end) and are kept for replays.
+    // The slide runs from out of sight to in place; it starts at its end and is kept for replays.
     private void _CreateAppearTweens()
     {
+        _appearProgress = 0f;
         var slide = Tweening.To(() => _appearProgress, _SetAppearProgress, 1f, AppearSeconds).SetAutoKill(false).SetLink(GameObject);
         slide.Goto(AppearSeconds);
         _appearTweenerList.Add(slide);
