@@ -1,0 +1,11 @@
+namespace Game.Data;
+
+/// <summary>Screen position of a mercenary, one mercenary per slot.</summary>
+public enum MercenarySlotType
+{
+    LeftBottom = 0,
+    RightBottom = 1,
+    LeftTop = 2,
+    RightTop = 3,
+    MAX = 4,
+}
