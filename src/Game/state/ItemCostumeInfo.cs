@@ -1,0 +1,4 @@
+namespace Game.State;
+
+/// <summary>An owned costume.</summary>
+public sealed class ItemCostumeInfo : ItemInfo;

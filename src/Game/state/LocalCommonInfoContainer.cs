@@ -1,0 +1,59 @@
+using System.Text.Json.Serialization;
+
+namespace Game.State;
+
+/// <summary>The common save record: unlocks, quests, missions, ad-free functions, shop, gacha, options, refill items, attendance.</summary>
+public sealed class LocalCommonInfoContainer : LocalInfoContainer
+{
+    [JsonInclude] public LocalOpenUIInfo LocalOpenUIInfo { get; private set; } = new();
+    [JsonInclude] public LocalQuestInfo LocalQuestInfo { get; private set; } = new();
+    [JsonInclude] public LocalDailyQuestInfo LocalDailyQuestInfo { get; private set; } = new();
+    [JsonInclude] public LocalAchievementInfo LocalAchievementInfo { get; private set; } = new();
+    [JsonInclude] public LocalAdFreeFuncInfo LocalAdFreeFuncInfo { get; private set; } = new();
+    [JsonInclude] public LocalAdRewardFreeGemInfo LocalAdRewardFreeGemInfo { get; private set; } = new();
+    [JsonInclude] public LocalShopInfo LocalShopInfo { get; private set; } = new();
+    [JsonInclude] public LocalGachaInfo LocalGachaInfo { get; private set; } = new();
+    [JsonInclude] public LocalOptionInfo LocalOptionInfo { get; private set; } = new();
+    [JsonInclude] public LocalChanceInfo LocalChanceInfo { get; private set; } = new();
+    [JsonInclude] public LocalAttendanceInfo LocalAttendanceInfo { get; private set; } = new();
+
+    /// <summary>UTC ticks of the next daily reset.</summary>
+    [JsonInclude] internal long _nextContentsResetTicks;
+
+    /// <summary>True for a record made fresh: no stored text was found (the intro cartoon plays, the attendance popup waits).</summary>
+    public bool IsFirstEnter { get; private set; } = true;
+
+    /// <summary>Set on the return from the dungeon to the main game; the UI manager reads and clears it.</summary>
+    public bool IsDungeonToIngame { get; set; }
+
+    public long NextContentsResetTicks => _nextContentsResetTicks;
+
+    internal override void OnStoredTextFound() => IsFirstEnter = false;
+
+    protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.Common;
+
+    protected override void _InitContentsInfo()
+    {
+        // The records' reconciliation with the tables comes with their operations.
+    }
+
+    protected override void _Copy(string text)
+    {
+        OnStoredTextFound();
+        var parsed = SaveJson.Deserialize<LocalCommonInfoContainer>(text);
+        if (parsed is null) return;
+        LocalOpenUIInfo = parsed.LocalOpenUIInfo;
+        LocalQuestInfo = parsed.LocalQuestInfo;
+        LocalDailyQuestInfo = parsed.LocalDailyQuestInfo;
+        LocalAchievementInfo = parsed.LocalAchievementInfo;
+        LocalAdFreeFuncInfo = parsed.LocalAdFreeFuncInfo;
+        LocalAdRewardFreeGemInfo = parsed.LocalAdRewardFreeGemInfo;
+        LocalShopInfo = parsed.LocalShopInfo;
+        LocalGachaInfo = parsed.LocalGachaInfo;
+        LocalOptionInfo = parsed.LocalOptionInfo;
+        LocalChanceInfo = parsed.LocalChanceInfo;
+        LocalAttendanceInfo = parsed.LocalAttendanceInfo;
+        _nextContentsResetTicks = parsed._nextContentsResetTicks;
+        _TakeConnectTimes(parsed);
+    }
+}

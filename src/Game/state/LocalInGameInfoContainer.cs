@@ -1,0 +1,41 @@
+using System.Text.Json.Serialization;
+
+namespace Game.State;
+
+/// <summary>The in-game save record: stage, worker, mercenaries, presets, treasures, fairy, high score, dungeon.</summary>
+public sealed class LocalInGameInfoContainer : LocalInfoContainer
+{
+    [JsonInclude] public LocalStageInfo LocalStageInfo { get; private set; } = new();
+    [JsonInclude] public LocalWorkerInfo LocalWorkerInfo { get; private set; } = new();
+    [JsonInclude] public LocalMercenaryInfo LocalMercenaryInfo { get; private set; } = new();
+    [JsonInclude] public LocalPresetInfo LocalPresetInfo { get; private set; } = new();
+    [JsonInclude] public LocalTreasureInfo LocalTreasureInfo { get; private set; } = new();
+    [JsonInclude] public LocalFairyInfo LocalFairyInfo { get; private set; } = new();
+    [JsonInclude] public LocalHighScoreInfo LocalHighScoreInfo { get; private set; } = new();
+    [JsonInclude] public LocalDungeonInfo LocalDungeonInfo { get; private set; } = new();
+
+    /// <summary>Part of the stored layout; this record has no daily reset moment of its own, so it stays 0.</summary>
+    [JsonInclude] internal long _nextContentsResetTicks;
+
+    protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.InGame;
+
+    protected override void _InitContentsInfo()
+    {
+        // The records' reconciliation with the tables comes with their operations.
+    }
+
+    protected override void _Copy(string text)
+    {
+        var parsed = SaveJson.Deserialize<LocalInGameInfoContainer>(text);
+        if (parsed is null) return;
+        LocalStageInfo = parsed.LocalStageInfo;
+        LocalWorkerInfo = parsed.LocalWorkerInfo;
+        LocalMercenaryInfo = parsed.LocalMercenaryInfo;
+        LocalPresetInfo = parsed.LocalPresetInfo;
+        LocalTreasureInfo = parsed.LocalTreasureInfo;
+        LocalFairyInfo = parsed.LocalFairyInfo;
+        LocalHighScoreInfo = parsed.LocalHighScoreInfo;
+        LocalDungeonInfo = parsed.LocalDungeonInfo;
+        _TakeConnectTimes(parsed);
+    }
+}

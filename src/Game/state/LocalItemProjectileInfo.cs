@@ -1,0 +1,3 @@
+namespace Game.State;
+
+public sealed class LocalItemProjectileInfo : LocalItemInfo<ItemProjectileInfo>;

@@ -1,0 +1,7 @@
+namespace Game.State;
+
+public enum OptionState
+{
+    On = 0,
+    Off = 1,
+}
