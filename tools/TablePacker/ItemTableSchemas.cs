@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.State;
 using Check = System.Func<TablePacker.CsvTable, TablePacker.TableSet, System.Collections.Generic.IEnumerable<TablePacker.TableError>>;
 using static TablePacker.SchemaRules;
 

@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.State;
 using Check = System.Func<TablePacker.CsvTable, TablePacker.TableSet, System.Collections.Generic.IEnumerable<TablePacker.TableError>>;
 using static TablePacker.SchemaRules;
 
@@ -7,14 +8,10 @@ namespace TablePacker;
 /// <summary>The worker's levels, the mercenaries and their grades, the base throw statistics and the fairy.</summary>
 public static class UnitTableSchemas
 {
-    /// <summary>The speed classes that unit icons have a caption for.</summary>
-    public const int MaxShowSpeed = 4;
+    /// <summary>The highest speed class that unit icons have a caption for.</summary>
+    private static readonly int MaxShowSpeed = DefsUI.LocalizationKey.PROJECTILE_SPEED.Count - 1;
 
-    private static readonly string[] BaseStatColumns =
-    {
-        "throw_pre_delay", "throw_interval", "throw_speed", "throw_post_delay", "throw_count", "pixel_count_to_break_0",
-        "max_charging_num", "charging_time", "time_to_reduce_by_touch",
-    };
+    private static readonly string[] BaseStatColumns = UnitBaseStatContainer.StatColumns.ToArray();
 
     private static readonly string[] PowerColumns = { "power_arg_0", "power_arg_1", "power_arg_2", "power_arg_3", "power_arg_4", "power_arg_5" };
 

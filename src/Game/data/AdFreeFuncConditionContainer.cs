@@ -1,9 +1,12 @@
+using Game.Core;
 namespace Game.Data;
 
 /// <summary>"AdFreeFunc_Condition": the unlock rule of each ad-free function, by function id.</summary>
 public sealed class AdFreeFuncConditionContainer : DataContainer
 {
     private readonly Dictionary<int, Data> _datas = new();
+
+    public const string ConditionDescKey = "open_function_stage_idx_defult";
 
     public sealed class Data : ConditionDataBase
     {
@@ -21,6 +24,9 @@ public sealed class AdFreeFuncConditionContainer : DataContainer
 
         /// <summary>The package from which one unlock reward is drawn.</summary>
         public int package_table_idx_when_unlock { get; }
+
+        /// <summary>The unlock rule's text, naming the stage (shown from 1) that the rule's value names.</summary>
+        public string ConditionDesc => Localization.Format(ConditionDescKey, target_value_arg0 + 1);
     }
 
     public Data? GetData(int ad_free_func_idx) => _datas.GetValueOrDefault(ad_free_func_idx);

@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Data;
 
 /// <summary>"Buff": stat buffs by buff id: whom they reach, which stat they change and by which formula.</summary>
@@ -50,6 +51,10 @@ public sealed class BuffContainer : DataContainer
 
         /// <summary>A format text whose one placeholder takes the buff's value text.</summary>
         public string desc_key { get; }
+
+        public string? Name => Localization.Get(name_key);
+
+        public string? Desc => Localization.Get(desc_key);
     }
 
     public Data? GetData(int buff_idx) => _datas.GetValueOrDefault(buff_idx);

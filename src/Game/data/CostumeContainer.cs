@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Data;
 
 /// <summary>"Costume": the costumes by item id (100000 to 999999), also kept in file order.</summary>
@@ -49,6 +50,8 @@ public sealed class CostumeContainer : DataContainer
         public string desc_key { get; }
 
         public bool isEquipmentSetValid => equipment_set_idx != -1;
+
+        public string? Name => Localization.Get(name_key);
     }
 
     public Data? GetData(int costume_idx) => _datas.GetValueOrDefault(costume_idx);

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.State;
 
 namespace Game.Data;
 

@@ -1,3 +1,5 @@
+using Game.State;
+
 namespace Game.Data;
 
 /// <summary>Unit ids: 0 is the worker, 10 to 99 are mercenaries; no other id is a unit.</summary>

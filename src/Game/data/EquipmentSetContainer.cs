@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Data;
 
 /// <summary>"Equipment_Set": the equipment sets by set id.</summary>
@@ -17,6 +18,8 @@ public sealed class EquipmentSetContainer : DataContainer
         public string image_key { get; }
 
         public string name_key { get; }
+
+        public string? Name => Localization.Get(name_key);
     }
 
     public Data? GetData(int equipment_set_idx) => _datas.GetValueOrDefault(equipment_set_idx);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Core;
+using Game.State;
 
 namespace Game.Data;
 
@@ -55,6 +57,10 @@ public sealed class MercenaryContainer : DataContainer
         public string spine_material_name { get; }
 
         public string spine_skeleton_data_asset_name { get; }
+
+        public string? Name => Localization.Get(name_key);
+
+        public string? Desc => Localization.Get(desc_key);
     }
 
     public Data? GetData(int mercenary_idx) => _datas.GetValueOrDefault(mercenary_idx);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core;
 
 namespace Game.Data;
 
@@ -55,6 +56,10 @@ public sealed class ProductContainer : DataContainer
         public int resell_cooldown { get; }
 
         public bool IsThereDescKey => !string.IsNullOrEmpty(desc_key);
+
+        public string? DescText => Localization.Get(desc_key);
+
+        public string? PriceDescText => Localization.Get(price_desc_key);
     }
 
     public Data? GetData(int product_idx) => _datas.GetValueOrDefault(product_idx);

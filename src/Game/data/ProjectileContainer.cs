@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Core;
 
 namespace Game.Data;
 
@@ -61,6 +62,10 @@ public sealed class ProjectileContainer : DataContainer
         public string sound_file_name { get; }
 
         public bool isEquipmentSetValid => equipment_set_idx != -1;
+
+        public string? Name => Localization.Get(name_key);
+
+        public string? Desc => Localization.Get(desc_key);
     }
 
     public Data? GetData(int projectile_idx) => _datas.GetValueOrDefault(projectile_idx);

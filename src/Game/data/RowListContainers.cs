@@ -12,11 +12,8 @@ public sealed class PrestigeContainer : RowListContainer { }
 public sealed class ShaderContainer : RowListContainer { }
 public sealed class HardwallContainer : RowListContainer { }
 public sealed class PixelBoxContainer : RowListContainer { }
-public sealed class UnitBaseStatContainer : RowListContainer { }
-public sealed class MercenaryGradeContainer : RowListContainer { }
 public sealed class TreasureContainer : RowListContainer { }
 public sealed class TreasureConditionContainer : RowListContainer { }
-public sealed class AddOnContainer : RowListContainer { }
 public sealed class QuestContainer : RowListContainer { }
 public sealed class DailyQuestContainer : RowListContainer { }
 public sealed class AchievementContainer : RowListContainer { }
