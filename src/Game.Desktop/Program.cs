@@ -39,7 +39,8 @@ public static class Program
 
         var world = new World();
         DrawPipeline.Of(world).Register(new WorldDrawSource(world));
-        HostTestScene.Build(world);
+        if (options.Scene == HostOptions.UiTestScene) BuildUiTestScene(world);
+        else HostTestScene.Build(world);
 
         using var signals = new QuitSignals();
         TesseraGame? game = null;
@@ -70,6 +71,14 @@ public static class Program
             Log.CloseFile();
         }
         return 0;
+    }
+
+    private static void BuildUiTestScene(World world)
+    {
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = world;
+        try { Engine.UI.Samples.UiTestScene.Build(); }
+        finally { if (previous != null) World.Current = previous; }
     }
 
     /// <summary>SDL needs an X or Wayland display unless it was told to draw off screen.</summary>
