@@ -3,6 +3,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
+[Collection(SharedStaticsCollection.Name)]
 public class AudioMixerTests
 {
     [Theory]

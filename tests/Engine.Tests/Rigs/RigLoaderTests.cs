@@ -5,6 +5,7 @@ using Engine.Rigs;
 
 namespace Engine.Tests.Rigs;
 
+[Collection(Audio.SharedStaticsCollection.Name)]
 public class RigLoaderTests
 {
     private static readonly Texture Square = new(8, 8, "sq");

@@ -3,6 +3,7 @@ using Engine.Rigs;
 
 namespace Engine.Tests.Rigs;
 
+[Collection(Audio.SharedStaticsCollection.Name)]
 public class RigPlaybackTests
 {
     private readonly World _world;
