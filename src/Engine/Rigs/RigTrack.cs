@@ -116,7 +116,7 @@ internal sealed class RigTrack
             if (!FireEvents(e, from, duration, generation)) return (delta, false);
             e.CompletedPasses = 1;
             Completed.Invoke(e);
-            return stopAtEnd ? ((duration - from) / scale, true) : (delta, false);
+            return EndsHere(stopAtEnd) ? ((duration - from) / scale, true) : (delta, false);
         }
 
         if (duration <= 0f)
@@ -126,7 +126,7 @@ internal sealed class RigTrack
             e.PassBegun = false;
             if (!FireEvents(e, 0f, 0f, generation)) return (delta, false);
             Completed.Invoke(e);
-            return stopAtEnd ? (0f, true) : (delta, false);
+            return EndsHere(stopAtEnd) ? (0f, true) : (delta, false);
         }
 
         var used = 0f;
@@ -148,9 +148,12 @@ internal sealed class RigTrack
             e.PassBegun = false;
             Completed.Invoke(e);
             if (generation != _generation) return (delta, false);
-            if (stopAtEnd) return (used / scale, true);
+            if (EndsHere(stopAtEnd)) return (used / scale, true);
         }
     }
+
+    /// <summary>An entry ends at a completed pass when something is queued, also when a completion listener just queued it.</summary>
+    private bool EndsHere(bool stopAtEnd) => stopAtEnd || _queue.Count > 0;
 
     /// <summary>
     /// Fires the events in (from, to], and one at <paramref name="from"/> too when the pass has just begun;

@@ -92,6 +92,20 @@ public class RigPlaybackTests
     }
 
     [Fact]
+    public void AnimationQueuedByACompletionListenerFollowsInTheSameFrame()
+    {
+        _player.AddCompletedListener(e =>
+        {
+            if (e.AnimationName == "blink") _player.AddAnimation("idle", loop: true);
+        });
+        _player.SetAnimation("blink", loop: false);
+        Run(1, 0.5f); // blink ends at 0.2; idle plays the remaining 0.3 and passes its event at 0.25
+        Assert.Equal("idle", _player.CurrentAnimationName);
+        Assert.Equal(0.3f, _player.TrackTime, 4);
+        Assert.Equal("1:open 1:complete blink 1:step", string.Join(" ", _log));
+    }
+
+    [Fact]
     public void QueueOnAnEmptyTrackWaitsTheDelayAndClearEmptiesTheTrack()
     {
         _player.AddAnimation("idle", loop: true, delay: 0.25f);
