@@ -6,12 +6,10 @@ namespace Engine.Audio;
 /// <summary>Loads sounds by asset path ("Sounds/Hit"), from a .wav or an .ogg file, told apart by their contents.</summary>
 public static class AudioClipLoader
 {
-    private static readonly string[] Extensions = { ".wav", ".ogg" };
-
     /// <summary>The decoded clip, or null when the asset is missing or cannot be read (logged).</summary>
     public static AudioClip? Load(string path)
     {
-        var data = Assets.LoadBytes(path, Extensions);
+        var data = SoundAssets.LoadBytes(path);
         if (data == null)
         {
             Log.Warn($"sound '{path}' was not found; it stays silent");

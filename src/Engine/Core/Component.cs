@@ -4,9 +4,12 @@ using Engine.Routines;
 namespace Engine.Core;
 
 /// <summary>
-/// Behaviour attached to a scene object. Lifecycle: Awake once when first active in hierarchy,
-/// OnEnable/OnDisable on every activity change, Start once before the first Update (never inside the
-/// call that created it), Update/LateUpdate/FixedUpdate per frame, OnDestroy once.
+/// Behaviour attached to a scene object. Lifecycle: Awake once when its object is first active in
+/// hierarchy (at once when added to an active object, or when a template or scene build ends),
+/// OnEnable/OnDisable on every change of activity or <see cref="Enabled"/>, Start once before the first
+/// update (never inside the call that created it), FixedUpdate/Update/LateUpdate per frame while active
+/// and enabled, OnDestroy once when destroyed (for components that woke). Only the per-frame callbacks
+/// a type overrides are ever called.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -22,6 +25,9 @@ public abstract class Component : EngineObject
     internal bool EnabledCalled;
     internal int RoutineCount;
     internal bool DestroyHookRan;
+
+    /// <summary>Added while a template or scene was being built: wakes when the build ends.</summary>
+    internal bool AwaitingBuild;
 
     /// <summary>A disabled component gets no updates; its object stays active.</summary>
     public bool Enabled
@@ -39,6 +45,7 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner)
     {
+        if (GameObject != null) throw new InvalidOperationException($"{this} already belongs to {GameObject}");
         GameObject = owner;
         Name = owner.Name;
     }

@@ -7,9 +7,12 @@ public abstract class EngineObject
 
     protected EngineObject(string name)
     {
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = NewInstanceId();
         Name = name;
     }
+
+    /// <summary>Hands out the next id of the run's one series (templates draw from it too).</summary>
+    internal static int NewInstanceId() => Interlocked.Increment(ref _nextId);
 
     /// <summary>Unique for the whole run; pools and registries key on it.</summary>
     public int InstanceId { get; }

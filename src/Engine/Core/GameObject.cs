@@ -9,6 +9,9 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    // Kept in step with the flags of this object and its ancestors, so per-frame checks are one read.
+    private bool _activeInHierarchy = true;
+
     public GameObject(string name = "GameObject") : this(name, new Transform()) { }
 
     /// <summary>Creates an object with a specialised transform (the UI's rectangle transform).</summary>
@@ -31,16 +34,35 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Own flag and every ancestor's flag set, and not destroyed. Only such objects get updates.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Set once the end-of-frame (or immediate) removal has taken the object out of its tree.</summary>
+    internal bool Removed;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        var wasActive = ActiveInHierarchy;
         _activeSelf = value;
-        if (wasActive != ActiveInHierarchy) World.OnHierarchyActivityChanged(this, !wasActive);
+        RefreshActivity();
+    }
+
+    /// <summary>Recomputes the cached activity of this subtree and runs enable/disable where it changed.</summary>
+    internal void RefreshActivity()
+    {
+        var parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
+        if (_activeInHierarchy == (_activeSelf && parentActive)) return;
+        UpdateActivityFlags(parentActive);
+        World.OnHierarchyActivityChanged(this);
+    }
+
+    private void UpdateActivityFlags(bool parentActive)
+    {
+        _activeInHierarchy = _activeSelf && parentActive;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.UpdateActivityFlags(_activeInHierarchy);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -133,10 +155,13 @@ public sealed class GameObject : EngineObject
     internal void OnParentChanged()
     {
         var parent = Transform.Parent;
-        if (parent == null) { Scene.AddRoot(this); return; }
-        Scene.RemoveRoot(this);
-        if (parent.GameObject.Scene != Scene) MoveToScene(parent.GameObject.Scene);
-        World.OnParentMaybeChangedActivity(this);
+        if (parent == null) Scene.AddRoot(this);
+        else
+        {
+            Scene.RemoveRoot(this);
+            if (parent.GameObject.Scene != Scene) MoveToScene(parent.GameObject.Scene);
+        }
+        RefreshActivity();
     }
 
     internal void MoveToScene(EngineScene scene)

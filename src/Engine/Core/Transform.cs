@@ -5,6 +5,7 @@ namespace Engine.Core;
 /// <summary>
 /// Placement of a scene object in its parent's space: position, a rotation about the view axis
 /// in degrees, and scale. Children are kept in sibling order, which is also the UI's draw order.
+/// World values are cached and recomputed only after this transform or an ancestor changed.
 /// </summary>
 public class Transform
 {
@@ -13,32 +14,50 @@ public class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    private int _cachedVersion = -1;
+    private Matrix3x2 _localToWorld;
+    private float _worldZ;
+    private float _worldRotation;
+    private Vector3 _lossyScale;
+
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Children in sibling order, inactive ones included.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; caches compare against it.</summary>
+    /// <summary>Bumped on every change of this transform, an ancestor or the order of its children; caches compare against it.</summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkChanged(); }
+        set { if (_localPosition == value) return; _localPosition = value; MarkChanged(); }
     }
 
     /// <summary>Rotation about the view axis, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkChanged(); }
+        set { if (_localRotation == value) return; _localRotation = value; MarkChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkChanged(); }
+        set { if (_localScale == value) return; _localScale = value; MarkChanged(); }
+    }
+
+    /// <summary>Sets position, rotation and scale back to the parent's origin, no rotation and unit scale.</summary>
+    public void ResetLocal()
+    {
+        if (_localPosition == Vector3.Zero && _localRotation == 0f && _localScale == Vector3.One) return;
+        _localPosition = Vector3.Zero;
+        _localRotation = 0f;
+        _localScale = Vector3.One;
+        MarkChanged();
     }
 
     /// <summary>Local to parent space as a 2D affine matrix (scale, then rotate, then translate).</summary>
@@ -47,7 +66,7 @@ public class Transform
         * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 
-    public Matrix3x2 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix3x2 LocalToWorld { get { Refresh(); return _localToWorld; } }
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
 
@@ -55,9 +74,8 @@ public class Transform
     {
         get
         {
-            var p = Parent == null ? new Vector2(_localPosition.X, _localPosition.Y)
-                : Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), Parent.LocalToWorld);
-            return new Vector3(p, WorldZ);
+            Refresh();
+            return new Vector3(_localToWorld.Translation, _worldZ);
         }
         set
         {
@@ -67,16 +85,16 @@ public class Transform
         }
     }
 
-    private float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
+    private float WorldZ { get { Refresh(); return _worldZ; } }
 
     public float Rotation
     {
-        get => _localRotation + (Parent?.Rotation ?? 0f);
+        get { Refresh(); return _worldRotation; }
         set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents with unequal scale would add.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -90,6 +108,11 @@ public class Transform
         return new Vector3(p, world.Z - WorldZ);
     }
 
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (none: to its scene's roots), as the last
+    /// child. With <paramref name="worldPositionStays"/> the world position, rotation and scale are kept;
+    /// without it the local values are kept.
+    /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
@@ -97,11 +120,13 @@ public class Transform
         {
             if (p == this) throw new InvalidOperationException($"{GameObject} cannot be parented under its own descendant");
         }
+        if (parent != null && parent.GameObject.IsDestroyed) throw new InvalidOperationException($"{GameObject} cannot be parented under destroyed {parent.GameObject}");
 
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        var oldParent = Parent;
+        oldParent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -109,21 +134,29 @@ public class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y), SafeDiv(worldScale.Z, parentScale.Z));
             _localRotation = worldRot - (parent?.Rotation ?? 0f);
-            Position = worldPos;
+            var local = parent == null ? new Vector2(worldPos.X, worldPos.Y)
+                : Vector2.Transform(new Vector2(worldPos.X, worldPos.Y), parent.WorldToLocal);
+            _localPosition = new Vector3(local, worldPos.Z - (parent?.WorldZ ?? 0f));
         }
+        oldParent?.BumpVersion();
+        parent?.BumpVersion();
         MarkChanged();
         GameObject.OnParentChanged();
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.SceneRootIndex();
 
+    /// <summary>Moves this transform to the given place among its siblings (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.SetSceneRootIndex(index); return; }
         var list = Parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Parent.MarkChanged();
+        var old = list.IndexOf(this);
+        var target = Math.Clamp(index, 0, list.Count - 1);
+        if (old == target) return;
+        list.RemoveAt(old);
+        list.Insert(target, this);
+        Parent.BumpVersion();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -143,8 +176,11 @@ public class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        var parent = Parent;
+        if (parent == null) return;
+        parent._children.Remove(this);
         Parent = null;
+        parent.BumpVersion();
     }
 
     protected void MarkChanged()
@@ -156,6 +192,35 @@ public class Transform
 
     /// <summary>Hook for layout-aware transforms (UI rectangles) that cache derived values.</summary>
     protected virtual void OnChanged() { }
+
+    /// <summary>A change of the child order: this transform's caches see it, its world values stay.</summary>
+    private void BumpVersion()
+    {
+        Version++;
+        OnChanged();
+    }
+
+    private void Refresh()
+    {
+        if (_cachedVersion == Version) return;
+        var local = LocalMatrix;
+        if (Parent == null)
+        {
+            _localToWorld = local;
+            _worldZ = _localPosition.Z;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            _localToWorld = local * Parent._localToWorld;
+            _worldZ = _localPosition.Z + Parent._worldZ;
+            _worldRotation = _localRotation + Parent._worldRotation;
+            _lossyScale = _localScale * Parent._lossyScale;
+        }
+        _cachedVersion = Version;
+    }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -32,7 +32,10 @@ public sealed partial class World
 
     public EngineScene? GetLoadedScene(string name) => _scenes.Find(s => s.Name == name && s.IsLoaded);
 
-    /// <summary>Loads a registered scene next to the others; it is built at the start of a later frame.</summary>
+    /// <summary>
+    /// Loads a registered scene next to the others. It is built at the start of the next frame; until
+    /// then the operation reads not done with progress 0.
+    /// </summary>
     public SceneOperation LoadSceneAdditive(string name)
     {
         var op = new SceneOperation(name, load: true);
@@ -40,7 +43,10 @@ public sealed partial class World
         return op;
     }
 
-    /// <summary>Destroys a loaded content scene's objects (their destroy hooks run at the end of that frame).</summary>
+    /// <summary>
+    /// Unloads a loaded content scene at the start of the next frame: its objects are destroyed and
+    /// their destroy hooks run before the operation reads done. The persistent scene cannot be unloaded.
+    /// </summary>
     public SceneOperation UnloadScene(string name)
     {
         var op = new SceneOperation(name, load: false);
@@ -79,10 +85,17 @@ public sealed partial class World
         var scene = new EngineScene(op.SceneName, persistent: false);
         _scenes.Add(scene);
         var previous = ActiveScene;
-        ActiveScene = scene;
-        try { build(scene); op.Succeeded = true; }
-        catch (Exception ex) { Log.Error($"building scene '{op.SceneName}' threw", ex); }
-        finally { ActiveScene = previous.IsLoaded ? previous : PersistentScene; }
+        // The scene's objects wake once all of them are built, with the previous scene active again,
+        // so objects made by their Awake go where any other new object goes.
+        BeginBuild();
+        try
+        {
+            ActiveScene = scene;
+            try { build(scene); op.Succeeded = true; }
+            catch (Exception ex) { Log.Error($"building scene '{op.SceneName}' threw", ex); }
+            finally { ActiveScene = previous.IsLoaded ? previous : PersistentScene; }
+        }
+        finally { EndBuild(); }
     }
 
     private void TearDownScene(SceneOperation op)
@@ -94,9 +107,13 @@ public sealed partial class World
             return;
         }
         scene.IsLoaded = false;
-        foreach (var root in scene.Roots.ToArray()) GameObject.Destroy(root);
         _scenes.Remove(scene);
         if (ActiveScene == scene) ActiveScene = PersistentScene;
+        // Destroyed now, so by the time the operation reads done every destroy hook has run.
+        foreach (var root in scene.Roots.ToArray())
+        {
+            if (!root.Removed) MarkDestroyed(root, immediate: true);
+        }
         op.Succeeded = true;
     }
 }

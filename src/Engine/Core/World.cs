@@ -1,33 +1,36 @@
-using System.Reflection;
+using Engine.Rendering;
 using Engine.Routines;
 
 namespace Engine.Core;
 
 /// <summary>
 /// Owns the scenes, components, routines and time of one running game, and steps its frames:
-/// input → fixed step → starts → update → routines → late update → draw → end of frame
-/// (end-of-frame routines, then deferred destroys). Components update in the order they were added.
+/// time → input → frame-start hooks → scene operations → starts → fixed step (FixedUpdate, then
+/// fixed-step routines) → starts of components added meanwhile → Update → routines (next frame,
+/// seconds, condition, async) → LateUpdate → late-update hooks (tweens) → draw → end of frame (end-of-frame routines, then deferred
+/// destroys). Components update in the order they were added; an exception in one callback or routine
+/// step is logged and ends only that callback or routine.
 /// </summary>
 public sealed partial class World
 {
     private static World? _current;
 
     private readonly List<EngineScene> _scenes = new();
-    private readonly List<Component?> _fixedUpdaters = new();
-    private readonly List<Component?> _updaters = new();
-    private readonly List<Component?> _lateUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<Component> _all = new();
-    private int _removedSlots;
+    private readonly ReceiverList<Action> _frameStarting = new();
+    private readonly ReceiverList<Action> _drawing = new();
+    private readonly ReceiverList<Action> _lateUpdated = new();
+    private bool _stepping;
 
-    public World(IClock? clock = null)
+    public World(IClock? clock = null, Platform.IRandomSource? random = null)
     {
         Clock = clock ?? new SystemClock();
+        Random = random ?? new Platform.SeededRandom();
         Routines = new RoutineScheduler(this);
         PersistentScene = new EngineScene("Persistent", persistent: true);
         _scenes.Add(PersistentScene);
         ActiveScene = PersistentScene;
+        // The draw list is gathered first, so later draw hooks (the renderer) see this frame's list.
+        Drawing += Draw.Collect;
     }
 
     /// <summary>The world new objects join. Hosts and tests make one current before building anything.</summary>
@@ -42,30 +45,57 @@ public sealed partial class World
     public FrameTime Time { get; } = new();
     public Input.InputState Input { get; } = new();
     public Platform.Screen Screen { get; } = new();
+    public Platform.Device Device { get; } = new();
     public IClock Clock { get; set; }
+
+    /// <summary>The game's random numbers; tests install a seeded source.</summary>
+    public Platform.IRandomSource Random { get; set; }
+
     public RoutineScheduler Routines { get; }
+    public DrawPipeline Draw { get; } = new();
     public EngineScene PersistentScene { get; }
     public EngineScene ActiveScene { get; private set; }
     public IReadOnlyList<EngineScene> Scenes => _scenes;
     internal WaitStage CurrentStage { get; private set; } = WaitStage.Update;
 
-    /// <summary>Called between late update and the end of the frame; the renderer gathers its draw list here.</summary>
-    public event Action? Drawing;
+    /// <summary>Called between late update and the end of the frame; the draw list is gathered here.</summary>
+    public event Action? Drawing
+    {
+        add { if (value != null) _drawing.Add(value); }
+        remove { if (value != null) _drawing.Remove(value); }
+    }
 
-    /// <summary>Called at the start of each frame, before the fixed step; input is sampled here.</summary>
-    public event Action? FrameStarting;
+    /// <summary>
+    /// Called after late update, before drawing: per-frame systems whose results must show in this
+    /// frame's draw (tweens) step here.
+    /// </summary>
+    public event Action? LateUpdated
+    {
+        add { if (value != null) _lateUpdated.Add(value); }
+        remove { if (value != null) _lateUpdated.Remove(value); }
+    }
 
-    /// <summary>Steps one whole frame with the given real elapsed time.</summary>
+    /// <summary>Called at the start of each frame, after input was sampled and before the fixed step.</summary>
+    public event Action? FrameStarting
+    {
+        add { if (value != null) _frameStarting.Add(value); }
+        remove { if (value != null) _frameStarting.Remove(value); }
+    }
+
+    /// <summary>Steps one whole frame with the given real elapsed time in seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        if (_stepping) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
+        _stepping = true;
         var previous = _current;
         _current = this;
         try
         {
             Time.Advance(unscaledDelta);
             Input.BeginFrame();
-            Invoke(FrameStarting, "frame start");
+            RunHooks(_frameStarting, "frame start");
             RunSceneOperations();
+            RunStarts();
 
             CurrentStage = WaitStage.Fixed;
             ForEach(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
@@ -77,23 +107,30 @@ public sealed partial class World
             Routines.Resume(WaitStage.Update);
             ForEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
 
-            Invoke(Drawing, "draw");
+            RunHooks(_lateUpdated, "late update");
+            RunHooks(_drawing, "draw");
 
             CurrentStage = WaitStage.EndOfFrame;
             Routines.Resume(WaitStage.EndOfFrame);
             FlushDestroys();
             Routines.Compact();
             CompactUpdaters();
-            CurrentStage = WaitStage.Update;
         }
-        finally { _current = previous ?? this; }
+        finally
+        {
+            CurrentStage = WaitStage.Update;
+            _current = previous ?? this;
+            _stepping = false;
+        }
     }
 
-    public void SendApplicationPause(bool paused) => ForAllAwake(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    /// <summary>Tells every active component that the app went to the background (true) or came back.</summary>
+    public void SendApplicationPause(bool paused) => ForAllActive(paused, static (c, p) => c.OnApplicationPause(p), "OnApplicationPause");
 
-    public void SendApplicationQuit() => ForAllAwake(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    /// <summary>Tells every active component that the app is quitting; the host calls it once.</summary>
+    public void SendApplicationQuit() => ForAllActive(0, static (c, _) => c.OnApplicationQuit(), "OnApplicationQuit");
 
-    /// <summary>Active objects with exactly this name, in scene and sibling order.</summary>
+    /// <summary>The first active object with exactly this name, in scene and sibling order.</summary>
     public GameObject? Find(string name)
     {
         foreach (var scene in _scenes)
@@ -128,210 +165,10 @@ public sealed partial class World
         return null;
     }
 
-    // ---- lifecycle bookkeeping -------------------------------------------------------------
-
-    internal void OnComponentAdded(Component c)
-    {
-        _all.Add(c);
-        var hooks = LifecycleHooks.Of(c.GetType());
-        if (hooks.HasFlag(LifecycleHooks.Hook.Fixed)) _fixedUpdaters.Add(c);
-        if (hooks.HasFlag(LifecycleHooks.Hook.Update)) _updaters.Add(c);
-        if (hooks.HasFlag(LifecycleHooks.Hook.Late)) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
-        Reconcile(c);
-    }
-
-    internal void OnComponentEnabledChanged(Component c) => Reconcile(c);
-
-    internal void OnHierarchyActivityChanged(GameObject go, bool _) => ReconcileTree(go);
-
-    internal void OnParentMaybeChangedActivity(GameObject go) => ReconcileTree(go);
-
-    private void ReconcileTree(GameObject go)
-    {
-        // Components may add or remove siblings from their callbacks: walk a snapshot.
-        var components = go.Components.ToArray();
-        foreach (var c in components) Reconcile(c);
-        var children = go.Transform.Children.ToArray();
-        foreach (var child in children) ReconcileTree(child.GameObject);
-    }
-
-    /// <summary>Brings one component's awake/enabled state in line with its object's activity.</summary>
-    private void Reconcile(Component c)
-    {
-        if (c.IsDestroyed) return;
-        var active = c.GameObject.ActiveInHierarchy;
-        if (active && !c.Awoken)
+    private static void RunHooks(ReceiverList<Action> hooks, string what) =>
+        hooks.Notify(what, static (hook, w) =>
         {
-            c.Awoken = true;
-            Call(c, static x => x.Awake(), "Awake");
-            if (c.IsDestroyed) return;
-        }
-        var shouldBeEnabled = active && c.Enabled;
-        if (shouldBeEnabled && !c.EnabledCalled)
-        {
-            c.EnabledCalled = true;
-            Call(c, static x => x.OnEnable(), "OnEnable");
-        }
-        else if (!shouldBeEnabled && c.EnabledCalled)
-        {
-            c.EnabledCalled = false;
-            Call(c, static x => x.OnDisable(), "OnDisable");
-        }
-        if (!active) Routines.StopAll(c);
-    }
-
-    private void RunStarts()
-    {
-        var count = _pendingStart.Count;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
-            c.Started = true;
-            Call(c, static x => x.Start(), "Start");
-        }
-        // Components added while starts ran wait for the next frame.
-        for (var i = count; i < _pendingStart.Count; i++) _pendingStart[kept++] = _pendingStart[i];
-        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
-    }
-
-    private void ForEach(List<Component?> list, Action<Component> call, string what)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c == null) continue;
-            if (c.IsDestroyed) { list[i] = null; _removedSlots++; continue; }
-            if (c.Started && c.IsActiveAndEnabled) Call(c, call, what);
-        }
-    }
-
-    private void ForAllAwake(Action<Component> call, string what)
-    {
-        foreach (var c in _all.ToArray())
-        {
-            if (c.Awoken && !c.IsDestroyed) Call(c, call, what);
-        }
-    }
-
-    private static void Call(Component c, Action<Component> call, string what)
-    {
-        try { call(c); }
-        catch (Exception ex) { Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex); }
-    }
-
-    private static void Invoke(Action? hooks, string what)
-    {
-        if (hooks == null) return;
-        foreach (var d in hooks.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception ex) { Log.Error($"{what} hook threw", ex); }
-        }
-    }
-
-    private void CompactUpdaters()
-    {
-        if (_removedSlots < 64) return;
-        _fixedUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
-        _updaters.RemoveAll(static c => c == null || c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
-        _all.RemoveAll(static c => c.IsDestroyed);
-        _removedSlots = 0;
-    }
-
-    // ---- destroy ----------------------------------------------------------------------------
-
-    internal void MarkDestroyed(GameObject go, bool immediate)
-    {
-        MarkTree(go);
-        if (immediate) DestroyTree(go);
-        else _pendingDestroy.Add(go);
-    }
-
-    internal void MarkComponentDestroyed(Component c, bool immediate)
-    {
-        c.IsDestroyed = true;
-        Routines.StopAll(c);
-        if (immediate) DestroyComponent(c);
-        else _pendingDestroy.Add(c);
-    }
-
-    private void MarkTree(GameObject go)
-    {
-        go.IsDestroyed = true;
-        foreach (var c in go.Components)
-        {
-            c.IsDestroyed = true;
-            Routines.StopAll(c);
-        }
-        foreach (var child in go.Transform.Children) MarkTree(child.GameObject);
-    }
-
-    private void FlushDestroys()
-    {
-        // Destroy hooks may destroy more objects; those go in this same flush.
-        for (var i = 0; i < _pendingDestroy.Count; i++)
-        {
-            switch (_pendingDestroy[i])
-            {
-                case GameObject go: DestroyTree(go); break;
-                case Component c: DestroyComponent(c); break;
-            }
-        }
-        _pendingDestroy.Clear();
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
-        go.Transform.DetachFromParent();
-        go.Scene.RemoveRoot(go);
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        if (c.DestroyHookRan) return;
-        c.DestroyHookRan = true;
-        c.IsDestroyed = true;
-        if (c.EnabledCalled)
-        {
-            c.EnabledCalled = false;
-            Call(c, static x => x.OnDisable(), "OnDisable");
-        }
-        Call(c, static x => x.OnDestroy(), "OnDestroy");
-        c.GameObject.RemoveComponentEntry(c);
-        _removedSlots++;
-    }
-}
-
-/// <summary>Which per-frame callbacks a component type overrides, so no-op ones are never called.</summary>
-internal static class LifecycleHooks
-{
-    [Flags]
-    internal enum Hook { None = 0, Fixed = 1, Update = 2, Late = 4 }
-
-    private static readonly Dictionary<Type, Hook> Cache = new();
-
-    internal static Hook Of(Type type)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(type, out var h)) return h;
-            h = Hook.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) h |= Hook.Fixed;
-            if (Overrides(type, nameof(Component.Update))) h |= Hook.Update;
-            if (Overrides(type, nameof(Component.LateUpdate))) h |= Hook.Late;
-            Cache[type] = h;
-            return h;
-        }
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            try { hook(); }
+            catch (Exception ex) { Log.Error($"{w} hook threw", ex); }
+        });
 }

@@ -9,6 +9,15 @@ public sealed class Screen
     public int Width { get; private set; } = 450;
     public int Height { get; private set; } = 900;
 
+    /// <summary>Whether the game asked for full screen; the desktop host may keep its window instead.</summary>
+    public bool FullScreen { get; private set; }
+
+    /// <summary>
+    /// Whether the screen may dim while the game runs. Desktops leave dimming to the user, so this
+    /// only keeps the game's choice for reading back.
+    /// </summary>
+    public bool NeverSleep { get; set; }
+
     /// <summary>Raised after the size changed, with the new width and height.</summary>
     public event Action<int, int>? Resized;
 
@@ -21,5 +30,12 @@ public sealed class Screen
         Width = width;
         Height = height;
         Resized?.Invoke(width, height);
+    }
+
+    /// <summary>The game's request for a back-buffer size; the host follows <see cref="Resized"/>.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        FullScreen = fullScreen;
+        SetSize(width, height);
     }
 }

@@ -15,6 +15,9 @@ public enum DrawSpace
 /// <summary>
 /// One textured quad: the texture region is mapped onto the unit square, which
 /// <see cref="Transform"/> places in its space. Commands are drawn in list order.
+/// The unit square follows the texture: (0,0) is the region's top-left corner, (1,0) its
+/// top-right and (0,1) its bottom-left, so a screen command with a plain scale and translation
+/// draws upright, while a world command (y up) carries a negative y scale to do the same.
 /// </summary>
 public struct DrawCommand
 {
@@ -26,6 +29,9 @@ public struct DrawCommand
 
     /// <summary>Silhouette: draw the texture's alpha in <see cref="Color"/>, ignoring its colours.</summary>
     public bool Silhouette;
+
+    /// <summary>Greyscale: draw the texture's luminance instead of its colours (tinted by <see cref="Color"/>).</summary>
+    public bool Greyscale;
 
     /// <summary>Screen-space scissor rectangle, or none.</summary>
     public RectI? Clip;
@@ -49,6 +55,9 @@ public sealed class DrawList
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
     public void Clear() => Count = 0;
+
+    /// <summary>Drops the commands from <paramref name="count"/> on (a source that failed half-way).</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 
     public ref DrawCommand Add()
     {

@@ -12,6 +12,13 @@ public abstract class Renderer : Component
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>The sorting layer by name, through the world's <see cref="SortingLayers"/>.</summary>
+    public string? SortingLayerName
+    {
+        get => SortingLayers.Of(GameObject.World).NameOf(SortingLayer);
+        set => SortingLayer = SortingLayers.Of(GameObject.World).OrderOf(value ?? SortingLayers.DefaultName);
+    }
+
     /// <summary>Tie-breaker: renderers enabled earlier draw first.</summary>
     internal long EnableSequence;
 

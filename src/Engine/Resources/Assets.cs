@@ -52,9 +52,13 @@ public static class Assets
     public static string? FindFile(string path, params string[] extensions)
     {
         if (ContentRoot == null || !AssetPath.IsSafe(path)) return null;
+        var root = Path.GetFullPath(ContentRoot);
+        var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         foreach (var ext in extensions)
         {
-            var candidate = Path.Combine(ContentRoot, path + ext);
+            var candidate = Path.GetFullPath(Path.Combine(root, path + ext));
+            // The path checks keep lookups inside the root; this guards against any form they missed.
+            if (!candidate.StartsWith(rootWithSeparator, StringComparison.Ordinal)) return null;
             if (File.Exists(candidate)) return candidate;
         }
         return null;

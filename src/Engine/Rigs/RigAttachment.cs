@@ -18,7 +18,7 @@ public sealed class RigAttachment
         Rotation = rotation;
         ScaleX = scaleX;
         ScaleY = scaleY;
-        QuadToBone = RigMath.SpriteQuad(sprite) * RigMath.Local(x, y, rotation, scaleX, scaleY);
+        QuadToBone = SpriteRenderer.UnitSquareToLocal(sprite, flipX: false, flipY: false) * RigMath.Local(x, y, rotation, scaleX, scaleY);
     }
 
     public string Name { get; }

@@ -19,7 +19,7 @@ public sealed class Routine
     public bool IsRunning { get; internal set; } = true;
 
     internal WaitKind Wait;
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal int YieldFrame;
     internal WaitStage YieldStage;
     internal object? WaitTarget;

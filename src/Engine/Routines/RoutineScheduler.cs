@@ -5,8 +5,10 @@ namespace Engine.Routines;
 
 /// <summary>
 /// Runs the routines of one world. A routine runs synchronously up to its first wait; afterwards
-/// it resumes at the frame stage its wait belongs to. Waits never resume in the frame stage that
-/// issued them, except a nested routine, which continues its caller as soon as it ends.
+/// it resumes at the frame stage its wait belongs to: fixed-step waits after FixedUpdate, end-of-frame
+/// waits after drawing, all others after Update. A wait never resumes in the frame stage that issued
+/// it, except a nested routine, which continues its caller as soon as it ends, and a condition or
+/// operation that already holds when it is yielded. Waiting on a shared wait object allocates nothing.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -39,13 +41,26 @@ public sealed class RoutineScheduler
         Finish(routine);
     }
 
+    /// <summary>
+    /// Ends every routine of the owner. One that is running right now (it stopped its own component)
+    /// goes on to its next wait, then ends. Routines of other components that waited for one of these
+    /// resume only after all of them have ended, so none of the owner's routines runs on meanwhile.
+    /// </summary>
     internal void StopAll(Component owner)
     {
         if (owner.RoutineCount == 0) return;
-        foreach (var r in _routines)
+        List<Routine>? withWaiters = null;
+        var count = _routines.Count;
+        for (var i = 0; i < count && owner.RoutineCount > 0; i++)
         {
-            if (r.IsRunning && r.Owner == owner) Stop(r);
+            var r = _routines[i];
+            if (!r.IsRunning || r.Owner != owner) continue;
+            if (r.Executing) { r.StopRequested = true; continue; }
+            End(r);
+            if (r.Waiters != null) (withWaiters ??= new List<Routine>()).Add(r);
         }
+        if (withWaiters == null) return;
+        foreach (var r in withWaiters) WakeWaiters(r);
     }
 
     /// <summary>Resumes the routines whose wait belongs to <paramref name="stage"/>.</summary>
@@ -78,21 +93,28 @@ public sealed class RoutineScheduler
         return r.Wait switch
         {
             WaitKind.NextFrame => true,
-            WaitKind.ScaledSeconds => _world.Time.Time >= r.ResumeAt,
-            WaitKind.RealSeconds => _world.Time.UnscaledTime >= r.ResumeAt,
-            WaitKind.Until => Poll((Func<bool>)r.WaitTarget!, r, expected: true),
-            WaitKind.While => Poll((Func<bool>)r.WaitTarget!, r, expected: false),
-            WaitKind.AsyncOperation => ((IAsyncOperation)r.WaitTarget!).IsDone,
+            WaitKind.ScaledSeconds => _world.Time.TimeAsDouble >= r.ResumeAt,
+            WaitKind.RealSeconds => _world.Time.UnscaledTimeAsDouble >= r.ResumeAt,
+            WaitKind.Until or WaitKind.While or WaitKind.AsyncOperation => ConditionMet(r),
             _ => false,
         };
     }
 
-    private bool Poll(Func<bool> condition, Routine r, bool expected)
+    /// <summary>Polls a condition or async-operation wait; a throwing poll ends the routine.</summary>
+    private bool ConditionMet(Routine r)
     {
-        try { return condition() == expected; }
+        try
+        {
+            return r.Wait switch
+            {
+                WaitKind.Until => ((Func<bool>)r.WaitTarget!)(),
+                WaitKind.While => !((Func<bool>)r.WaitTarget!)(),
+                _ => ((IAsyncOperation)r.WaitTarget!).IsDone,
+            };
+        }
         catch (Exception ex)
         {
-            Log.Error($"routine condition of {r.Owner.GameObject} threw; the routine ends", ex);
+            Log.Error($"routine wait on {r.Owner.GameObject} threw; the routine ends", ex);
             Finish(r);
             return false;
         }
@@ -139,13 +161,21 @@ public sealed class RoutineScheduler
             case null: r.Wait = WaitKind.NextFrame; break;
             case WaitForEndOfFrame: r.Wait = WaitKind.EndOfFrame; break;
             case WaitForFixedUpdate: r.Wait = WaitKind.FixedStep; break;
-            case WaitForSeconds s: r.Wait = WaitKind.ScaledSeconds; r.ResumeAt = _world.Time.Time + s.Seconds; break;
-            case WaitForSecondsRealtime s: r.Wait = WaitKind.RealSeconds; r.ResumeAt = _world.Time.UnscaledTime + s.Seconds; break;
-            case WaitUntil u: r.Wait = WaitKind.Until; r.WaitTarget = u.Condition; break;
-            case WaitWhile w: r.Wait = WaitKind.While; r.WaitTarget = w.Condition; break;
-            case IAsyncOperation op: r.Wait = WaitKind.AsyncOperation; r.WaitTarget = op; break;
+            case WaitForSeconds s: r.Wait = WaitKind.ScaledSeconds; r.ResumeAt = _world.Time.TimeAsDouble + s.Seconds; break;
+            case WaitForSecondsRealtime s: r.Wait = WaitKind.RealSeconds; r.ResumeAt = _world.Time.UnscaledTimeAsDouble + s.Seconds; break;
+            // A condition already met (or an operation already done) lets the routine go straight on,
+            // as a nested routine that ends at once would; otherwise it is polled once per frame.
+            case WaitUntil u: r.Wait = WaitKind.Until; r.WaitTarget = u.Condition; return !ConditionMet(r) && r.IsRunning;
+            case WaitWhile w: r.Wait = WaitKind.While; r.WaitTarget = w.Condition; return !ConditionMet(r) && r.IsRunning;
+            case IAsyncOperation op: r.Wait = WaitKind.AsyncOperation; r.WaitTarget = op; return !ConditionMet(r) && r.IsRunning;
             case Routine other:
                 if (!other.IsRunning) return false;
+                if (other == r)
+                {
+                    Log.Error($"routine on {r.Owner.GameObject} waited for itself; the routine ends");
+                    Finish(r);
+                    return true;
+                }
                 r.Wait = WaitKind.OtherRoutine;
                 (other.Waiters ??= new List<Routine>()).Add(r);
                 break;
@@ -157,13 +187,24 @@ public sealed class RoutineScheduler
     private void Finish(Routine r)
     {
         if (!r.IsRunning) return;
+        End(r);
+        WakeWaiters(r);
+    }
+
+    private void End(Routine r)
+    {
         r.IsRunning = false;
         r.Frames.Clear();
         RunningCount--;
         r.Owner.RoutineCount--;
-        if (r.Waiters == null) return;
-        var waiters = r.Waiters;
-        r.Waiters = null;
+    }
+
+    /// <summary>Routines that waited for <paramref name="ended"/> go on in this same frame.</summary>
+    private void WakeWaiters(Routine ended)
+    {
+        var waiters = ended.Waiters;
+        if (waiters == null) return;
+        ended.Waiters = null;
         foreach (var w in waiters)
         {
             if (w.IsRunning && w.Wait == WaitKind.OtherRoutine && !w.Executing) Advance(w);

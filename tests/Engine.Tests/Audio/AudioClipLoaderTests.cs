@@ -3,7 +3,6 @@ using Engine.Resources;
 
 namespace Engine.Tests.Audio;
 
-[Collection(SharedStaticsCollection.Name)]
 public sealed class AudioClipLoaderTests : IDisposable
 {
     public void Dispose() => Assets.Reset();

@@ -3,7 +3,6 @@ using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
-[Collection(SharedStaticsCollection.Name)]
 public class AudioMixerTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
-[Collection(SharedStaticsCollection.Name)]
 public class AudioSourceTests
 {
     private const int Rate = 8000;

@@ -5,7 +5,6 @@ using Engine.Rigs;
 
 namespace Engine.Tests.Rigs;
 
-[Collection(Audio.SharedStaticsCollection.Name)]
 public class RigDrawingTests
 {
     private static readonly RectI BodyRegion = new(0, 0, 16, 32);

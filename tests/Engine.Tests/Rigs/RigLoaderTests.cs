@@ -5,7 +5,6 @@ using Engine.Rigs;
 
 namespace Engine.Tests.Rigs;
 
-[Collection(Audio.SharedStaticsCollection.Name)]
 public class RigLoaderTests
 {
     private static readonly Texture Square = new(8, 8, "sq");
@@ -76,7 +75,6 @@ public class RigLoaderTests
     }
 }
 
-[Collection(Audio.SharedStaticsCollection.Name)]
 public sealed class RigAssetLoadingTests : IDisposable
 {
     public void Dispose() => Assets.Reset();

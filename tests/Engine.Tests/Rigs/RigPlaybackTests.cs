@@ -3,7 +3,6 @@ using Engine.Rigs;
 
 namespace Engine.Tests.Rigs;
 
-[Collection(Audio.SharedStaticsCollection.Name)]
 public class RigPlaybackTests
 {
     private readonly World _world;

@@ -1,0 +1,184 @@
+using System.Buffers;
+using System.Reflection;
+
+namespace Engine.Core;
+
+// Awake / enable / start bookkeeping and the per-frame callback lists.
+public sealed partial class World
+{
+    private readonly List<Component?> _fixedUpdaters = new();
+    private readonly List<Component?> _updaters = new();
+    private readonly List<Component?> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _built = new();
+    private int _buildDepth;
+    private int _removedSlots;
+
+    internal void OnComponentAdded(Component c)
+    {
+        _all.Add(c);
+        var hooks = LifecycleHooks.Of(c.GetType());
+        if (hooks.HasFlag(LifecycleHooks.Hook.Fixed)) _fixedUpdaters.Add(c);
+        if (hooks.HasFlag(LifecycleHooks.Hook.Update)) _updaters.Add(c);
+        if (hooks.HasFlag(LifecycleHooks.Hook.Late)) _lateUpdaters.Add(c);
+        _pendingStart.Add(c);
+        if (_buildDepth > 0)
+        {
+            c.AwaitingBuild = true;
+            _built.Add(c);
+            return;
+        }
+        Reconcile(c);
+    }
+
+    /// <summary>
+    /// From here to the matching <see cref="EndBuild"/>, added components wait for their Awake and
+    /// OnEnable, so a template or scene is wholly built and configured before any of it wakes up.
+    /// </summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        if (_built.Count == 0) return;
+        // Awake may build more; that build wakes its own components, so take this batch out first.
+        var batch = _built.ToArray();
+        _built.Clear();
+        foreach (var c in batch) c.AwaitingBuild = false;
+        foreach (var c in batch) Reconcile(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c) => Reconcile(c);
+
+    internal void OnHierarchyActivityChanged(GameObject go) => ReconcileTree(go);
+
+    private void ReconcileTree(GameObject go)
+    {
+        // Callbacks may add or remove components and children: walk pooled snapshots (no garbage).
+        var components = go.Components;
+        var n = components.Count;
+        if (n > 0)
+        {
+            var buffer = ArrayPool<Component>.Shared.Rent(n);
+            for (var i = 0; i < n; i++) buffer[i] = components[i];
+            try { for (var i = 0; i < n; i++) Reconcile(buffer[i]); }
+            finally { Array.Clear(buffer, 0, n); ArrayPool<Component>.Shared.Return(buffer); }
+        }
+        var children = go.Transform.Children;
+        var m = children.Count;
+        if (m == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(m);
+        for (var i = 0; i < m; i++) kids[i] = children[i];
+        try { for (var i = 0; i < m; i++) ReconcileTree(kids[i].GameObject); }
+        finally { Array.Clear(kids, 0, m); ArrayPool<Transform>.Shared.Return(kids); }
+    }
+
+    /// <summary>Brings one component's awake/enabled state in line with its object's activity.</summary>
+    private void Reconcile(Component c)
+    {
+        if (c.IsDestroyed || c.AwaitingBuild) return;
+        if (!c.Awoken && c.GameObject.ActiveInHierarchy)
+        {
+            c.Awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            if (c.IsDestroyed) return;
+        }
+        // Awake may have changed the activity: read it afresh.
+        var active = c.GameObject.ActiveInHierarchy;
+        var shouldBeEnabled = active && c.Enabled && c.Awoken;
+        if (shouldBeEnabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!shouldBeEnabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (!c.GameObject.ActiveInHierarchy) Routines.StopAll(c);
+    }
+
+    private void RunStarts()
+    {
+        var count = _pendingStart.Count;
+        if (count == 0) return;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
+            c.Started = true;
+            Call(c, static x => x.Start(), "Start");
+        }
+        // Components added while starts ran start at the next pass.
+        for (var i = count; i < _pendingStart.Count; i++) _pendingStart[kept++] = _pendingStart[i];
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+    }
+
+    private void ForEach(List<Component?> list, Action<Component> call, string what)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (c.IsDestroyed) { list[i] = null; _removedSlots++; continue; }
+            if (c.Started && c.IsActiveAndEnabled) Call(c, call, what);
+        }
+    }
+
+    private void ForAllActive<TArg>(TArg arg, Action<Component, TArg> call, string what)
+    {
+        foreach (var c in _all.ToArray())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { call(c, arg); }
+            catch (Exception ex) { Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex); }
+        }
+    }
+
+    private static void Call(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception ex) { Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex); }
+    }
+
+    private void CompactUpdaters()
+    {
+        if (_removedSlots < 64) return;
+        _fixedUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
+        _updaters.RemoveAll(static c => c == null || c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _removedSlots = 0;
+    }
+}
+
+/// <summary>Which per-frame callbacks a component type overrides, so no-op ones are never called.</summary>
+internal static class LifecycleHooks
+{
+    [Flags]
+    internal enum Hook { None = 0, Fixed = 1, Update = 2, Late = 4 }
+
+    private static readonly Dictionary<Type, Hook> Cache = new();
+
+    internal static Hook Of(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var h)) return h;
+            h = Hook.None;
+            if (Overrides(type, nameof(Component.FixedUpdate))) h |= Hook.Fixed;
+            if (Overrides(type, nameof(Component.Update))) h |= Hook.Update;
+            if (Overrides(type, nameof(Component.LateUpdate))) h |= Hook.Late;
+            Cache[type] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+}

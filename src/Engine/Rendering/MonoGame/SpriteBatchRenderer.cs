@@ -1,0 +1,89 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Engine.Rendering.MonoGame;
+
+/// <summary>
+/// Draws a frame's draw list with one SpriteBatch walk, in list order: world commands through the
+/// camera's matrix, screen commands as they are. The batch restarts only where the clip rectangle
+/// or the texture filter changes. It draws into whatever render target is set.
+/// </summary>
+public sealed class SpriteBatchRenderer : IDisposable
+{
+    /// <summary>Straight-alpha "over" that also keeps the target's alpha right (screenshots read it).</summary>
+    private static readonly BlendState StraightAlphaOver = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
+    private static readonly RasterizerState ClippedNoCull = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private long _frame;
+
+    public SpriteBatchRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = new TextureCache(device);
+    }
+
+    /// <summary>Device textures held right now (each texture and look counts once).</summary>
+    public int CachedTextureCount => _textures.Count;
+
+    public void Draw(DrawList list, Matrix3x2 worldToScreen, Color clear)
+    {
+        _frame++;
+        _device.Clear(ToXna(clear));
+        var viewport = _device.Viewport;
+        var full = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
+        var batching = false;
+        var batchClip = full;
+        var batchPoint = false;
+
+        foreach (ref readonly var cmd in list.Items)
+        {
+            if (cmd.Texture is null) continue;
+            var unitToScreen = cmd.Space == DrawSpace.World ? cmd.Transform * worldToScreen : cmd.Transform;
+            if (!QuadPlacement.TryFrom(unitToScreen, cmd.Source.Width, cmd.Source.Height, out var quad)) continue;
+            var clip = cmd.Clip is { } c ? XnaRectangle.Intersect(full, new XnaRectangle(c.X, c.Y, c.Width, c.Height)) : full;
+            if (clip.Width <= 0 || clip.Height <= 0) continue;
+
+            var point = cmd.Texture.PointFilter;
+            if (!batching || clip != batchClip || point != batchPoint)
+            {
+                if (batching) _batch.End();
+                _device.ScissorRectangle = clip;
+                _batch.Begin(SpriteSortMode.Deferred, StraightAlphaOver, point ? SamplerState.PointClamp : SamplerState.LinearClamp,
+                    DepthStencilState.None, ClippedNoCull);
+                batching = true;
+                batchClip = clip;
+                batchPoint = point;
+            }
+
+            var look = cmd.Silhouette ? TextureLook.Silhouette : cmd.Greyscale ? TextureLook.Greyscale : TextureLook.Normal;
+            var texture = _textures.Get(cmd.Texture, look, _frame);
+            var source = new XnaRectangle(cmd.Source.X, cmd.Source.Y, cmd.Source.Width, cmd.Source.Height);
+            _batch.Draw(texture, new Microsoft.Xna.Framework.Vector2(quad.Position.X, quad.Position.Y), source, ToXna(cmd.Color),
+                quad.Rotation, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(quad.Scale.X, quad.Scale.Y),
+                quad.Effects, 0f);
+        }
+        if (batching) _batch.End();
+        _textures.ReleaseUnused(_frame);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _batch.Dispose();
+    }
+
+    internal static XnaColor ToXna(Color c) => new(c.R, c.G, c.B, c.A);
+}

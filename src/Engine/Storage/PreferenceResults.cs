@@ -1,0 +1,22 @@
+namespace Engine.Storage;
+
+/// <summary>Outcome of <see cref="PreferenceStore.Save"/>: on failure the previous file is still in place.</summary>
+public readonly record struct PreferenceSaveResult(bool Succeeded, string? Error)
+{
+    public static PreferenceSaveResult Success => new(true, null);
+
+    public static PreferenceSaveResult Failure(string error) => new(false, error);
+}
+
+/// <summary>
+/// What <see cref="PreferenceStore.Load"/> found, so the game can tell the player. A missing file
+/// is a clean first start; everything else that went wrong is listed here.
+/// </summary>
+public sealed record PreferenceLoadResult(
+    IReadOnlyList<string> DamagedKeys,
+    bool RecoveredFromBackup,
+    IReadOnlyList<string> KeptAsideFiles,
+    IReadOnlyList<string> Errors)
+{
+    public bool IsClean => DamagedKeys.Count == 0 && !RecoveredFromBackup && Errors.Count == 0;
+}

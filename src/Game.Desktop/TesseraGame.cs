@@ -1,0 +1,163 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Rendering.MonoGame;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The desktop window and frame loop: exactly one world step and one draw per frame at the world's
+/// target rate, with the real elapsed time. The game draws into a back buffer of the capped
+/// resolution, which is then shown scaled to the window.
+/// </summary>
+public sealed class TesseraGame : Microsoft.Xna.Framework.Game
+{
+    public const string WindowTitle = "Tessera";
+    public const int DefaultWindowWidth = 450;
+    public const int DefaultWindowHeight = 900;
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly QuitSignals _signals;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostInput _input = new();
+    private readonly FramePacer _pacer = new();
+    private SpriteBatchRenderer? _renderer;
+    private SpriteBatch? _present;
+    private RenderTarget2D? _target;
+    private Letterbox _letterbox;
+    private bool _paused;
+    private bool _quitSent;
+    private bool _resizing;
+    private int _framesDrawn;
+
+    public TesseraGame(World world, HostOptions options, QuitSignals signals)
+    {
+        _world = world;
+        _options = options;
+        _signals = signals;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWindowWidth,
+            PreferredBackBufferHeight = DefaultWindowHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = WindowTitle;
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+    }
+
+    /// <summary>True once a frame reached the window; failures before that mean the window never worked.</summary>
+    public bool HasDrawn => _framesDrawn > 0;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _renderer = new SpriteBatchRenderer(GraphicsDevice);
+        _present = new SpriteBatch(GraphicsDevice);
+        Window.ClientSizeChanged += (_, _) => FitToWindow();
+        FitToWindow();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_signals.Received is { } signal)
+        {
+            Log.Info($"quit: {signal} received");
+            Exit();
+            return;
+        }
+        var delta = _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
+        _input.Report(_world.Input, _letterbox);
+        _world.Step(delta);
+        if (_world.Device.QuitRequested)
+        {
+            Log.Info("quit: the game asked to quit");
+            Exit();
+            return;
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var camera = Camera.MainOf(_world);
+        GraphicsDevice.SetRenderTarget(_target);
+        _renderer!.Draw(_world.Draw.List, camera?.WorldToScreenMatrix ?? System.Numerics.Matrix3x2.Identity, camera?.BackgroundColor ?? Engine.Rendering.Color.Black);
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_target!, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Microsoft.Xna.Framework.Color.White);
+        _present.End();
+        base.Draw(gameTime);
+
+        if (++_framesDrawn == 1) Log.Info($"host: first frame drawn ({_target!.Width} x {_target.Height})");
+        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrame)
+        {
+            ScreenshotWriter.WritePng(_target!, path);
+            Log.Info($"screenshot: frame {_framesDrawn} written to {path}");
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_quitSent)
+        {
+            _quitSent = true;
+            _world.SendApplicationQuit();
+            Log.Info("quit: application quit sent");
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _present?.Dispose();
+        _target?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        Log.Info(paused ? "host: window inactive, application paused" : "host: window active again, application resumed");
+        _world.SendApplicationPause(paused);
+    }
+
+    /// <summary>Keeps the device back buffer at the window's size and the game's back buffer at the capped size.</summary>
+    private void FitToWindow()
+    {
+        if (_resizing) return;
+        var window = Window.ClientBounds;
+        if (window.Width <= 0 || window.Height <= 0) return; // minimised
+        _resizing = true;
+        try
+        {
+            if (_graphics.PreferredBackBufferWidth != window.Width || _graphics.PreferredBackBufferHeight != window.Height)
+            {
+                _graphics.PreferredBackBufferWidth = window.Width;
+                _graphics.PreferredBackBufferHeight = window.Height;
+                _graphics.ApplyChanges();
+            }
+            var (width, height) = ScreenResolution.BackBufferFor(window.Width, window.Height);
+            if (_target == null || _target.Width != width || _target.Height != height)
+            {
+                _target?.Dispose();
+                _target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                _world.Screen.SetSize(width, height);
+                Log.Info($"host: window {window.Width} x {window.Height}, back buffer {width} x {height}");
+            }
+            var backBuffer = GraphicsDevice.PresentationParameters;
+            _letterbox = Letterbox.Fit(width, height, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        }
+        finally { _resizing = false; }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Headless;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests
+{
+    private readonly HeadlessHost _host = new();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static (Transform Parent, Transform Child) Pair()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(10, 5, 1);
+        parent.LocalRotation = 90;
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(1, 0, 2);
+        return (parent, child);
+    }
+
+    [Fact]
+    public void WorldValuesComposeScaleThenRotationThenTranslationUpTheChain()
+    {
+        var (parent, child) = Pair();
+        // (1,0) scaled by 2 is (2,0), turned 90° counter-clockwise is (0,2), moved by (10,5).
+        Near(new Vector3(10, 7, 3), child.Position);
+        Assert.Equal(90f, child.Rotation, 3);
+        Near(new Vector3(2, 2, 1), child.LossyScale);
+        var world = child.TransformPoint(new Vector3(0.5f, 0, 0));
+        Near(new Vector3(10, 8, 3), world);
+        Near(new Vector3(0.5f, 0, 0), child.InverseTransformPoint(world));
+        Assert.NotNull(parent);
+    }
+
+    [Fact]
+    public void CachedWorldValuesFollowEveryChangeOfAnAncestor()
+    {
+        var (parent, child) = Pair();
+        _ = child.Position;
+        var version = child.Version;
+        parent.LocalPosition = new Vector3(0, 0, 1);
+        Assert.NotEqual(version, child.Version);
+        Near(new Vector3(0, 2, 3), child.Position);
+        parent.LocalRotation = 0;
+        Near(new Vector3(2, 0, 3), child.Position);
+        child.Position = new Vector3(4, 4, 0);
+        Near(new Vector3(2, 2, -1), child.LocalPosition);
+    }
+
+    [Fact]
+    public void SetParentKeepsTheWorldPlacementWhenAskedAndTheLocalOneOtherwise()
+    {
+        var (parent, child) = Pair();
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(-3, 0, 0);
+
+        var worldBefore = child.Position;
+        child.SetParent(other, worldPositionStays: true);
+        Near(worldBefore, child.Position);
+        Assert.Equal(90f, child.Rotation, 3);
+        Near(new Vector3(2, 2, 1), child.LossyScale);
+
+        child.SetParent(parent, worldPositionStays: false);
+        var local = child.LocalPosition;
+        child.SetParent(other, worldPositionStays: false);
+        Assert.Equal(local, child.LocalPosition);
+        Near(other.TransformPoint(local), child.Position);
+    }
+
+    [Fact]
+    public void SiblingOrderIsExplicitAndChildrenIncludeInactiveOnes()
+    {
+        var parent = new GameObject("parent").Transform;
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var c = new GameObject("c").Transform;
+        foreach (var t in new[] { a, b, c }) t.SetParent(parent);
+        b.GameObject.SetActive(false);
+        Assert.Equal(new[] { a, b, c }, parent.Children);
+
+        var version = parent.Version;
+        c.SetAsFirstSibling();
+        Assert.Equal(new[] { c, a, b }, parent.Children);
+        Assert.NotEqual(version, parent.Version);
+        c.SetAsLastSibling();
+        Assert.Equal(new[] { a, b, c }, parent.Children);
+        a.SetSiblingIndex(1);
+        Assert.Equal(new[] { b, a, c }, parent.Children);
+        Assert.Equal(1, a.GetSiblingIndex());
+        Assert.Same(b, parent.Find("b"));
+    }
+
+    [Fact]
+    public void RootsHaveASiblingOrderInTheirScene()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        b.Transform.SetAsFirstSibling();
+        Assert.Equal(new[] { b, a }, _host.World.ActiveScene.Roots);
+        Assert.Equal(1, a.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void AnObjectCannotBeParentedUnderItsOwnDescendant()
+    {
+        var (parent, child) = Pair();
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Fact]
+    public void ReparentingUnderAnInactiveParentDisablesAndBackEnables()
+    {
+        var journal = new List<string>();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var mover = new GameObject("mover");
+        mover.AddComponent(new Probe(journal, "m"));
+        journal.Clear();
+        mover.Transform.SetParent(hidden.Transform);
+        Assert.False(mover.ActiveInHierarchy);
+        mover.Transform.SetParent(null);
+        Assert.True(mover.ActiveInHierarchy);
+        Assert.Equal(new[] { "m.OnDisable", "m.OnEnable" }, journal);
+        Assert.Contains(mover, _host.World.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void ResetLocalReturnsToTheParentsOrigin()
+    {
+        var (parent, child) = Pair();
+        child.LocalRotation = 30;
+        child.LocalScale = new Vector3(3, 3, 3);
+        child.ResetLocal();
+        Near(parent.Position, child.Position);
+        Assert.Equal(Vector3.One, child.LocalScale);
+        Assert.Equal(0f, child.LocalRotation);
+    }
+}

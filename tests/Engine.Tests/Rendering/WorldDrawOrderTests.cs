@@ -1,0 +1,127 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class WorldDrawOrderTests
+{
+    private sealed class Marker : Renderer
+    {
+        public bool Throws;
+
+        public override void Emit(DrawList list)
+        {
+            list.Add().Owner = this;
+            if (Throws) throw new InvalidOperationException("broken renderer");
+        }
+    }
+
+    private static World NewWorld()
+    {
+        var world = new World();
+        World.Current = world;
+        return world;
+    }
+
+    private static Marker Add(string name, int layer, int order)
+    {
+        var marker = new GameObject(name).AddComponent<Marker>();
+        marker.SortingLayer = layer;
+        marker.SortingOrder = order;
+        return marker;
+    }
+
+    private static string[] Collect(World world)
+    {
+        var list = new DrawList();
+        new WorldDrawSource(world).Collect(list);
+        return list.Items.ToArray().Select(c => ((Marker)c.Owner!).GameObject.Name).ToArray();
+    }
+
+    [Fact]
+    public void SortsByLayerThenOrderThenEnableSequence()
+    {
+        var world = NewWorld();
+        Add("front", 5, -100);
+        Add("b2", 0, 2);
+        Add("a1", 0, 1);
+        Add("b2-later", 0, 2);
+        Add("back", -1, 50);
+        Assert.Equal(new[] { "back", "a1", "b2", "b2-later", "front" }, Collect(world));
+    }
+
+    [Fact]
+    public void ReEnablingMovesARendererBehindItsEqualsAndHiddenOnesAreSkipped()
+    {
+        var world = NewWorld();
+        var first = Add("first", 0, 0);
+        Add("second", 0, 0);
+        var hidden = Add("hidden", 0, 0);
+        first.Enabled = false;
+        first.Enabled = true;
+        hidden.GameObject.SetActive(false);
+        Assert.Equal(new[] { "second", "first" }, Collect(world));
+    }
+
+    [Fact]
+    public void AFailingRendererLosesOnlyItsOwnCommands()
+    {
+        var world = NewWorld();
+        Add("before", 0, 0);
+        Add("broken", 0, 1).Throws = true;
+        Add("after", 0, 2);
+        var errors = new List<string>();
+        Log.Sink = line => { if (line.Contains("[error]")) errors.Add(line); };
+        try { Assert.Equal(new[] { "before", "after" }, Collect(world)); }
+        finally { Log.Sink = null; }
+        Assert.Single(errors);
+        Assert.Contains("broken", errors[0]);
+    }
+
+    [Fact]
+    public void LayerNamesResolveThroughTheWorldRegistry()
+    {
+        var world = NewWorld();
+        SortingLayers.Of(world).Define("Effects", 20);
+        var marker = Add("m", 0, 0);
+        marker.SortingLayerName = "Effects";
+        Assert.Equal(20, marker.SortingLayer);
+        Assert.Equal("Effects", marker.SortingLayerName);
+        marker.SortingLayerName = SortingLayers.DefaultName;
+        Assert.Equal(0, marker.SortingLayer);
+        Assert.Throws<KeyNotFoundException>(() => marker.SortingLayerName = "Missing");
+        // Another world has its own layers.
+        Assert.Throws<KeyNotFoundException>(() => SortingLayers.Of(new World()).OrderOf("Effects"));
+    }
+
+    private sealed class NamedSource(string name, int order, List<string> log) : IDrawSource
+    {
+        public int DrawOrder { get; set; } = order;
+        public void Collect(DrawList list) => log.Add(name);
+    }
+
+    [Fact]
+    public void PipelineClearsTheListAndCallsSourcesByDrawOrderKeepingTiesInRegistrationOrder()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        var pipeline = DrawPipeline.Of(world);
+        var late = new NamedSource("canvas 10", 10, log);
+        pipeline.Register(late);
+        pipeline.Register(new NamedSource("canvas 5a", 5, log));
+        pipeline.Register(new NamedSource("world", 0, log));
+        pipeline.Register(new NamedSource("canvas 5b", 5, log));
+
+        var list = new DrawList();
+        list.Add();
+        pipeline.Collect(list);
+        Assert.Equal(0, list.Count);
+        Assert.Equal(new[] { "world", "canvas 5a", "canvas 5b", "canvas 10" }, log);
+
+        log.Clear();
+        late.DrawOrder = -1;
+        pipeline.Unregister(pipeline.Sources.Single(s => s is NamedSource { DrawOrder: 0 }));
+        pipeline.Collect(list);
+        Assert.Equal(new[] { "canvas 10", "canvas 5a", "canvas 5b" }, log);
+    }
+}

@@ -1,0 +1,2 @@
+// The engine's current world and the game's singletons are process-wide: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,113 @@
+#!/usr/bin/env bash
+# Desktop smoke test: starts the real game under a virtual display with a window manager, checks
+# that it draws, that a held click shows where it landed, and that closing the window runs the
+# quit path and exits 0. Exits 0 when all of that holds.
+set -u
+root=$(cd "$(dirname "$0")/../.." && pwd)
+app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
+work=$(mktemp -d)
+xvfb_pid=""; wm_pid=""; game_pid=""
+
+say() { echo "smoke: $*"; }
+
+cleanup() {
+  for pid in "$game_pid" "$wm_pid" "$xvfb_pid"; do
+    [ -n "$pid" ] && kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
+  done
+  rm -rf "$work"
+}
+trap cleanup EXIT
+trap 'exit 143' TERM INT
+
+fail() {
+  say "FAIL: $*"
+  if [ -s "$work/game.out" ]; then say "game output (last lines):"; tail -n 20 "$work/game.out"; fi
+  exit 1
+}
+
+# Polls a command every 0.2 s until it succeeds or the seconds run out.
+wait_for() {
+  local seconds=$1; shift
+  local tries=$((seconds * 5))
+  while [ "$tries" -gt 0 ]; do
+    "$@" >/dev/null 2>&1 && return 0
+    sleep 0.2; tries=$((tries - 1))
+  done
+  return 1
+}
+
+# Number of pixels that differ by more than a small tolerance in a square of an image pair.
+differing_pixels() { # before after x y size
+  local geometry="$5x$5+$(($3 - $5 / 2))+$(($4 - $5 / 2))"
+  convert "$1" -crop "$geometry" +repage "$work/crop-a.png" && convert "$2" -crop "$geometry" +repage "$work/crop-b.png" || return 1
+  # compare prints the count on stderr and exits 1 when the images differ.
+  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
+}
+
+pixel_at() { convert "$1" -crop "1x1+$2+$3" +repage -depth 8 txt:- | tail -n 1 | grep -oE '#[0-9A-F]{6}' ; }
+
+for tool in Xvfb openbox wmctrl xdotool xwininfo import convert compare; do
+  command -v "$tool" >/dev/null || fail "$tool is not installed (tools/run-tests.sh installs it)"
+done
+if [ ! -f "$app" ]; then
+  say "building the game"
+  dotnet build "$root/src/Game.Desktop" -c Release -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; fail "the build failed"; }
+fi
+
+# Xvfb picks a free display number itself and writes it once it accepts connections.
+Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+wait_for 20 test -s "$work/display" || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+export DISPLAY=":$(head -n 1 "$work/display")"
+say "virtual display $DISPLAY"
+
+openbox --sm-disable >"$work/openbox.log" 2>&1 &
+wm_pid=$!
+wait_for 20 wmctrl -m || fail "openbox did not start"
+
+# No sound device in a test: OpenAL's null driver keeps the game's audio silent.
+ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
+game_pid=$!
+
+wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
+win=$(xdotool search --name '^Tessera$' | head -n 1)
+wait_for 60 grep -q "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
+sleep 0.5
+
+info=$(xwininfo -id "$win")
+wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
+wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
+ww=$(awk '/Width:/ {print $2}' <<<"$info")
+wh=$(awk '/Height:/ {print $2}' <<<"$info")
+say "window $win at $wx,$wy size ${ww}x$wh"
+[ "$ww" -gt 0 ] && [ "$wh" -gt 0 ] || fail "the window has no size"
+
+import -window root "$work/before.png" || fail "first screenshot failed"
+colours=$(convert "$work/before.png" -crop "${ww}x$wh+$wx+$wy" +repage -format %k info:)
+say "first screenshot: $colours colours in the window"
+[ "$colours" -gt 4 ] || fail "the window shows no more than a clear colour ($colours colours)"
+
+# The lower part of the test scene is an empty touch pad; hold a press there.
+cx=$((ww / 2)); cy=$((wh * 3 / 4))
+ax=$((wx + cx)); ay=$((wy + cy))
+xdotool mousemove --window "$win" "$cx" "$cy" mousedown 1 || fail "xdotool could not press"
+sleep 0.5
+import -window root "$work/during.png"; shot=$?
+xdotool mouseup 1
+[ "$shot" -eq 0 ] || fail "second screenshot failed"
+
+changed=$(differing_pixels "$work/before.png" "$work/during.png" "$ax" "$ay" 24)
+say "held press at $cx,$cy: $changed of 576 pixels changed there ($(pixel_at "$work/before.png" "$ax" "$ay") -> $(pixel_at "$work/during.png" "$ax" "$ay"))"
+[ "$changed" -gt 400 ] 2>/dev/null || fail "the picture did not change where the press landed"
+far=$(differing_pixels "$work/before.png" "$work/during.png" "$((wx + ww / 10 + 12))" "$((wy + wh / 4))" 24)
+[ "$far" -lt 50 ] 2>/dev/null || fail "the picture changed away from the press too ($far pixels)"
+
+wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
+wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
+wait "$game_pid"; rc=$?
+game_pid=""
+say "game exited with $rc"
+[ "$rc" -eq 0 ] || fail "the game exited with $rc"
+grep -q "quit: application quit sent" "$work/game.out" || fail "no quit line in the game's output"
+grep -q "quit: application quit sent" "$work/data/logs/Tessera.log" 2>/dev/null || fail "no quit line in the game's log file"
+say "PASS"
