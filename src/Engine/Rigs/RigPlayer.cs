@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 
 namespace Engine.Rigs;
 
@@ -10,7 +11,7 @@ namespace Engine.Rigs;
 /// object draws it in the world; a UI graphic draws it with <see cref="EmitScreen"/>.
 /// Time runs in scaled frame time times <see cref="TimeScale"/>, or in unscaled time when asked.
 /// </summary>
-public sealed class RigPlayer : Component
+public sealed class RigPlayer : Component, IColorTarget
 {
     private readonly RigTrack _track = new();
     private RigData? _data;
@@ -37,7 +38,7 @@ public sealed class RigPlayer : Component
     /// <summary>Play in unscaled time (UI that runs while the game is paused or sped up).</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Multiplies every slot's colour.</summary>
+    /// <summary>Multiplies every slot's colour; colour tweens drive it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The flash colour; how far the rig is pushed towards it is <see cref="FillAlpha"/>.</summary>
