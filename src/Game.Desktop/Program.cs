@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
@@ -35,9 +36,10 @@ public static class Program
 
         OpenLog(folders.State);
         Log.Info($"host: data folder {folders.Data}");
-        AudioProbe.Check();
 
         var world = new World();
+        // Opens the sound device now, so a machine without one runs silent from the start.
+        AudioSystem.Of(world).Backend = MonoGameAudioBackend.OpenOrSilent();
         DrawPipeline.Of(world).Register(new WorldDrawSource(world));
         if (options.Scene == HostOptions.UiTestScene) BuildUiTestScene(world);
         else HostTestScene.Build(world);
