@@ -19,8 +19,11 @@ public enum PartKind
     Marking,
 }
 
-/// <summary>One piece of a body plan. Parts with a higher Z are in front and cast a line onto the parts behind.</summary>
-public sealed record BodyPart(PartKind Kind, Ramp Ramp, int Z, IShape Shape, int Host = -1);
+/// <summary>
+/// One piece of a body plan. Parts with a higher Z are in front and cast a line onto the parts behind.
+/// Roughness scales how far noise moves the part's edge: thin parts take less, or noise would cut them.
+/// </summary>
+public sealed record BodyPart(PartKind Kind, Ramp Ramp, int Z, IShape Shape, int Host = -1, double Roughness = 1);
 
 /// <summary>Where the face goes: eye centres at (EyeU, EyeY) on both sides, a mouth of half width MouthHalfWidth at MouthY.</summary>
 public sealed record Face(double EyeU, double EyeY, int EyeSize, double MouthY, double MouthHalfWidth, bool Fangs);

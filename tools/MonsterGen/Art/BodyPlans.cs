@@ -75,10 +75,15 @@ public static class BodyPlans
         b.Add(PartKind.Head, Ramp.Primary, 4, head);
         b.Mark(bodyId, new Ellipse(0, body.Y + body.Ry * .25, body.Ru * .55, body.Ry * .6));
         var tipY = b.F(b.Random.Range(.12, .24));
+        var span = b.F(.45);
+        // Three lobes fanning out from the shoulder: the gaps between their tips scallop the wing's edge.
+        var shoulderU = body.Ru * .5;
+        var shoulderY = b.F(.46);
         b.Add(PartKind.Wing, Ramp.Secondary, 1, new Union(
-            new Capsule(body.Ru * .5, b.F(.46), b.F(.45), tipY, b.F(.1), b.F(.035)),
-            new Capsule(body.Ru * .5, b.F(.52), b.F(.42), b.F(.56), b.F(.085), b.F(.03))));
-        b.Add(PartKind.Wing, Ramp.Accent, 2, new Capsule(body.Ru * .5, b.F(.43), b.F(.46), tipY - b.F(.03), b.F(.03), b.F(.014)));
+            new Union(new Capsule(shoulderU, shoulderY, span, tipY, b.F(.09), b.F(.045)),
+                new Capsule(shoulderU, shoulderY, span * .97, b.F(.44), b.F(.1), b.F(.05))),
+            new Capsule(shoulderU, shoulderY, span * .75, b.F(.62), b.F(.09), b.F(.045))));
+        b.Add(PartKind.Wing, Ramp.Accent, 2, new Capsule(body.Ru * .5, b.F(.42), span, tipY - b.F(.02), b.F(.028), b.F(.012)), roughness: .2);
         b.Add(PartKind.Limb, Ramp.Accent, 2, new Capsule(body.Ru * .4, body.Y + body.Ry * .6, body.Ru * .55, b.Ground - b.F(.02), b.F(.04), b.F(.028)));
         b.Add(PartKind.Horn, Ramp.Primary, 3, new Capsule(head.Ru * .45, head.Y - head.Ry * .5, head.Ru * .95, head.Y - head.Ry * 1.7, b.F(.05), b.F(.015)));
         b.FaceOn(head, fangs: true);
@@ -87,9 +92,10 @@ public static class BodyPlans
 
     private static void Blob(Builder b)
     {
-        var body = new Ellipse(0, b.F(.6), b.F(.38), b.F(.3));
-        var baseHy = b.F(.1);
-        var bodyId = b.Add(PartKind.Torso, Ramp.Primary, 2, new Union(body, new RoundedBox(0, b.Ground - baseHy, b.F(.37), baseHy, b.F(.06))));
+        // The ground cuts the body's lower part off: a slime sits flat.
+        var ry = b.F(.32);
+        var body = new Ellipse(0, b.Ground - ry * .78, b.F(.38), ry);
+        var bodyId = b.Add(PartKind.Torso, Ramp.Primary, 2, body);
         if (b.Random.Chance(.7))
         {
             var tipU = b.F(b.Random.Range(.1, .22));
@@ -140,7 +146,7 @@ public static class BodyPlans
         b.Mark(bodyId, new Ellipse(0, body.Y - body.Ry * .3, body.Ru * .6, body.Ry * .45));
         var eyeU = b.F(.12);
         var eyeY = b.F(.38);
-        b.Add(PartKind.Limb, Ramp.Accent, 2, new Capsule(b.F(.09), body.Y - body.Ry * .5, eyeU, eyeY, b.F(.025), b.F(.02)));
+        b.Add(PartKind.Limb, Ramp.Accent, 2, new Capsule(b.F(.09), body.Y - body.Ry * .5, eyeU, eyeY, Math.Max(1.4, b.F(.03)), Math.Max(1.2, b.F(.025))), roughness: .2);
         var eyeBall = new Ellipse(eyeU, eyeY, b.F(.065), b.F(.065));
         b.Add(PartKind.Head, Ramp.Primary, 4, eyeBall);
         var arm = new Capsule(body.Ru * .8, body.Y - body.Ry * .2, b.F(.38), b.F(.42), b.F(.05), b.F(.045));
@@ -168,9 +174,10 @@ public static class BodyPlans
         /// <summary>A proportion of the picture size, jittered by up to a tenth.</summary>
         public double F(double fraction) => fraction * size * Random.Range(.92, 1.08);
 
-        public int Add(PartKind kind, Ramp ramp, int z, IShape shape)
+        public int Add(PartKind kind, Ramp ramp, int z, IShape shape, double? roughness = null)
         {
-            _parts.Add(new BodyPart(kind, ramp, z, shape));
+            var rough = roughness ?? kind switch { PartKind.Horn => .3, PartKind.Limb => .6, _ => 1.0 };
+            _parts.Add(new BodyPart(kind, ramp, z, shape, Roughness: rough));
             return _parts.Count - 1;
         }
 
@@ -193,7 +200,7 @@ public static class BodyPlans
             Add(PartKind.Horn, Ramp.Accent, 5, new Capsule(torsoHalfWidth * .75, torsoY - torsoHalfHeight * .75, torsoHalfWidth * 1.2, torsoY - torsoHalfHeight * 1.45, F(.04), F(.01)));
             Add(PartKind.Horn, Ramp.Accent, 5, new Capsule(0, head.Y - head.Ry * .7, 0, head.Y - head.Ry * 1.45, F(.05), F(.012)));
             Add(PartKind.Horn, Ramp.Accent, 5, new Capsule(head.Ru * .3, head.Y - head.Ry * .75, head.Ru * .5, head.Y - head.Ry * 1.3, F(.035), F(.01)));
-            _parts.Add(new BodyPart(PartKind.Marking, Ramp.Accent, 0, new Ellipse(0, torsoY - torsoHalfHeight * .35, torsoHalfWidth * .3, torsoHalfHeight * .25), torsoId));
+            _parts.Add(new BodyPart(PartKind.Marking, Ramp.Accent, 0, new Ellipse(0, torsoY - torsoHalfHeight * .2, torsoHalfWidth * .2, torsoHalfHeight * .18), torsoId));
         }
 
         public BodyPlan Finish() => new(_parts, _face ?? throw new MonsterGenException("a body plan has no face"));

@@ -43,7 +43,7 @@ public sealed class Silhouette
             for (var p = 0; p < plan.Parts.Count; p++)
             {
                 var part = plan.Parts[p];
-                if (part.Kind == PartKind.Marking || part.Shape.Sd(u, v) + rough <= 0) continue;
+                if (part.Kind == PartKind.Marking || part.Shape.Sd(u, v) + rough * part.Roughness <= 0) continue;
                 if (best < 0 || part.Z > plan.Parts[best].Z) best = p;
             }
             parts[x + size * y] = best;
