@@ -3,7 +3,7 @@ using MonsterGen.Art;
 namespace MonsterGen.Layers;
 
 /// <summary>
-/// Decides how a monster breaks. Inside a drawn range the outline goes first, then each colour region
+/// Decides how a monster breaks. Inside a drawn range the outer shell (the outline pixels on the edge) goes first, then each colour region
 /// (a shade of a ramp, the mouth) from the outside in, and the eyes last. A boss is first cut into one
 /// piece per boss order, bottom to top along a wavy, mirrored line with the face in the last piece,
 /// so each later appearance uncovers more of the creature; every piece then gets its own run of layers.
@@ -37,7 +37,7 @@ public static class LayerPlanner
     // Gives each colour region of the pixels its own step, from firstStep on; returns the last step used.
     private static int AssignLayers(MonsterPicture picture, int[] depth, IReadOnlyList<int> pixels, int[] steps, int firstStep)
     {
-        var regions = pixels.GroupBy(i => picture.Keys[i])
+        var regions = pixels.GroupBy(i => RegionOf(picture, depth, i))
             .OrderBy(g => g.Key == ColourKey.Outline ? 0 : ColourKey.IsEye(g.Key) ? 2 : 1)
             .ThenBy(g => g.Average(i => depth[i]))
             .ThenBy(g => g.Key)
@@ -50,6 +50,12 @@ public static class LayerPlanner
         }
         return step;
     }
+
+    // Outline-coloured pixels off the outer edge (lines in a hollow, a frown) break with the inner regions.
+    private const int InnerLine = -1;
+
+    private static int RegionOf(MonsterPicture picture, int[] depth, int index) =>
+        picture.Keys[index] == ColourKey.Outline && depth[index] > 0 ? InnerLine : picture.Keys[index];
 
     // Mirrored pixel pairs are kept together, so every piece is as symmetric as the creature.
     private static List<List<int>> CutIntoPieces(MonsterPicture picture, int count, ValueNoise noise)
