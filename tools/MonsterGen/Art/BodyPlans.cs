@@ -34,10 +34,14 @@ public static class BodyPlans
         var headId = b.Add(PartKind.Head, Ramp.Primary, 4, head);
         b.Mark(torsoId, new Ellipse(0, torso.Y + torso.Ry * .4, torso.Ru * .5, torso.Ry * .55));
         b.Mark(headId, new Ellipse(0, head.Y + head.Ry * .55, head.Ru * .55, head.Ry * .35));
-        var outerR = b.F(.085);
-        b.Add(PartKind.Limb, Ramp.Primary, 1, new Capsule(torso.Ru * .72, torso.Y, torso.Ru * .86, b.Ground - outerR, outerR, outerR * .85));
-        var innerR = b.F(.075);
-        b.Add(PartKind.Limb, Ramp.Primary, 3, new Capsule(torso.Ru * .28, torso.Y + torso.Ry * .4, torso.Ru * .3, b.Ground - innerR, innerR, innerR * .9));
+        var outerR = b.F(.08);
+        var outer = new Capsule(torso.Ru * .74, torso.Y, torso.Ru * .86, b.Ground - outerR, outerR, outerR * .8);
+        b.Add(PartKind.Limb, Ramp.Primary, 1, outer);
+        var innerR = b.F(.065);
+        var inner = new Capsule(torso.Ru * .3, torso.Y + torso.Ry * .55, torso.Ru * .32, b.Ground - innerR, innerR, innerR * .85);
+        b.Add(PartKind.Limb, Ramp.Primary, 3, inner);
+        foreach (var leg in new[] { outer, inner })
+            b.Add(PartKind.Limb, Ramp.Accent, 4, new Ellipse(leg.U1, b.Ground - leg.R1 * .55, leg.R1 * 1.15, leg.R1 * .6), roughness: .2);
         if (b.Random.Chance(.6))
             b.Add(PartKind.Horn, Ramp.Accent, 3, new Capsule(head.Ru * .5, head.Y - head.Ry * .55, head.Ru * 1.15, head.Y - head.Ry * 1.7, b.F(.055), b.F(.015)));
         else

@@ -31,6 +31,7 @@ public static class MonsterPainter
         var keys = Shading.Shade(body, plan);
         Pattern(keys, body, plan, recipe.Pattern, noise);
         FacePainter.Paint(keys, body, plan.Face, recipe.Eyes);
+        SwapSkin(keys, recipe.Skin);
         Outline(keys, body);
         return new MonsterPicture(size, size, keys);
     }
@@ -50,6 +51,25 @@ public static class MonsterPainter
                 keys[i] = ColourKey.Of(Ramp.Secondary, Math.Min(shade, ColourKey.Light));
             else if (pattern == "stripes" && (v + noise.At(u * frequency, 7) * 4) % 5 < 1.6 && shade > ColourKey.Dark)
                 keys[i] = ColourKey.Of(Ramp.Primary, shade - 1);
+        }
+    }
+
+    private static void SwapSkin(int[] keys, string skin)
+    {
+        var ramp = skin switch
+        {
+            "primary" => Ramp.Primary,
+            "secondary" => Ramp.Secondary,
+            "accent" => Ramp.Accent,
+            _ => throw new MonsterGenException($"unknown skin \"{skin}\"; known: primary, secondary, accent"),
+        };
+        if (ramp == Ramp.Primary) return;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!ColourKey.IsRamp(keys[i])) continue;
+            var own = ColourKey.RampOf(keys[i]);
+            if (own == Ramp.Primary) keys[i] = ColourKey.Of(ramp, ColourKey.ShadeOf(keys[i]));
+            else if (own == ramp) keys[i] = ColourKey.Of(Ramp.Primary, ColourKey.ShadeOf(keys[i]));
         }
     }
 

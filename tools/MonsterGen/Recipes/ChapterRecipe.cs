@@ -23,8 +23,12 @@ public sealed record ChapterPalette(
     string Pupil,
     string Mouth);
 
-/// <summary>One creature: its body plan, its picture size (square) and how strongly noise roughens its edges.</summary>
-public sealed record MonsterRecipe(string Plan, int Size, string Eyes = "pair", double Roughness = 1.0, string Pattern = "none");
+/// <summary>
+/// One creature: its body plan, its picture size (square), its eyes, how strongly noise roughens its
+/// edges, a pattern on its skin, and the ramp its skin takes ("primary", "secondary" or "accent"; the
+/// two ramps trade places), so that a chapter's creatures share a palette without all looking alike.
+/// </summary>
+public sealed record MonsterRecipe(string Plan, int Size, string Eyes = "pair", double Roughness = 1.0, string Pattern = "none", string Skin = "primary");
 
 /// <summary>
 /// Hit points and box drops of the layers. A normal monster is fought as one drawn range, a boss once per
