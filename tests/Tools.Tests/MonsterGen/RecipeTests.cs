@@ -15,6 +15,7 @@ public class RecipeTests
     [InlineData("unknown body plan", "unknown body plan \"dragon\"")]
     [InlineData("unknown eye style", "unknown eye style \"laser\"")]
     [InlineData("unknown pattern", "unknown pattern \"plaid\"")]
+    [InlineData("unknown skin", "unknown skin \"plum\"")]
     [InlineData("short ramp", "needs 4 colours")]
     [InlineData("bad colour", "is not of the form #rrggbb")]
     public void A_bad_recipe_is_refused(string broken, string message)
@@ -62,6 +63,7 @@ public class RecipeTests
             "unknown body plan" => sound with { Normals = [.. sound.Normals.Skip(1), new MonsterRecipe("dragon", 32)] },
             "unknown eye style" => sound with { Normals = [.. sound.Normals.Skip(1), new MonsterRecipe("blob", 32, Eyes: "laser")] },
             "unknown pattern" => sound with { Normals = [.. sound.Normals.Skip(1), new MonsterRecipe("blob", 32, Pattern: "plaid")] },
+            "unknown skin" => sound with { Normals = [.. sound.Normals.Skip(1), new MonsterRecipe("blob", 32, Skin: "plum")] },
             "short ramp" => sound with { Palette = sound.Palette with { Accent = ["#000000"] } },
             "bad colour" => sound with { Palette = sound.Palette with { Outline = "black" } },
             _ => throw new ArgumentException(rule),
