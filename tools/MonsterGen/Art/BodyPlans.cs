@@ -80,13 +80,15 @@ public static class BodyPlans
         b.Mark(bodyId, new Ellipse(0, body.Y + body.Ry * .25, body.Ru * .55, body.Ry * .6));
         var tipY = b.F(b.Random.Range(.12, .24));
         var span = b.F(.45);
-        // Three lobes fanning out from the shoulder: the gaps between their tips scallop the wing's edge.
+        // A membrane with three lobes fanning out from the shoulder: the gaps between their tips scallop its edge.
         var shoulderU = body.Ru * .5;
         var shoulderY = b.F(.46);
+        var fall = b.F(.16);
         b.Add(PartKind.Wing, Ramp.Secondary, 1, new Union(
-            new Union(new Capsule(shoulderU, shoulderY, span, tipY, b.F(.09), b.F(.045)),
-                new Capsule(shoulderU, shoulderY, span * .97, b.F(.44), b.F(.1), b.F(.05))),
-            new Capsule(shoulderU, shoulderY, span * .75, b.F(.62), b.F(.09), b.F(.045))));
+            new Union(new Capsule(shoulderU, shoulderY, span, tipY, b.F(.09), b.F(.05)),
+                new Capsule(shoulderU, shoulderY, span * .95, tipY + fall, b.F(.1), b.F(.055))),
+            new Union(new Capsule(shoulderU, shoulderY, span * .8, tipY + fall * 2, b.F(.09), b.F(.05)),
+                new Ellipse(span * .55, (shoulderY + tipY + fall) / 2, span * .35, fall * .9))));
         b.Add(PartKind.Wing, Ramp.Accent, 2, new Capsule(body.Ru * .5, b.F(.42), span, tipY - b.F(.02), b.F(.028), b.F(.012)), roughness: .2);
         b.Add(PartKind.Limb, Ramp.Accent, 2, new Capsule(body.Ru * .4, body.Y + body.Ry * .6, body.Ru * .55, b.Ground - b.F(.02), b.F(.04), b.F(.028)));
         b.Add(PartKind.Horn, Ramp.Primary, 3, new Capsule(head.Ru * .45, head.Y - head.Ry * .5, head.Ru * .95, head.Y - head.Ry * 1.7, b.F(.05), b.F(.015)));
