@@ -4,18 +4,22 @@ using Engine.Storage;
 namespace Game.Desktop;
 
 /// <summary>
-/// The host's command line: "--screenshot PATH --frames N" and "--data-dir DIR"; the data folder
-/// itself is resolved by <see cref="DataFolder"/> from the same arguments.
+/// The host's command line: "--screenshot PATH --frames N", "--scene NAME" (a check scene of the
+/// engine instead of the game) and "--data-dir DIR"; the data folder itself is resolved by
+/// <see cref="DataFolder"/> from the same arguments.
 /// </summary>
-public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame)
+public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, string Scene = HostOptions.HostScene)
 {
-    public const string Usage = "usage: Tessera [--data-dir DIR] [--screenshot PATH.png [--frames N]]";
+    public const string HostScene = "host";
+    public const string UiTestScene = "ui-test";
+    public const string Usage = "usage: Tessera [--data-dir DIR] [--scene host|ui-test] [--screenshot PATH.png [--frames N]]";
 
     /// <summary>Throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         string? screenshot = null;
         int? frames = null;
+        var scene = HostScene;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -30,6 +34,10 @@ public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame)
                         throw new ArgumentException($"--frames needs a whole number of at least 1, not \"{text}\"");
                     frames = n;
                     break;
+                case "--scene":
+                    scene = ValueAfter(args, ref i);
+                    if (scene is not (HostScene or UiTestScene)) throw new ArgumentException($"unknown scene \"{scene}\"");
+                    break;
                 case DataFolder.OverrideOption:
                     ValueAfter(args, ref i);
                     break;
@@ -39,7 +47,7 @@ public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame)
             }
         }
         if (frames != null && screenshot == null) throw new ArgumentException("--frames only goes with --screenshot");
-        return new HostOptions(screenshot, frames ?? 1);
+        return new HostOptions(screenshot, frames ?? 1, scene);
     }
 
     private static string ValueAfter(IReadOnlyList<string> args, ref int i)

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
@@ -35,11 +36,13 @@ public static class Program
 
         OpenLog(folders.State);
         Log.Info($"host: data folder {folders.Data}");
-        AudioProbe.Check();
 
         var world = new World();
+        // Opens the sound device now, so a machine without one runs silent from the start.
+        AudioSystem.Of(world).Backend = MonoGameAudioBackend.OpenOrSilent();
         DrawPipeline.Of(world).Register(new WorldDrawSource(world));
-        HostTestScene.Build(world);
+        if (options.Scene == HostOptions.UiTestScene) BuildUiTestScene(world);
+        else HostTestScene.Build(world);
 
         using var signals = new QuitSignals();
         TesseraGame? game = null;
@@ -70,6 +73,14 @@ public static class Program
             Log.CloseFile();
         }
         return 0;
+    }
+
+    private static void BuildUiTestScene(World world)
+    {
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = world;
+        try { Engine.UI.Samples.UiTestScene.Build(); }
+        finally { if (previous != null) World.Current = previous; }
     }
 
     /// <summary>SDL needs an X or Wayland display unless it was told to draw off screen.</summary>

@@ -61,6 +61,7 @@ public static class UiTestScene
         var fill = UiSpace.CreateObject("Fill", sliderGo.Transform).AddComponent<Image>();
         fill.Color = new Color(0.95f, 0.75f, 0.2f);
         fill.RaycastTarget = false;
+        fill.RectTransform.SizeDelta = Vector2.Zero;
         var slider = sliderGo.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.Value = 0.6f;
@@ -146,7 +147,13 @@ public static class UiTestScene
     /// <summary>A button that shows one fixed selection state, so every state can be seen at once.</summary>
     private sealed class StatePreview : Button
     {
-        public SelectionState Shown { get; set; }
+        private SelectionState _shown;
+
+        public SelectionState Shown
+        {
+            get => _shown;
+            set { _shown = value; DoStateTransition(value, true); }
+        }
 
         protected override void DoStateTransition(SelectionState state, bool instant) => base.DoStateTransition(Shown, true);
     }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Rigs;
+
+/// <summary>
+/// One player's pose of a rig: rebuilt from the setup pose, then the current animation at its time,
+/// whenever either changes. Bone matrices are in rig space (the rig's root at the origin, y up);
+/// drawing places them with a root matrix (the object's transform, or a UI placement).
+/// </summary>
+internal sealed class RigPose
+{
+    private readonly float[] _x, _y, _rotation, _scaleX, _scaleY;
+    private readonly Matrix3x2[] _bones;
+    private readonly Color[] _slotColors;
+    private readonly RigAttachment?[] _slotAttachments;
+    private readonly RigAttachment?[] _setupAttachments;
+    private RigSkin? _skin;
+    private RigSkin? _defaultSkin;
+    private RigTrackEntry? _posedEntry;
+    private float _posedTime = float.NaN;
+    private bool _stale = true;
+
+    public RigPose(RigData data)
+    {
+        Data = data;
+        var bones = data.Bones.Count;
+        _x = new float[bones];
+        _y = new float[bones];
+        _rotation = new float[bones];
+        _scaleX = new float[bones];
+        _scaleY = new float[bones];
+        _bones = new Matrix3x2[bones];
+        var slots = data.Slots.Count;
+        _slotColors = new Color[slots];
+        _slotAttachments = new RigAttachment?[slots];
+        _setupAttachments = new RigAttachment?[slots];
+        _defaultSkin = data.FindSkin(RigData.DefaultSkinName);
+        SetSkin(data.InitialSkin == null ? null : data.FindSkin(data.InitialSkin));
+    }
+
+    public RigData Data { get; }
+    public RigSkin? Skin => _skin;
+
+    public void SetSkin(RigSkin? skin)
+    {
+        _skin = skin;
+        for (var i = 0; i < _setupAttachments.Length; i++)
+        {
+            var name = Data.Slots[i].Attachment;
+            _setupAttachments[i] = name == null ? null : FindAttachment(name);
+        }
+        _stale = true;
+    }
+
+    /// <summary>Brings the pose up to date with the entry (none: the setup pose).</summary>
+    public void Update(RigTrackEntry? entry)
+    {
+        var time = entry?.AnimationTime ?? 0f;
+        if (!_stale && entry == _posedEntry && time == _posedTime) return;
+        _stale = false;
+        _posedEntry = entry;
+        _posedTime = time;
+        ToSetupPose();
+        if (entry != null) Apply(entry.Animation, time);
+        ComputeBones();
+    }
+
+    public Matrix3x2 BoneMatrix(int bone) => _bones[bone];
+    public RigAttachment? SlotAttachment(int slot) => _slotAttachments[slot];
+    public Color SlotColor(int slot) => _slotColors[slot];
+
+    /// <summary>
+    /// Adds one command per visible slot in draw order; with a fill amount, a silhouette in the fill
+    /// colour on top (alone when the fill is full), which flashes the rig towards that colour.
+    /// </summary>
+    public void Emit(DrawList list, in Matrix3x2 root, DrawSpace space, Color tint, Color fill, float fillAmount, RectI? clip, object? owner)
+    {
+        fillAmount = Math.Clamp(fillAmount * fill.A, 0f, 1f);
+        var slots = Data.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var attachment = _slotAttachments[i];
+            if (attachment == null) continue;
+            var color = tint * _slotColors[i];
+            if (color.A <= 0f) continue;
+            var transform = attachment.QuadToBone * _bones[slots[i].BoneIndex] * root;
+            var sprite = attachment.Sprite;
+            if (fillAmount < 1f) Add(list, sprite, transform, color, silhouette: false, space, clip, owner);
+            if (fillAmount > 0f) Add(list, sprite, transform, new Color(fill.R, fill.G, fill.B, color.A * fillAmount), silhouette: true, space, clip, owner);
+        }
+    }
+
+    private static void Add(DrawList list, Sprite sprite, in Matrix3x2 transform, Color color, bool silhouette, DrawSpace space, RectI? clip, object? owner)
+    {
+        ref var c = ref list.Add();
+        c.Texture = sprite.Texture;
+        c.Source = sprite.Region;
+        c.Transform = transform;
+        c.Color = color;
+        c.Space = space;
+        c.Silhouette = silhouette;
+        c.Clip = clip;
+        c.Owner = owner;
+    }
+
+    private RigAttachment? FindAttachment(string name) => _skin?.Find(name) ?? _defaultSkin?.Find(name);
+
+    private void ToSetupPose()
+    {
+        var bones = Data.Bones;
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            _x[i] = b.X;
+            _y[i] = b.Y;
+            _rotation[i] = b.Rotation;
+            _scaleX[i] = b.ScaleX;
+            _scaleY[i] = b.ScaleY;
+        }
+        var slots = Data.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            _slotColors[i] = slots[i].Color;
+            _slotAttachments[i] = _setupAttachments[i];
+        }
+    }
+
+    private void Apply(RigAnimation animation, float time)
+    {
+        foreach (var t in animation.BoneTimelines)
+        {
+            var b = t.BoneIndex;
+            if (RigKeys.TrySample(t.Translate, time, out var x, out var y)) { _x[b] += x; _y[b] += y; }
+            if (RigKeys.TrySample(t.Rotate, time, out var angle)) _rotation[b] += angle;
+            if (RigKeys.TrySample(t.Scale, time, out var sx, out var sy)) { _scaleX[b] *= sx; _scaleY[b] *= sy; }
+        }
+        foreach (var t in animation.SlotTimelines)
+        {
+            var s = t.SlotIndex;
+            if (RigKeys.TrySample(t.Color, time, out var color)) _slotColors[s] = color;
+            var key = RigKeys.Find(t.Attachment, time);
+            if (key >= 0) _slotAttachments[s] = t.Attachment[key].Value is { } name ? FindAttachment(name) : null;
+        }
+    }
+
+    private void ComputeBones()
+    {
+        var bones = Data.Bones;
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var local = RigMath.Local(_x[i], _y[i], _rotation[i], _scaleX[i], _scaleY[i]);
+            var parent = bones[i].ParentIndex;
+            _bones[i] = parent < 0 ? local : local * _bones[parent];
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Rigs;
+
+/// <summary>Draws the <see cref="RigPlayer"/> on the same object in the world, placed by the object's transform.</summary>
+public sealed class RigRenderer : Renderer
+{
+    private RigPlayer? _player;
+
+    public override void Emit(DrawList list)
+    {
+        if (!_player.IsAlive()) _player = GetComponent<RigPlayer>();
+        _player?.EmitWorld(list, this);
+    }
+}
