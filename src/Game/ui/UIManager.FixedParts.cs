@@ -1,6 +1,9 @@
-using Engine.Resources;
+using System.Numerics;
 using Engine.Core;
+using Engine.Resources;
+using Game.Data;
 using Game.Meta;
+using Game.State;
 
 namespace Game.UI;
 
@@ -14,6 +17,28 @@ public sealed partial class UIManager
         [ContentsGuidType.UnlockPerMercenaryBuff] = "PopupContentsGuideMercenaryBuff",
         [ContentsGuidType.UnlockPerTreasure] = "PopupContentsGuideTreasure",
     };
+
+    /// <summary>However large the amount, at most this many currency icons fly.</summary>
+    public const int MaxSpreadIcons = 40;
+
+    /// <summary>
+    /// Feedback for a received item (nothing is added to the inventory here): currency icons fly to the
+    /// HUD. Other items show the reward popup, which comes with its screen.
+    /// </summary>
+    public void PlayGetItemAnimation(Vector2 startPos, int item_idx, BigInteger amount, float spreadRange)
+    {
+        if (DefsItem.GetItemType(item_idx) == ItemType.BasicCurrency) SpreadBasicCurrney(startPos, item_idx, amount, spreadRange);
+    }
+
+    public void SpreadBasicCurrney(Vector2 startPos, int item_idx, BigInteger amount, float spreadRange) =>
+        SpreadBasicCurrney(startPos, DefsItem.ConvertItemIdxToBasicCurrencyType(item_idx), amount, spreadRange);
+
+    public void SpreadBasicCurrney(Vector2 startPos, BasicCurrencyType type, BigInteger amount, float spreadRange) =>
+        _basicCurrencyHUD.SpreadBasicCurrney(startPos, type, (int)BigInteger.Min(amount, MaxSpreadIcons), spreadRange);
+
+    /// <summary>An amount already counted in icons goes to the HUD uncapped.</summary>
+    public void SpreadBasicCurrney(Vector2 startPos, BasicCurrencyType type, int amount, float spreadRange) =>
+        _basicCurrencyHUD.SpreadBasicCurrney(startPos, type, amount, spreadRange);
 
     public void ShowPopupSubLoading(bool on) => _popupSubLoading.Show(on);
 

@@ -81,4 +81,10 @@ public sealed partial class UIManager : Singleton<UIManager>
         if (_updateUIQueue.Count > 0) _UpdateUI(_updateUIQueue.Dequeue());
         _UpdateBackButton();
     }
+
+    protected override void OnDestroy()
+    {
+        _basicCurrencyHUD.Release();
+        base.OnDestroy();
+    }
 }
