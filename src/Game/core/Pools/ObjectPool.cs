@@ -13,23 +13,17 @@ public class ObjectPool<T> where T : ObjectBase
     private readonly Queue<T> _despawnedQueue = new();
     private Transform _owner = null!;
     private Template _prefab = null!;
-    private int _defaultPoolSize;
     private bool _increasementable;
     private int _increasementSize;
 
     public Template Prefab => _prefab;
-    public Transform Owner => _owner;
     public int SpawnedCount => _spawnedPool.Count;
     public int DespawnedCount => _despawnedQueue.Count;
-    public int DefaultPoolSize => _defaultPoolSize;
-    public bool Increasementable => _increasementable;
-    public int IncreasementSize => _increasementSize;
 
     public void InitPool(Transform owner, Template template, int defaultPoolSize, bool increasementable, int increasementSize)
     {
         _owner = owner;
         _prefab = template;
-        _defaultPoolSize = defaultPoolSize;
         _increasementable = increasementable;
         _increasementSize = increasementSize;
         IncreasePoolInstance(defaultPoolSize);
