@@ -91,6 +91,18 @@ public class SoundEventTests
         Assert.Equal(new[] { 1, 0 }, f.PlayingPerLayer(drum));
     }
 
+    [Fact]
+    public void AnEventWithoutLayersAndANoneTemplatePlayNothing()
+    {
+        using var f = new SoundFixture();
+        var empty = SoundFixture.Event("Empty", _ => { });
+        f.Manager.PlayEvent(empty, null);
+        f.Manager.PlayEvent(null, null);
+        f.Manager.StopEvent(null, null);
+        Assert.Single(f.Manager.GlobalEvents);
+        Assert.Equal(SoundManager.StartSampleCount, f.Manager.FreeSamples.Count);
+    }
+
     [Theory]
     // Weights 1 and 3: cumulative 1 and 4; the first layer whose running total is above the draw plays.
     [InlineData(new[] { 1f, 3f }, 0f, 0)]
