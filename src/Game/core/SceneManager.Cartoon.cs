@@ -1,0 +1,22 @@
+using System.Collections;
+using Game.Services;
+using Game.State;
+
+namespace Game.Core;
+
+// The intro cartoon of the very first run, played before the battle scene first loads.
+public sealed partial class SceneManager
+{
+    public const string CartoonStartEvent = "m_toon_00_00";
+
+    private IEnumerator _CoCartoonPlay()
+    {
+        if (!LocalInfoConnecter.Instance!.LocalCommonInfoContainer.IsFirstEnter) yield break;
+
+        // PENDING UIManager: UIManager.Instance!.SetPopupLoadingType(PopupLoading.LoadingType.Cartoon);
+        FirebaseHelper.LogEventWithStageInfo(CartoonStartEvent);
+        var ended = false;
+        // PENDING UIManager: UIManager.Instance!.PlayCartoonAnimation(CartoonAnimationType.Cartoon_01, () => ended = true);
+        while (!ended) yield return YieldInstructionCache.WaitForEndOfFrame;
+    }
+}
