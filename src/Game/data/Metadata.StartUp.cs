@@ -70,8 +70,12 @@ public static partial class Metadata
         queue.Enqueue(_InitDefineDatasAfterParsingAllMetaData);
     }
 
-    /// <summary>The last start-up step: the constants that need every table read.</summary>
-    public static void _InitDefineDatasAfterParsingAllMetaData() => DefsDungeonConst.InitDefineDatas();
+    /// <summary>The last start-up step: the name arrays and the constants that need every table read.</summary>
+    public static void _InitDefineDatasAfterParsingAllMetaData()
+    {
+        DefsString.InitDefineDatas();
+        DefsDungeonConst.InitDefineDatas();
+    }
 
     private static void _InitDefineConstants()
     {

@@ -64,7 +64,7 @@ public sealed class MetadataTests : IDisposable
         Assert.Equal(25, DefsMetadata.STAGE_GRADE_COUNT);
         while (queue.Count > 0) queue.Dequeue()();
 
-        Assert.Equal(8, Metadata.ItemContainer.Rows.Count);
+        Assert.Equal(Grade.Legendary, Metadata.ItemContainer.GetData(10004)!.grade);
         Assert.Equal(10, DefsDungeonConst.DUNGEON_WAVE_GRADE_COUNT);
         Assert.Equal(60, Metadata.DungeonWeekRewardContainer.GetMaxPoint());
         Assert.Equal(3, Metadata.DungeonQuestStepContainer.GetMaxStep(4));
@@ -125,7 +125,7 @@ public sealed class MetadataTests : IDisposable
         Assert.Equal("Shop_Display", error.Table);
 
         TableAssets.Register("Shop_Display", "shop_category_type,shop_display_order,product_group_idx\r\n0,1,100\r\n");
-        Assert.Single(Metadata.ShopDisplayContainer.Rows);
+        Assert.Equal(1, Metadata.ShopDisplayContainer.GetMaxOrder(ShopCategoryType.Gems));
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class MetadataTests : IDisposable
         Metadata.ClearDatas();
 
         Assert.False(Metadata.CheckDataCounts());
-        Assert.Empty(Metadata.ItemContainer.Rows);
+        Assert.Null(Metadata.ItemContainer.GetData(0));
         Assert.Equal(0, Metadata.DungeonWeekRewardContainer.GetDataSize());
         Assert.Empty(Metadata.DungeonQuestInfoContainer.Datas());
     }

@@ -1,0 +1,7 @@
+namespace Game.Data;
+
+public enum ProductCategory
+{
+    Gem = 0,
+    Treasure = 1,
+}

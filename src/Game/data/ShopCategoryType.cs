@@ -1,0 +1,8 @@
+namespace Game.Data;
+
+public enum ShopCategoryType
+{
+    NONE = -1,
+    Gems = 0,
+    MAX = 1,
+}
