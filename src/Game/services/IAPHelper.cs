@@ -10,11 +10,9 @@ namespace Game.Services;
 /// </summary>
 public sealed class IAPHelper : Singleton<IAPHelper>
 {
-    public const string ProductIdColumn = "product_id";
-
     private List<string>? _catalogue;
 
-    /// <summary>The store product ids of the product table, in table order, each once; empty before <see cref="Init"/>.</summary>
+    /// <summary>The store product ids of the products sold for real money, in table order; empty before <see cref="Init"/>.</summary>
     public IReadOnlyList<string> Catalogue => _catalogue ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>Prepares the catalogue once; later calls keep it.</summary>
@@ -22,9 +20,9 @@ public sealed class IAPHelper : Singleton<IAPHelper>
     {
         if (_catalogue != null) return;
         var ids = new List<string>();
-        foreach (var row in Metadata.ProductContainer.Rows)
+        foreach (var product in Metadata.ProductContainer.GetAllData())
         {
-            if (row.TryGetValue(ProductIdColumn, out var id) && id.Length > 0 && !ids.Contains(id)) ids.Add(id);
+            if (product.price_type == ProductPriceType.IAP && product.product_id.Length > 0) ids.Add(product.product_id);
         }
         _catalogue = ids;
         Log.Info($"store: {ids.Count} products in the catalogue");

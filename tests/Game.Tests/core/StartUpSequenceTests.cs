@@ -24,7 +24,9 @@ public sealed class StartUpSequenceTests : IDisposable
         var checks = new (int Position, string What, Func<bool> Done)[]
         {
             (0, "Define", Metadata.CheckDataCounts),
-            (8, "Item", () => Metadata.ItemContainer.Rows.Count == 8),
+            (18, "Mercenary_Grade", () => Metadata.MercenaryGradeContainer.GetMaxGrade() == 3),
+            (30, "Fairy", () => Metadata.FairyContainer.GetDataNum() == 2),
+            (36, "Product", () => Metadata.ProductContainer.GetData(1) != null),
             (41, "Dungeon_Const", () => Metadata.DungeonConstContainer.GetCount() > 0),
             (43, "Dungeon_Quest_Daily_Step", () => Metadata.DungeonQuestStepContainer.GetMaxStep(4) == 3),
             (45, "Dungeon_Week_Reward", () => Metadata.DungeonWeekRewardContainer.GetMaxPoint() == 60),

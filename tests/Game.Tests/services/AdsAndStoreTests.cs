@@ -29,34 +29,24 @@ public sealed class AdsAndStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_holds_each_store_product_of_the_product_table_once_in_table_order()
+    public void The_start_up_prepares_the_catalogue_of_the_products_sold_for_money_in_table_order()
     {
-        Metadata.ProductContainer.Parsing(
-        [
-            Row("1", "package_1_freepower"),
-            Row("2", ""),
-            Row("3", "gem_pack_small"),
-            Row("4", "package_1_freepower"),
-            new Dictionary<string, string> { ["product_idx"] = "5" },
-        ]);
-        var store = IAPHelper.Instance!;
+        _scene.StoreSavedGame();
+        _scene.LaunchAndStart();
 
-        Assert.Empty(store.Catalogue);
-        store.Init();
-        Assert.Equal(["package_1_freepower", "gem_pack_small"], store.Catalogue);
-
-        Metadata.ProductContainer.ClearDatas();
-        store.Init();
-        Assert.Equal(2, store.Catalogue.Count);
+        Assert.Equal(["tessera.gem.small", "tessera.pack.starter", "tessera.gem.large"], IAPHelper.Instance!.Catalogue);
     }
 
     [Fact]
-    public void An_empty_product_table_gives_an_empty_catalogue()
+    public void The_catalogue_is_prepared_once()
     {
-        IAPHelper.Instance!.Init();
-        Assert.Empty(IAPHelper.Instance.Catalogue);
-    }
+        var store = IAPHelper.Instance!;
+        Assert.Empty(store.Catalogue);
+        store.Init();
+        Assert.Empty(store.Catalogue);
 
-    private static Dictionary<string, string> Row(string idx, string productId) =>
-        new() { ["product_idx"] = idx, ["product_id"] = productId };
+        _scene.StoreSavedGame();
+        _scene.LaunchAndStart();
+        Assert.Empty(store.Catalogue);
+    }
 }
