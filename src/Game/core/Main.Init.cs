@@ -4,6 +4,7 @@ using Engine.Tweens;
 using Game.Data;
 using Game.Services;
 using Game.State;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -78,10 +79,10 @@ public sealed partial class Main
         if (!_RunStep("the tweens", () => TweenManager.Of(GameObject.World).SetCapacity(TweenCapacity, SequenceCapacity))) yield break;
         yield return endOfFrame;
 
-        // PENDING UIManager (not on main yet): UIManager.Instance!.Init();
+        if (!_RunStep("the interface", () => UIManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        // PENDING TimerManager (not on main yet): TimerManager.Instance!.Init();
+        if (!_RunStep("the 1-second timer", () => TimerManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
         _initState = InitState.Completed;

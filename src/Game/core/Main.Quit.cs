@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Data;
 using Game.Services;
 using Game.State;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -26,7 +27,8 @@ public sealed partial class Main
         else if (LocalInfoConnecter.HasInstance()) _QuitStep("saving", () => Log.Info($"quit: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}"));
         _QuitStep("collecting unused memory", () => GC.Collect());
         _QuitStep("the scene manager", SceneManager.DestroyInstance);
-        // PENDING UIManager (not on main yet): UIManager.Instance!.Release(); UIManager.DestroyInstance();
+        // PENDING UIManager.Release (not on main yet), before the manager goes.
+        _QuitStep("the interface", UIManager.DestroyInstance);
         // PENDING ResourceManager (not on main yet): ResourceManager.Instance!.Release(); ResourceManager.DestroyInstance();
         // PENDING SoundManager (not on main yet): SoundManager.Instance!.ReleaseAudioEvents(); SoundManager.DestroyInstance();
         _QuitStep("advertising", AdsHelper.DestroyInstance);

@@ -1,3 +1,6 @@
+using Engine.Core;
+using Game.UI;
+
 namespace Game.Core;
 
 /// <summary>
@@ -9,7 +12,7 @@ public sealed class PlainScene : Scene
     protected override void _OnSceneStart()
     {
         base._OnSceneStart();
-        // PENDING UIManager (not on main yet): UIManager.Instance!.ShowPopupLoading(false);
-        Engine.Core.Log.Info($"scene: entered '{SceneName}'");
+        UIManager.Instance!.ShowPopupLoading(false);
+        Log.Info($"scene: entered '{SceneName}'");
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
+using Game.Meta;
 using Game.Services;
 using Game.State;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -13,10 +15,10 @@ public sealed partial class SceneManager
     {
         if (!LocalInfoConnecter.Instance!.LocalCommonInfoContainer.IsFirstEnter) yield break;
 
-        // PENDING UIManager: UIManager.Instance!.SetPopupLoadingType(PopupLoading.LoadingType.Cartoon);
+        UIManager.Instance!.SetPopupLoadingType(PopupLoading.LoadingType.Cartoon);
         FirebaseHelper.LogEventWithStageInfo(CartoonStartEvent);
         var ended = false;
-        // PENDING UIManager: UIManager.Instance!.PlayCartoonAnimation(CartoonAnimationType.Cartoon_01, () => ended = true);
+        UIManager.Instance.PlayCartoonAnimation(CartoonAnimationType.Cartoon_01, () => ended = true);
         while (!ended) yield return YieldInstructionCache.WaitForEndOfFrame;
     }
 }

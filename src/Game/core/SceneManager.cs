@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine.Core;
+using Game.Meta;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -43,8 +45,8 @@ public sealed partial class SceneManager : Singleton<SceneManager>
         _isChanging = true;
         // Delayed callbacks waiting on Main belong to the scene being left.
         Main.Instance!.StopAllRoutines();
-        // PENDING UIManager (not on main yet): UIManager.Instance!.ShowPopupLoading(true);
-        // UIManager.Instance!.SetPopupLoadingType(PopupLoading.LoadingType.Necessary);
+        UIManager.Instance!.ShowPopupLoading(true);
+        UIManager.Instance.SetPopupLoadingType(PopupLoading.LoadingType.Necessary);
 
         void Done(bool loaded)
         {

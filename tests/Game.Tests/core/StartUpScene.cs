@@ -5,6 +5,7 @@ using Engine.Tests.Storage;
 using Game.Core;
 using Game.Services;
 using Game.State;
+using Game.UI;
 using Game.Tests.Data;
 using Game.Tests.State;
 
@@ -67,6 +68,8 @@ public sealed class StartUpScene : IDisposable
         SceneManager.DestroyInstance();
         AdsHelper.DestroyInstance();
         IAPHelper.DestroyInstance();
+        UIManager.DestroyInstance();
+        TimerManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
         FirebaseHelper.Reset();
         TableAssets.ResetAll();
