@@ -117,12 +117,11 @@ public sealed class CartoonAnimation : Component
 
     public void OnNextButton()
     {
-        if (_ended) { }
-        else if (_curCartoonIdx is >= 1 and < 7)
+        if (!_ended && _curCartoonIdx is >= 1 and < 7)
         {
             PlayCartoonAnimation(CartoonAnimationType.Panels[_curCartoonIdx], _skipCallBack!);
         }
-        else if (_curCartoonIdx == 7)
+        else if (!_ended && _curCartoonIdx == 7)
         {
             FirebaseHelper.LogEventWithStageInfo(EndEvent);
             _CartoonEnd();

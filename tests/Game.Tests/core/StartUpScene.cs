@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.UI;
 using Engine.Core;
 using Engine.Headless;
 using Engine.Storage;
@@ -60,6 +62,15 @@ public sealed class StartUpScene : IDisposable
         var main = Launch();
         Host.RunUntil(() => main.IsGameStarted, StartFrameLimit);
         return main;
+    }
+
+    /// <summary>Taps the centre of a UI element on the screen.</summary>
+    public void TapOn(Component element)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        element.GameObject.Rect().GetWorldCorners(corners);
+        var centre = UiSpace.WorldToScreen(World, (corners[0] + corners[2]) / 2);
+        Host.Tap(centre.X, centre.Y);
     }
 
     public static void ResetGlobals()
