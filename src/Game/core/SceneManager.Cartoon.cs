@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Collections;
 using Game.Meta;
 using Game.Services;
@@ -15,10 +16,12 @@ public sealed partial class SceneManager
     {
         if (!LocalInfoConnecter.Instance!.LocalCommonInfoContainer.IsFirstEnter) yield break;
 
+        Log.Info("start-up: first run, the intro cartoon plays");
         UIManager.Instance!.SetPopupLoadingType(PopupLoading.LoadingType.Cartoon);
         FirebaseHelper.LogEventWithStageInfo(CartoonStartEvent);
         var ended = false;
         UIManager.Instance.PlayCartoonAnimation(CartoonAnimationType.Cartoon_01, () => ended = true);
         while (!ended) yield return YieldInstructionCache.WaitForEndOfFrame;
+        Log.Info("start-up: the intro cartoon ended");
     }
 }
