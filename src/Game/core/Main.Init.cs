@@ -73,7 +73,7 @@ public sealed partial class Main
         // PENDING ConditionConnecter (not on main yet): ConditionConnecter.Instance!.Init();
         yield return endOfFrame;
 
-        // PENDING SoundManager (not on main yet): SoundManager.Instance!.Init();
+        if (!_RunStep("the sound", () => SoundManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
         if (!_RunStep("the tweens", () => TweenManager.Of(GameObject.World).SetCapacity(TweenCapacity, SequenceCapacity))) yield break;

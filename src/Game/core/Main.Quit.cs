@@ -30,7 +30,11 @@ public sealed partial class Main
         // PENDING UIManager.Release (not on main yet), before the manager goes.
         _QuitStep("the interface", UIManager.DestroyInstance);
         // PENDING ResourceManager (not on main yet): ResourceManager.Instance!.Release(); ResourceManager.DestroyInstance();
-        // PENDING SoundManager (not on main yet): SoundManager.Instance!.ReleaseAudioEvents(); SoundManager.DestroyInstance();
+        _QuitStep("the sound", () =>
+        {
+            if (SoundManager.HasInstance()) SoundManager.Instance!.ReleaseAudioEvents();
+            SoundManager.DestroyInstance();
+        });
         _QuitStep("advertising", AdsHelper.DestroyInstance);
         _QuitStep("the save hub", LocalInfoConnecter.DestroyInstance);
         _QuitStep("the tables", Metadata.ClearDatas);

@@ -81,6 +81,7 @@ public sealed class StartUpScene : IDisposable
         IAPHelper.DestroyInstance();
         UIManager.DestroyInstance();
         TimerManager.DestroyInstance();
+        SoundManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
         FirebaseHelper.Reset();
         TableAssets.ResetAll();
