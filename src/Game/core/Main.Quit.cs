@@ -38,7 +38,7 @@ public sealed partial class Main
         _QuitStep("advertising", AdsHelper.DestroyInstance);
         _QuitStep("the save hub", LocalInfoConnecter.DestroyInstance);
         _QuitStep("the tables", Metadata.ClearDatas);
-        Log.Info("quit: the game saved and shut down");
+        Log.Info("quit: the managers are shut down");
     }
 
     private static void _QuitStep(string what, Action step)

@@ -58,7 +58,7 @@ public sealed class StartUpFailureTests : IDisposable
 
         Assert.Equal(before, _scene.StoredBytes());
         Assert.Contains(_scene.LogLines, l => l.Contains("quit: the start-up failed; nothing is saved"));
-        Assert.Contains(_scene.LogLines, l => l.Contains("quit: the game saved and shut down"));
+        Assert.Contains(_scene.LogLines, l => l.Contains("quit: the managers are shut down"));
         Assert.False(SceneManager.HasInstance());
     }
 

@@ -4,6 +4,8 @@ using Game.Data;
 using Game.Services;
 using Game.State;
 using Game.Tests.State;
+using Game.UI;
+using Game.Meta;
 
 namespace Game.Tests.Core;
 
@@ -89,5 +91,8 @@ public sealed class StartUpSequenceTests : IDisposable
 
         Assert.False(LocalInfoConnecter.Instance!.LocalCommonInfoContainer.IsFirstEnter);
         Assert.DoesNotContain(_scene.AnalyticsEvents, e => e.Name == SceneManager.CartoonStartEvent);
+        var cartoon = UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>(includeInactive: true)!;
+        Assert.Equal(0, cartoon.CurCartoonIdx);
+        Assert.DoesNotContain(_scene.LogLines, l => l.Contains("intro cartoon"));
     }
 }
