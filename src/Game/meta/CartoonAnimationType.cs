@@ -1,10 +1,12 @@
+using Game.Core;
+
 namespace Game.Meta;
 
 /// <summary>
 /// One panel of the intro cartoon: its entrance animation, played once, and the animation that
 /// follows it, looping.
 /// </summary>
-public sealed class CartoonAnimationType
+public sealed class CartoonAnimationType : AnimationType
 {
     public static readonly CartoonAnimationType Cartoon_01 = new("01", "01_loop", false, true);
     public static readonly CartoonAnimationType Cartoon_02 = new("02", "02_loop", false, true);
@@ -19,17 +21,12 @@ public sealed class CartoonAnimationType
         new[] { Cartoon_01, Cartoon_02, Cartoon_03, Cartoon_04, Cartoon_05, Cartoon_06, Cartoon_07 };
 
     public CartoonAnimationType(string animationName, string nextAnimationName, bool loop, bool nextLoop)
+        : base(animationName, loop)
     {
-        AnimationName = animationName;
         this.nextAnimationName = nextAnimationName;
-        Loop = loop;
         this.nextLoop = nextLoop;
     }
 
-    public string AnimationName { get; }
-    public bool Loop { get; }
     public string nextAnimationName { get; }
     public bool nextLoop { get; }
-
-    public override string ToString() => AnimationName;
 }
