@@ -70,7 +70,7 @@ public sealed partial class Main
         if (!_RunStep("the store catalogue", () => IAPHelper.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        // PENDING ConditionConnecter (not on main yet): ConditionConnecter.Instance!.Init();
+        if (!_RunStep("the conditions", () => ConditionConnecter.Instance!.Init())) yield break;
         yield return endOfFrame;
 
         if (!_RunStep("the sound", () => SoundManager.Instance!.Init())) yield break;

@@ -27,8 +27,11 @@ public sealed partial class Main
         else if (LocalInfoConnecter.HasInstance()) _QuitStep("saving", () => Log.Info($"quit: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}"));
         _QuitStep("collecting unused memory", () => GC.Collect());
         _QuitStep("the scene manager", SceneManager.DestroyInstance);
-        // PENDING UIManager.Release (not on main yet), before the manager goes.
-        _QuitStep("the interface", UIManager.DestroyInstance);
+        _QuitStep("the interface", () =>
+        {
+            if (UIManager.HasInstance()) UIManager.Instance!.Release();
+            UIManager.DestroyInstance();
+        });
         // PENDING ResourceManager (not on main yet): ResourceManager.Instance!.Release(); ResourceManager.DestroyInstance();
         _QuitStep("the sound", () =>
         {

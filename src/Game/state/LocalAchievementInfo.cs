@@ -76,8 +76,8 @@ public sealed class LocalAchievementInfo : IJsonOnDeserialized
         var cleared = entry.curAchievementState == AchievementState.MeetingCurTargetValue;
         if (cleared)
         {
-            AnalyticsEvents.LogEventWithStageInfo("m_achieve_clear",
-                ("idx", idx.ToString(CultureInfo.InvariantCulture)), ("step", entry.curStep.ToString(CultureInfo.InvariantCulture)));
+            FirebaseHelper.LogEventWithStageInfo("m_achieve_clear",
+                new Parameter("idx", idx.ToString(CultureInfo.InvariantCulture)), new Parameter("step", entry.curStep.ToString(CultureInfo.InvariantCulture)));
             entry.curStep++;
             _UpdateState(entry);
         }

@@ -98,7 +98,7 @@ public sealed class LocalDailyQuestInfo : IJsonOnDeserialized
             // Counted down before the report, so listeners of the report's own events see the right count.
             _meetingCurTargetValueStateNum--;
             ConditionConnecter.Instance!.AddConditionValue(ConditionType.DailyQuestClear, 1, -1);
-            AnalyticsEvents.LogEventWithStageInfo("m_dailyquest_clear", ("idx", idx.ToString(CultureInfo.InvariantCulture)));
+            FirebaseHelper.LogEventWithStageInfo("m_dailyquest_clear", new Parameter("idx", idx.ToString(CultureInfo.InvariantCulture)));
         }
         OnUpdateDailyQuestState?.Invoke();
         return cleared;

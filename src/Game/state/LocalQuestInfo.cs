@@ -143,7 +143,7 @@ public sealed class LocalQuestInfo
 
     private void _MoveOn(QuestContainer.Data finished)
     {
-        AnalyticsEvents.LogEventWithStageInfo("m_quest_clear", ("idx", finished.idx.ToString(CultureInfo.InvariantCulture)));
+        FirebaseHelper.LogEventWithStageInfo("m_quest_clear", new Parameter("idx", finished.idx.ToString(CultureInfo.InvariantCulture)));
         SetCurQuestState(QuestState.InProgress);
         _MoveToNextQuest();
         _PullCurCondition();

@@ -149,7 +149,7 @@ public sealed class MissionTests : IDisposable
         Assert.Equal((3, AchievementState.InProgress, false), (entry.curStep, entry.curAchievementState, achievements.IsThereMeetingCurTargetValueState));
         Assert.False(achievements.ClearAchievementStep(1));
 
-        Assert.Equal(new[] { "1", "2" }, _scene.Events("m_achieve_clear").Select(e => e.Parameters.Single(p => p.Key == "step").Value));
+        Assert.Equal(new[] { "1", "2" }, _scene.Events("m_achieve_clear").Select(e => e.Parameters.Single(p => p.Name == "step").Value));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class ProgressScene : IDisposable
     public ProgressScene()
     {
         TableAssets.ResetAll();
-        AnalyticsEvents.Reset();
+        FirebaseHelper.Reset();
         ConditionConnecter.DestroyInstance();
         // Any Define row marks the tables as read.
         Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
@@ -49,13 +49,13 @@ public sealed class ProgressScene : IDisposable
         return Save.Load();
     }
 
-    public List<AnalyticsEvent> Events(string name) => AnalyticsEvents.Recent.Where(e => e.Name == name).ToList();
+    public List<AnalyticsEvent> Events(string name) => FirebaseHelper.Recorder.Events.Where(e => e.Service == AnalyticsEvent.Analytics && e.Name == name).ToList();
 
     public void Dispose()
     {
         ConditionConnecter.DestroyInstance();
         Save.Dispose();
-        AnalyticsEvents.Reset();
+        FirebaseHelper.Reset();
         TableAssets.ResetAll();
         DefsMetadata.MAX_MERCENARY_LEVEL = _maxMercenaryLevel;
         DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockLevels;

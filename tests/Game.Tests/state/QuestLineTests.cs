@@ -67,7 +67,7 @@ public sealed class QuestLineTests : IDisposable
         Assert.Equal(new[] { QuestState.MeetingTargetValue, QuestState.RewardButton, QuestState.Nag, QuestState.InProgress, QuestState.InProgress }, states);
         Assert.Equal((2, 0, 1), (quests.curQuestIdx, quests.curValue, quests.gettingRewardCnt));
         var clear = Assert.Single(_scene.Events("m_quest_clear"));
-        Assert.Equal(new[] { "st_now", "st_max", "idx" }, clear.Parameters.Select(p => p.Key));
+        Assert.Equal(new[] { "st_now", "st_max", "idx" }, clear.Parameters.Select(p => p.Name));
         Assert.Equal("1", clear.Parameters[2].Value);
     }
 
