@@ -78,6 +78,7 @@ public class ResourceCollectorTests
             ["UnitSpineSkeletonDataCollector"] = resources.UnitSpineSkeletonDataCollector.AssetCollectorDictionary.Count,
             ["PakSpineSkeletonDataCollector"] = resources.PakSpineSkeletonDataCollector.AssetCollectorDictionary.Count,
             ["GachaIconCollector"] = resources.GachaIconCollector!.SpriteCollectorDictionary.Count,
+            ["ProjectileAudioEventCollector"] = resources.ProjectileAudioEventCollector.AudioEventCollectorDictionary.Count,
         };
         foreach (var (name, count) in resident)
         {
@@ -87,6 +88,31 @@ public class ResourceCollectorTests
             Assert.Equal(entry.Assets.Count, count);
         }
         Assert.DoesNotContain(scene.LogLines, l => l.Contains("not found") || l.Contains("missing"));
+    }
+
+    [Fact]
+    public void Sound_events_carry_their_files_settings_and_decoded_clips()
+    {
+        using var scene = new ContentScene();
+        var sounds = scene.Resources.ProjectileAudioEventCollector;
+        var pickaxe = sounds.Get("throw_pickaxe");
+        Assert.NotNull(pickaxe);
+        Assert.Equal((MixerGroupType.SFX, 3), (pickaxe.mixerGroup, pickaxe.maxPlaybackCount));
+        var layer = Assert.Single(pickaxe.layers);
+        Assert.NotNull(layer.clip);
+        Assert.Equal((1f, 0.1f), (layer.random, layer.randomPitch));
+        Assert.Null(sounds.Get(""));
+        Assert.Null(sounds.Get("throw_nothing"));
+    }
+
+    [Fact]
+    public void Every_projectile_sound_name_has_an_event()
+    {
+        using var scene = new ContentScene();
+        var rows = File.ReadAllLines(Path.Combine(TableAssets.FixtureFolder, "Projectile.csv"));
+        var index = Array.IndexOf(rows[0].Split(','), "sound_file_name");
+        foreach (var row in rows.Skip(1).Where(r => r.Length > 0))
+            Assert.NotNull(scene.Resources.ProjectileAudioEventCollector.Get(row.Split(',')[index]));
     }
 
     [Fact]

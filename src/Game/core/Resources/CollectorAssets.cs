@@ -7,8 +7,8 @@ using Engine.UI;
 namespace Game.Core;
 
 /// <summary>
-/// Loads the asset behind a manifest file name: sprites from ".png", materials from material files
-/// (".json"), and for collectors of any asset a rig from ".json" or a texture from ".png".
+/// Loads the asset behind a manifest file name: sprites from ".png", materials and sound events from their
+/// files (".json"), and for collectors of any asset a rig from ".json" or a texture from ".png".
 /// An unsafe name, or one without the expected extension, loads nothing and is logged.
 /// </summary>
 public static class CollectorAssets
@@ -33,8 +33,8 @@ public static class CollectorAssets
         return ResourcePath(file, JsonExtension) is { } rig ? RigLoader.Load(rig) : null;
     }
 
-    // The resource path (no extension) of a file name with the expected extension, or null.
-    private static string? ResourcePath(string file, string extension)
+    /// <summary>The resource path (no extension) of a file name with the expected extension, or null (logged).</summary>
+    public static string? ResourcePath(string file, string extension)
     {
         if (!file.EndsWith(extension, StringComparison.Ordinal) || !AssetPath.IsSafe(file))
         {

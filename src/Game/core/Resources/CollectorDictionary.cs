@@ -26,3 +26,5 @@ public sealed class SpriteCollectorDictionary : CollectorDictionary<Engine.Rende
 public sealed class MaterialCollectorDictionary : CollectorDictionary<Engine.UI.UiMaterial> { }
 
 public sealed class AssetCollectorDictionary : CollectorDictionary<object> { }
+
+public sealed class AudioEventCollectorDictionary : CollectorDictionary<AudioEvent> { }

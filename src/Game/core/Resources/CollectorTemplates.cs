@@ -57,6 +57,14 @@ public static class CollectorTemplates
                     if (CollectorAssets.LoadAny(file) is { } asset) assets.Add(key, asset);
                 }
                 break;
+            case CollectorKind.AudioEvent:
+                var events = go.AddComponent<AudioEventCollector>().AudioEventCollectorDictionary;
+                foreach (var (key, file) in entry.Assets)
+                {
+                    if (CollectorAssets.ResourcePath(file, CollectorAssets.JsonExtension) is { } path
+                        && AudioEventFile.Create(path, key, go.Transform) is { } audioEvent) events.Add(key, audioEvent);
+                }
+                break;
             case CollectorKind.PixelImage:
                 var pixels = go.AddComponent<PixelImageCollector>();
                 pixels.GetPixelHardwallSprite() = Sprite(entry, PixelImageCollector.HardwallKey);

@@ -63,6 +63,7 @@ public enum CollectorKind
     PakImage,
     Material,
     Asset,
+    AudioEvent,
     PixelImage,
 }
 

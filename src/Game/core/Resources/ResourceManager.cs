@@ -31,6 +31,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     private SpriteCollector _itemImageCollector = null!;
     private SpriteCollector _equipmentIconCollector = null!;
     private SpriteCollector _equipmentSetCollector = null!;
+    private AudioEventCollector _projectileAudioEventCollector = null!;
     private MaterialCollector _pakSpineMaterialCollector = null!;
     private AssetCollector _pakSpineSkeletonDataCollector = null!;
     private SpriteCollector _addOnIconCollector = null!;
@@ -48,6 +49,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     public SpriteCollector ItemIconCollector => _itemImageCollector;
     public SpriteCollector EquipmentIconCollector => _equipmentIconCollector;
     public SpriteCollector EquipmentSetCollector => _equipmentSetCollector;
+    public AudioEventCollector ProjectileAudioEventCollector => _projectileAudioEventCollector;
     public MaterialCollector PakSpineMaterialCollector => _pakSpineMaterialCollector;
     public AssetCollector PakSpineSkeletonDataCollector => _pakSpineSkeletonDataCollector;
     public SpriteCollector AddOnIconCollector => _addOnIconCollector;
@@ -77,6 +79,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         _itemImageCollector = Resident<SpriteCollector>(nameof(ItemIconCollector));
         _equipmentIconCollector = Resident<SpriteCollector>(nameof(EquipmentIconCollector));
         _equipmentSetCollector = Resident<SpriteCollector>(nameof(EquipmentSetCollector));
+        _projectileAudioEventCollector = Resident<AudioEventCollector>(nameof(ProjectileAudioEventCollector));
         _pakSpineMaterialCollector = Resident<MaterialCollector>(nameof(PakSpineMaterialCollector));
         _pakSpineSkeletonDataCollector = Resident<AssetCollector>(nameof(PakSpineSkeletonDataCollector));
         _addOnIconCollector = Resident<SpriteCollector>(nameof(AddOnIconCollector));
