@@ -31,7 +31,7 @@ public sealed class WidgetScene : IDisposable
     public float Frame => Host.FrameSeconds;
 
     /// <summary>A UI element with its lower-left corner at (x, y) of its parent's lower-left corner.</summary>
-    public static GameObject Element(string name, Transform parent, float x = 0, float y = 0, float w = 100, float h = 100)
+    public static GameObject Element(string name, Transform? parent, float x = 0, float y = 0, float w = 100, float h = 100)
     {
         var go = UiSpace.CreateObject(name, parent);
         var rect = go.Rect();
