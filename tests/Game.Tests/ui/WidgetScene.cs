@@ -3,6 +3,9 @@ using Engine.Core;
 using Engine.Headless;
 using Engine.Resources;
 using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.State;
 
 namespace Game.Tests.UI;
 
@@ -13,9 +16,12 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class WidgetScene : IDisposable
 {
-    public WidgetScene()
+    /// <param name="withContent">Serve the repository's content folder (collectors, materials) through a fresh resource manager.</param>
+    public WidgetScene(bool withContent = false)
     {
         Host = new HeadlessHost();
+        ResourceManager.DestroyInstance();
+        if (withContent) Assets.ContentRoot = Game.Tests.Core.ContentScene.Folder;
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
         Canvas = Canvas.Create("Canvas");
@@ -60,6 +66,10 @@ public sealed class WidgetScene : IDisposable
 
     public void Dispose()
     {
+        ResourceManager.DestroyInstance();
+        LocalInfoConnecter.DestroyInstance();
+        Metadata.ClearDatas();
+        Localization.Reset();
         Log.Sink = null;
         Log.EchoToConsole = true;
         ContentCaches.ResetAll();
