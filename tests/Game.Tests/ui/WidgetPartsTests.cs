@@ -149,7 +149,7 @@ public class WidgetPartsTests
     {
         using var scene = new WidgetScene();
         Assets.RegisterText(Localization.ResourceName, "KEY,English\nopen_function_stage_idx_defult,Opens at stage {0}\n");
-        DefsMetadata.AD_FREEGOLD_OPEN_STAGE = 5;
+        scene.SetConstant(() => DefsMetadata.AD_FREEGOLD_OPEN_STAGE, v => DefsMetadata.AD_FREEGOLD_OPEN_STAGE = v, 5);
         LocalInfoConnecter.Instance!.LocalStageInfo.curStageIdx = stageIdx;
         UiText text = null!;
         GameObject lockRoot = null!;

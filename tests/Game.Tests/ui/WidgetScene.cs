@@ -64,8 +64,19 @@ public sealed class WidgetScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    private readonly List<Action> _restores = new();
+
+    /// <summary>Sets a shared constant for this test; the old value comes back when the scene is disposed.</summary>
+    public void SetConstant<T>(Func<T> get, Action<T> set, T value)
+    {
+        var old = get();
+        _restores.Add(() => set(old));
+        set(value);
+    }
+
     public void Dispose()
     {
+        foreach (var restore in _restores) restore();
         ResourceManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
         Metadata.ClearDatas();
