@@ -34,7 +34,8 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // The other records' reconciliation with the tables comes with their operations.
+        LocalAdFreeFuncInfo.Init();
     }
 
     protected override void _Copy(string text)

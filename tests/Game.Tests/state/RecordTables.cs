@@ -35,4 +35,16 @@ public sealed class RecordTables : IDisposable
             ("combination_result_item_idx", "-1"))).ToArray()));
         return this;
     }
+
+    /// <summary>Ad-free function rows, in file order (display order = position), each with its unlock condition.</summary>
+    public RecordTables AdFreeFuncs(params (int Idx, int Duration, int MaxOverlap, int OverlapMuti, string Condition, int Target, int TargetId)[] functions)
+    {
+        Metadata.AdFreeFuncContainer.Parsing(Rows.List(functions.Select((f, i) => Rows.Of(("ad_free_func_idx", f.Idx.ToString()),
+            ("ad_free_func_type", "Buff"), ("order", (i + 1).ToString()), ("duration_time", f.Duration.ToString()),
+            ("max_overlap_num", f.MaxOverlap.ToString()), ("overlap_muti", f.OverlapMuti.ToString()), ("table_idx", "1"))).ToArray()));
+        Metadata.AdFreeFuncConditionContainer.Parsing(Rows.List(functions.Select(f => Rows.Of(("ad_free_func_idx", f.Idx.ToString()),
+            ("condition_type", f.Condition), ("target_value_arg0", f.Target.ToString()), ("target_value_arg1", f.TargetId.ToString()),
+            ("condition_desc_key", "desc"), ("package_table_idx_when_unlock", "200"))).ToArray()));
+        return this;
+    }
 }
