@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Game.State;
 
 /// <summary>The in-game save record: stage, worker, mercenaries, presets, treasures, fairy, high score, dungeon.</summary>
-public sealed class LocalInGameInfoContainer : LocalInfoContainer
+public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
 {
     [JsonInclude] public LocalStageInfo LocalStageInfo { get; private set; } = new();
     [JsonInclude] public LocalWorkerInfo LocalWorkerInfo { get; private set; } = new();
@@ -21,7 +21,8 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // The other records' reconciliation with the tables comes with their operations.
+        LocalMercenaryInfo.Init();
     }
 
     protected override void _Copy(string text)

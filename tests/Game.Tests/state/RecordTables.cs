@@ -47,4 +47,45 @@ public sealed class RecordTables : IDisposable
             ("condition_desc_key", "desc"), ("package_table_idx_when_unlock", "200"))).ToArray()));
         return this;
     }
+
+    /// <summary>Worker levels 1, 2, ...: the default projectile of each level.</summary>
+    public RecordTables Workers(params int[] defaultProjectiles)
+    {
+        Metadata.WorkerContainer.Parsing(Rows.List(defaultProjectiles.Select((p, i) => Rows.Of(("level", (i + 1).ToString()),
+            ("default_projectile_idx", p.ToString()), ("upgrade_gold_cost", "10"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>
+    /// Mercenaries (id, slot name, buff ids), their grade rows and the level constants: default
+    /// projectiles 10001 in grade 1 and 10002 in grade 2, default costumes 100002 and 100003.
+    /// </summary>
+    public RecordTables Mercenaries(int maxLevel, int[] unlockLevels, int grades, params (int Idx, string Slot, string Buffs)[] mercenaries)
+    {
+        DefsMetadata.MAX_MERCENARY_LEVEL = maxLevel;
+        DefsMetadata.MERCENARY_BUFF_NUM = unlockLevels.Length;
+        DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = unlockLevels;
+        Metadata.MercenaryContainer.Parsing(Rows.List(mercenaries.Select(m => Rows.Of(("mercenary_idx", m.Idx.ToString()),
+            ("default_projectile_idx_by_grade", "10001;10002"), ("default_costume_idx_by_grade", "100002;100003"), ("buff_idx", m.Buffs),
+            ("hire_cost", "100"), ("power_muti", "1"), ("cost_muti", "1"), ("name_key", "n"), ("desc_key", "d"), ("slot_type", m.Slot),
+            ("spine_material_name", "m"), ("spine_skeleton_data_asset_name", "s"))).ToArray()));
+        Metadata.MercenaryGradeContainer.Parsing(Rows.List(Enumerable.Range(1, grades).Select(g => Rows.Of(("grade", g.ToString()),
+            ("power_arg_0", "1"), ("power_arg_1", "1"), ("power_arg_2", "1"), ("power_arg_3", "1"), ("power_arg_4", "1"), ("power_arg_5", "1"),
+            ("cost_arg_0", "1"), ("cost_arg_1", "1"), ("cost_arg_2", "1"), ("cost_arg_3", "1"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>Projectile rows with an equipment set each (-1: none).</summary>
+    public RecordTables Projectiles(params (int Idx, int Set)[] projectiles)
+    {
+        Metadata.ProjectileContainer.Parsing(Rows.List(projectiles.Select(p => EquipmentTablesTests.Projectile(p.Idx.ToString(), set: p.Set.ToString())).ToArray()));
+        return this;
+    }
+
+    /// <summary>Costume rows with an equipment set each (-1: none).</summary>
+    public RecordTables Costumes(params (int Idx, int Set)[] costumes)
+    {
+        Metadata.CostumeContainer.Parsing(Rows.List(costumes.Select(c => EquipmentTablesTests.Costume(c.Idx.ToString(), "Fire", c.Set.ToString())).ToArray()));
+        return this;
+    }
 }
