@@ -23,6 +23,7 @@ public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
     {
         // The other records' reconciliation with the tables comes with their operations.
         LocalMercenaryInfo.Init();
+        LocalPresetInfo.Init(LocalWorkerInfo, LocalMercenaryInfo);
     }
 
     protected override void _Copy(string text)
