@@ -27,6 +27,13 @@ public sealed class RecordTables : IDisposable
         DefsMetadata.MAX_PARTY_PRESET_NUM = _presetNum;
     }
 
+    /// <summary>One Define row: the tables count as read, so a save load reconciles with them.</summary>
+    public RecordTables MarkRead()
+    {
+        Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
+        return this;
+    }
+
     /// <summary>Item rows: (id, grade name, highest level).</summary>
     public RecordTables Items(params (int Idx, string Grade, int MaxLevel)[] items)
     {
@@ -83,9 +90,17 @@ public sealed class RecordTables : IDisposable
     }
 
     /// <summary>Costume rows with an equipment set each (-1: none).</summary>
-    public RecordTables Costumes(params (int Idx, int Set)[] costumes)
+    public RecordTables Costumes(params (int Idx, int Set)[] costumes) => Costumes(costumes.Select(c => (c.Idx, c.Set, 0)).ToArray());
+
+    /// <summary>Costume rows with an equipment set (-1: none) and the unit they are made for.</summary>
+    public RecordTables Costumes(params (int Idx, int Set, int Unit)[] costumes)
     {
-        Metadata.CostumeContainer.Parsing(Rows.List(costumes.Select(c => EquipmentTablesTests.Costume(c.Idx.ToString(), "Fire", c.Set.ToString())).ToArray()));
+        Metadata.CostumeContainer.Parsing(Rows.List(costumes.Select(c =>
+        {
+            var row = EquipmentTablesTests.Costume(c.Idx.ToString(), "Fire", c.Set.ToString());
+            row["target_unit_idx"] = c.Unit.ToString();
+            return row;
+        }).ToArray()));
         return this;
     }
 }
