@@ -34,5 +34,11 @@ public static class Schemas
         UnitTableSchemas.MercenaryGrade,
         UnitTableSchemas.UnitBaseStat,
         UnitTableSchemas.Fairy,
+        QuestTableSchemas.Quest,
+        QuestTableSchemas.QuestClickInduction,
+        QuestTableSchemas.DailyQuest,
+        QuestTableSchemas.Achievement,
+        QuestTableSchemas.AchievementStep,
+        QuestTableSchemas.OpenUI,
     };
 }

@@ -2,7 +2,6 @@ namespace Game.Data;
 
 // Table containers whose typed rows and lookups come with their own tables' work; until then
 // each keeps its table's rows as read.
-public sealed class OpenUIContainer : RowListContainer { }
 public sealed class PakContainer : RowListContainer { }
 public sealed class ChapterContainer : RowListContainer { }
 public sealed class StageGradeContainer : RowListContainer { }
@@ -14,17 +13,11 @@ public sealed class HardwallContainer : RowListContainer { }
 public sealed class PixelBoxContainer : RowListContainer { }
 public sealed class TreasureContainer : RowListContainer { }
 public sealed class TreasureConditionContainer : RowListContainer { }
-public sealed class QuestContainer : RowListContainer { }
-public sealed class DailyQuestContainer : RowListContainer { }
-public sealed class AchievementContainer : RowListContainer { }
-public sealed class AchievementStepContainer : RowListContainer { }
 public sealed class GachaLevelContainer : RowListContainer { }
 public sealed class HighScoreContainer : RowListContainer { }
-public sealed class HighScoreLevelContainer : RowListContainer { }
 public sealed class BossBombContainer : RowListContainer { }
 public sealed class WaveGradeContainer : RowListContainer { }
 public sealed class MonsterPixelListContainer : RowListContainer { }
 public sealed class MonsterPixelStepContainer : RowListContainer { }
-public sealed class QuestClickInductionContainer : RowListContainer { }
 public sealed class GachaContainer : RowListContainer { }
 public sealed class GachaGradeContainer : RowListContainer { }

@@ -183,6 +183,7 @@ public sealed class AdFreeFuncTests : IDisposable
     [Fact]
     public void TheCommonRecordsLoadBuildsTheTrackersOfStoredLockedFunctions()
     {
+        _tables.MarkRead();
         using var scene = new SaveHubScene();
         scene.Store((SaveKeys.Common, """{ "LocalAdFreeFuncInfo": { "_adFreeFuncInfoDic": { "2": { "isLocked": true, "leftTime": 9 } } } }"""));
 

@@ -118,11 +118,8 @@ public sealed class GoldenSaveTests : IDisposable
         var preset = presets._localEquipmentPresetInfoInfo[0];
         Assert.Equal("보스 전용", preset._name);
         Assert.Equal(new EquipmentData(0, 10001, 100001), preset._workerEquipmentDataData);
-        // The load moves the slot-keyed entries (read by slot name) over to entries by unit id.
-        Assert.Empty(preset._merncearyEquipmentDataDic);
-        Assert.Equal([0, 10, 11, 13], preset._unitEquipmentDataDic.Keys.Order());
-        Assert.Equal(new EquipmentData(10, 10205, -1), preset._unitEquipmentDataDic[10]);
-        Assert.Equal(new EquipmentData(13, -1, 100001), preset._unitEquipmentDataDic[13]);
+        Assert.Equal([MercenarySlotType.LeftBottom, MercenarySlotType.RightTop], preset._merncearyEquipmentDataDic.Keys.Order());
+        Assert.Equal(new EquipmentData(13, -1, 100001), preset._merncearyEquipmentDataDic[MercenarySlotType.RightTop]);
         Assert.Equal(new EquipmentData(11, 10205, -1), preset._unitEquipmentDataDic[11]);
         Assert.Equal("Party_Preset_1", presets._localEquipmentPresetInfoInfo[1]._name);
 
@@ -164,14 +161,6 @@ public sealed class GoldenSaveTests : IDisposable
             // The gem total is written for readers of the file and never read back.
             expected["LocalBasicCurrencyInfo"]!["_Gem"] = 130;
         }
-        if (key == SaveKeys.InGame)
-        {
-            // The load moved the first preset's slot-keyed entries over to entries by unit id.
-            var preset = expected["LocalPresetInfo"]!["_localEquipmentPresetInfoInfo"]![0]!.AsObject();
-            preset["_merncearyEquipmentDataDic"] = new JsonObject();
-            preset["_unitEquipmentDataDic"]!["10"] = Equipment(10, 10205, -1);
-            preset["_unitEquipmentDataDic"]!["13"] = Equipment(13, -1, 100001);
-        }
         if (key == SaveKeys.Common)
         {
             // The condition row copy is written from the tables and never read back; no tables are loaded here.
@@ -179,7 +168,4 @@ public sealed class GoldenSaveTests : IDisposable
         }
         JsonAssert.Equivalent(expected, saved);
     }
-
-    private static JsonObject Equipment(int unit, int projectile, int costume) =>
-        new() { ["unit_idx"] = unit, ["projectile_idx"] = projectile, ["costume_idx"] = costume };
 }
