@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Game.Services;
 
 namespace Game.State;
 
@@ -92,8 +94,12 @@ public sealed class LocalBasicCurrencyInfo
 
     private static bool _IsCurrency(BasicCurrencyType type) => type >= BasicCurrencyType.Gem && type < BasicCurrencyType.MAX;
 
-    /// <summary>"m_gem_spend" ("quantity" = the amount spent, "ref" = the reference) goes out here once the analytics sink is in.</summary>
+    /// <summary>A spend with a reference is sent as "m_gem_spend" with the amount spent and the reference.</summary>
     private static void _SendLogSpendGem(LogRefType logRefType, int amount)
     {
+        if (logRefType == LogRefType.NONE || amount > 0) return;
+        FirebaseHelper.LogEventWithStageInfo("m_gem_spend",
+            new Parameter("quantity", Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture)),
+            new Parameter("ref", ((int)logRefType).ToString(CultureInfo.InvariantCulture)));
     }
 }

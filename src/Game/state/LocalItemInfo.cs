@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Game.Services;
 
 namespace Game.State;
 
@@ -62,8 +64,12 @@ public abstract class LocalItemInfo<T> : IJsonOnDeserialized where T : ItemInfo
 
     protected abstract T _NewItemInfo(int item_idx);
 
-    /// <summary>"m_equip_open" ("idx" = the item id, "ref" = the reference) goes out here once the analytics sink is in; NONE sends nothing.</summary>
+    /// <summary>A first possession with a reference is sent as "m_equip_open" with the item and the reference.</summary>
     private static void _SendLogOpenEquip(LogRefType logRefType, int item_idx)
     {
+        if (logRefType == LogRefType.NONE) return;
+        FirebaseHelper.LogEventWithStageInfo("m_equip_open",
+            new Parameter("idx", item_idx.ToString(CultureInfo.InvariantCulture)),
+            new Parameter("ref", ((int)logRefType).ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Game.Data;
+using Game.Services;
 
 namespace Game.State;
 
@@ -53,7 +55,7 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
         if (GetMercenaryInfo(id) is not { } mercenary || !mercenary.Hire()) return false;
         _AddConditionValue(ConditionType.MercenaryBuffLevel, 1, -1);
         _AddConditionValue(ConditionType.SpecificMercenaryAccumulationLevel, mercenary.AccumulationLevel, id);
-        _DoHireGuide(id);
+        ConditionConnecter.Instance!.DoContensGuide(ContentsGuidType.HirePerMercenary, id, -1);
         _SendLogMechBuy(id, 0);
         _RaiseStep(id, UpgradeStep.Hire);
         return true;
@@ -73,7 +75,7 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
     {
         if (_Hired(id) is not { } mercenary || !mercenary.UnlockBuff()) return false;
         _AddConditionValue(ConditionType.SpecificMercenaryGetBuff, mercenary.unlockBuffNum, id);
-        _DoBuffUnlockGuide(mercenary.GetBuffData(mercenary.unlockBuffNum - 1)?.idx ?? -1);
+        ConditionConnecter.Instance!.DoContensGuide(ContentsGuidType.UnlockPerMercenaryBuff, mercenary.GetBuffData(mercenary.unlockBuffNum - 1)?.idx ?? -1, -1);
         _SendLogMachSkill(id, mercenary.unlockBuffNum);
         _RaiseStep(id, UpgradeStep.UnlockBuff);
         return true;
@@ -108,28 +110,17 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
 
     private void _RaiseStep(int id, UpgradeStep done) => OnUpdateUpgradeUnitStep?.Invoke(id, done);
 
-    /// <summary>Progress reports go to the condition hub from here once it is in.</summary>
-    private static void _AddConditionValue(ConditionType type, int valueArg0, int valueArg1)
-    {
-    }
+    private static void _AddConditionValue(ConditionType type, int valueArg0, int valueArg1) =>
+        ConditionConnecter.Instance!.AddConditionValue(type, valueArg0, valueArg1);
 
-    /// <summary>The condition hub's hire guide (HirePerMercenary, mercenary, -1) is asked for here once the hub is in.</summary>
-    private static void _DoHireGuide(int mercenary_idx)
-    {
-    }
+    /// <summary>"m_mech_buy": a hire (tier 0) or an evolution (tier = the new grade).</summary>
+    private static void _SendLogMechBuy(int mercenary_idx, int tier) =>
+        FirebaseHelper.LogEventWithStageInfo("m_mech_buy", new Parameter("idx", _Text(mercenary_idx)), new Parameter("tier", _Text(tier)));
 
-    /// <summary>The condition hub's buff guide (UnlockPerMercenaryBuff, the buff of the slot just unlocked, -1) is asked for here once the hub is in.</summary>
-    private static void _DoBuffUnlockGuide(int buff_idx)
-    {
-    }
+    /// <summary>"m_mach_skill": a buff unlock, with the number of unlocked slots.</summary>
+    private static void _SendLogMachSkill(int mercenary_idx, int skill) =>
+        FirebaseHelper.LogEventWithStageInfo("m_mach_skill", new Parameter("idx", _Text(mercenary_idx)), new Parameter("skill", _Text(skill)),
+            new Parameter("lv", "1"));
 
-    /// <summary>"m_mech_buy" ("idx" = the mercenary, "tier" = 0 for a hire, the new grade for an evolution) goes out here once the analytics sink is in.</summary>
-    private static void _SendLogMechBuy(int mercenary_idx, int tier)
-    {
-    }
-
-    /// <summary>"m_mach_skill" ("idx" = the mercenary, "skill" = the unlocked slots, "lv" = 1) goes out here once the analytics sink is in.</summary>
-    private static void _SendLogMachSkill(int mercenary_idx, int skill)
-    {
-    }
+    private static string _Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,7 +22,8 @@ public sealed class LocalWorkerInfo
         if (!_workerInfo.Upgrade()) return false;
         _AddConditionValue(ConditionType.WorkerBestLevel, 1, -1);
         // The first level of a run of levels hands the worker a new default projectile.
-        if (_workerInfo.WorkerData is { lvForUI: 1 } level) _DoNewDefaultProjectileGuide(level.default_projectile_idx);
+        if (_workerInfo.WorkerData is { lvForUI: 1 } level)
+            ConditionConnecter.Instance!.DoContensGuide(ContentsGuidType.GetPerNewDefaultProjectile, level.default_projectile_idx, -1);
         OnUpgrade?.Invoke();
         return true;
     }
@@ -46,13 +47,6 @@ public sealed class LocalWorkerInfo
         OnChangeEquipment?.Invoke(previous);
     }
 
-    /// <summary>Progress reports go to the condition hub from here once it is in.</summary>
-    private static void _AddConditionValue(ConditionType type, int valueArg0, int valueArg1)
-    {
-    }
-
-    /// <summary>The condition hub's new-default-projectile guide (GetPerNewDefaultProjectile, projectile, -1) is asked for here once the hub is in.</summary>
-    private static void _DoNewDefaultProjectileGuide(int projectile_idx)
-    {
-    }
+    private static void _AddConditionValue(ConditionType type, int valueArg0, int valueArg1) =>
+        ConditionConnecter.Instance!.AddConditionValue(type, valueArg0, valueArg1);
 }

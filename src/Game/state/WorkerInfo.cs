@@ -1,4 +1,6 @@
+using System.Globalization;
 using Game.Data;
+using Game.Services;
 
 namespace Game.State;
 
@@ -36,8 +38,6 @@ public sealed class WorkerInfo() : UnitInfo(DefsUnit.WorkerIdx)
 
     protected override int? _CostumeIdxToWear() => IsAppliedCostume ? appliedCostumeIdx : DefsMetadata.WORKER_DEFULT_COSTUME_IDX;
 
-    /// <summary>"m_worker_up" ("level" = the new level) goes out here once the analytics sink is in.</summary>
-    private static void _SendLogWorkerUp(int level)
-    {
-    }
+    private static void _SendLogWorkerUp(int level) =>
+        FirebaseHelper.LogEventWithStageInfo("m_worker_up", new Parameter("level", level.ToString(CultureInfo.InvariantCulture)));
 }

@@ -10,6 +10,7 @@ public sealed class AdFreeFuncTests : IDisposable
     private const int Single = 2;
     private const int Gated = 3;
 
+    private readonly ProgressScene _scene = new();
     private readonly RecordTables _tables = new RecordTables().AdFreeFuncs(
         (Stacking, 300, 3, 2, "BestStage", 10, -1),
         (Single, 600, 1, 1, "WatchAds", 5, -1),
@@ -22,7 +23,11 @@ public sealed class AdFreeFuncTests : IDisposable
         _record.OnUpdateState += e => _updates.Add((e.ad_free_func_idx, e.IsOn));
     }
 
-    public void Dispose() => _tables.Dispose();
+    public void Dispose()
+    {
+        _tables.Dispose();
+        _scene.Dispose();
+    }
 
     private AdFreeFuncInfo Entry(int idx) => _record.GetAdFreeFuncInfo(idx)!;
 
@@ -183,11 +188,9 @@ public sealed class AdFreeFuncTests : IDisposable
     [Fact]
     public void TheCommonRecordsLoadBuildsTheTrackersOfStoredLockedFunctions()
     {
-        _tables.MarkRead();
-        using var scene = new SaveHubScene();
-        scene.Store((SaveKeys.Common, """{ "LocalAdFreeFuncInfo": { "_adFreeFuncInfoDic": { "2": { "isLocked": true, "leftTime": 9 } } } }"""));
+        _scene.Stored((SaveKeys.Common, """{ "LocalAdFreeFuncInfo": { "_adFreeFuncInfoDic": { "2": { "isLocked": true, "leftTime": 9 } } } }"""));
 
-        var hub = scene.Load();
+        var hub = _scene.Load();
 
         var record = hub.LocalAdFreeFuncInfo;
         Assert.Equal(3, record._adFreeFuncInfoDic.Count);

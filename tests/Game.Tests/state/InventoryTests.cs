@@ -8,19 +8,24 @@ public sealed class InventoryTests : IDisposable
     private const int Projectile = 10205;
     private const int Costume = 100001;
 
+    private readonly ProgressScene _scene = new();
     private readonly RecordTables _tables = new RecordTables().Items((Projectile, "Rare", 3), (Costume, "Epic", 2));
-    private readonly LocalInventoryInfoContainer _inventory = new();
+    private readonly LocalInventoryInfoContainer _inventory;
     private readonly List<int> _newProjectiles = [];
     private readonly List<int> _newCostumes = [];
 
     public InventoryTests()
     {
-        _inventory.LocalBasicCurrencyInfo.Init();
+        _inventory = _scene.Load().LocalInventoryInfoContainer;
         _inventory.LocalItemProjectileInfo.OnAddNewItem += _newProjectiles.Add;
         _inventory.LocalItemCostumeInfo.OnAddNewItem += _newCostumes.Add;
     }
 
-    public void Dispose() => _tables.Dispose();
+    public void Dispose()
+    {
+        _tables.Dispose();
+        _scene.Dispose();
+    }
 
     [Fact]
     public void AFirstGainCreatesTheItemAtLevelOneAndRaisesOnce()
@@ -29,8 +34,11 @@ public sealed class InventoryTests : IDisposable
         var item = _inventory.LocalItemProjectileInfo.GetItemProjectileInfo(Projectile)!;
         Assert.Equal((Projectile, 1, 3, true), (item.item_idx, item.Level, item.Num, item.isFirstInPossession));
         Assert.Equal([Projectile], _newProjectiles);
+        var opened = Assert.Single(_scene.Events("m_equip_open"));
+        Assert.Equal((Projectile.ToString(), "1"), (opened["idx"], opened["ref"]));
 
         Assert.True(_inventory.AddItem(Projectile, 2, LogRefType.Gacha, isPaidByCash: false));
+        Assert.Single(_scene.Events("m_equip_open"));
         Assert.Equal(5, item.Num);
         Assert.Equal([Projectile], _newProjectiles);
         Assert.True(_inventory.IsInPossession(Projectile));

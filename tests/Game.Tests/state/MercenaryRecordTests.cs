@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.State;
+using static Game.Tests.State.ProgressRows;
 
 namespace Game.Tests.State;
 
@@ -9,22 +10,35 @@ public sealed class MercenaryRecordTests : IDisposable
     private const int Archer = 10;
     private const int Mage = 11;
 
+    private readonly ProgressScene _scene = new();
     private readonly RecordTables _tables = new RecordTables()
         .Mercenaries(30, [5, 10, 20], 3, (Archer, "LeftBottom", "101;102;103"), (Mage, "RightBottom", "201"))
         .Projectiles((10001, -1), (10002, 4), (10005, 4))
         .Costumes((100002, -1), (100003, -1), (100009, 4));
-    private readonly LocalMercenaryInfo _record = new();
+    private readonly LocalMercenaryInfo _record;
     private readonly List<(int Id, UpgradeStep Done)> _steps = [];
     private readonly List<(int Id, EquipmentData Previous)> _equipment = [];
 
     public MercenaryRecordTests()
     {
-        _record.Init();
+        // Unlocks of the growth screens count level-ups and grades: they show what the reports carried.
+        _scene.Table(Metadata.OpenUIContainer, OpenUI(1, "MercenaryLevelUp", 100), OpenUI(2, "SpecificMercenaryGrade", 5, Archer),
+            OpenUI(3, "SpecificMercenaryAccumulationLevel", 500, Archer));
+        _record = _scene.Load().LocalMercenaryInfo;
         _record.OnUpdateUpgradeUnitStep += (id, done) => _steps.Add((id, done));
         _record.OnChangeEquipment += (id, previous) => _equipment.Add((id, previous));
     }
 
-    public void Dispose() => _tables.Dispose();
+    public void Dispose()
+    {
+        _tables.Dispose();
+        _scene.Dispose();
+    }
+
+    private int Unlock(int idx) => _scene.Hub.LocalOpenUIInfo._openUIInfoDic[idx].curValue;
+
+    private List<(string, string)> Sent(string name) =>
+        _scene.Events(name).Select(e => (e["idx"]!, e["tier"] ?? $"{e["skill"]}/{e["lv"]}")).ToList();
 
     private MercenaryInfo Archer_ => _record.GetMercenaryInfo(Archer)!;
 
@@ -180,5 +194,34 @@ public sealed class MercenaryRecordTests : IDisposable
         Assert.Equal(UpgradeStep.Evolve, record.GetMercenaryInfo(Mage)!.upgradeStep);
         Assert.Equal(UpgradeStep.Hire, record.GetMercenaryInfo(Archer)!.upgradeStep);
         Assert.Equal(2, record.GetAllMercenaryGrade()); // the two hired entries, grade 1 each
+    }
+
+    [Fact]
+    public void EachStepIsReportedBeforeItsEventAndSentToAnalytics()
+    {
+        var seenInEvent = new List<(int LevelUps, int Grade, int Accumulated)>();
+        _record.OnUpdateUpgradeUnitStep += (_, _) => seenInEvent.Add((Unlock(1), Unlock(2), Unlock(3)));
+
+        _record.Hire(Archer);
+        UpgradeTo(30);
+        _record.Evolve(Archer);
+
+        Assert.Equal((29, 2, 31), seenInEvent[^1]);
+        Assert.Equal((1, 0, 2), seenInEvent[1]); // the first level-up, seen inside its own event
+        Assert.Equal((0, 0, 1), seenInEvent[0]); // the hire reports the accumulated level only
+        Assert.Equal([(Archer.ToString(), "0"), (Archer.ToString(), "2")], Sent("m_mech_buy"));
+        Assert.Equal([(Archer.ToString(), "1/1"), (Archer.ToString(), "2/1"), (Archer.ToString(), "3/1")], Sent("m_mach_skill"));
+    }
+
+    [Fact]
+    public void AHireAndEachBuffUnlockAskForTheirGuides()
+    {
+        var guides = new List<(ContentsGuidType, int, int)>();
+        _scene.Conditions.OnContensGuide += (t, a, b) => guides.Add((t, a, b));
+
+        _record.Hire(Archer);
+        UpgradeTo(6);
+
+        Assert.Equal([(ContentsGuidType.HirePerMercenary, Archer, -1), (ContentsGuidType.UnlockPerMercenaryBuff, -1, -1)], guides);
     }
 }

@@ -6,6 +6,7 @@ namespace Game.Tests.State;
 /// <summary>Filling and moving presets at load, the in-game preset and how applying it dresses the units.</summary>
 public sealed class PresetTests : IDisposable
 {
+    private readonly ProgressScene _scene = new();
     private readonly RecordTables _tables = new RecordTables().Mercenaries(30, [5], 2,
         (10, "LeftBottom", "1"), (11, "RightBottom", "1"), (12, "LeftTop", "1"), (13, "RightTop", "1"), (14, "RightTop", "1"));
     private readonly LocalInGameInfoContainer _inGame = new();
@@ -19,7 +20,11 @@ public sealed class PresetTests : IDisposable
         _inGame.LocalMercenaryInfo.OnChangeEquipment += (id, _) => _mercenaryChanges.Add(id);
     }
 
-    public void Dispose() => _tables.Dispose();
+    public void Dispose()
+    {
+        _tables.Dispose();
+        _scene.Dispose();
+    }
 
     private LocalPresetInfo Presets => _inGame.LocalPresetInfo;
 

@@ -4,8 +4,9 @@ using Game.Tests.Data;
 namespace Game.Tests.State;
 
 /// <summary>
-/// Small tables put into the static table holder for the progress-record tests; every table and
-/// every Define constant a test sets is put back when disposed.
+/// Small tables put into the static table holder for the progress-record tests, next to a
+/// <see cref="ProgressScene"/> (made first: it empties the holder); every table and every Define
+/// constant a test sets is put back when disposed.
 /// </summary>
 public sealed class RecordTables : IDisposable
 {
@@ -15,8 +16,6 @@ public sealed class RecordTables : IDisposable
     private readonly int _workerCostume = DefsMetadata.WORKER_DEFULT_COSTUME_IDX;
     private readonly int _presetNum = DefsMetadata.MAX_PARTY_PRESET_NUM;
 
-    public RecordTables() => Metadata.ClearDatas();
-
     public void Dispose()
     {
         Metadata.ClearDatas();
@@ -25,13 +24,6 @@ public sealed class RecordTables : IDisposable
         DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockBuffLevels;
         DefsMetadata.WORKER_DEFULT_COSTUME_IDX = _workerCostume;
         DefsMetadata.MAX_PARTY_PRESET_NUM = _presetNum;
-    }
-
-    /// <summary>One Define row: the tables count as read, so a save load reconciles with them.</summary>
-    public RecordTables MarkRead()
-    {
-        Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
-        return this;
     }
 
     /// <summary>Item rows: (id, grade name, highest level).</summary>

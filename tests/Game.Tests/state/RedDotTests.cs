@@ -13,13 +13,13 @@ public sealed class RedDotTests : IDisposable
     private const int SetCoat = 100002;
     private const int MercenarySetCoat = 100003;
 
-    private readonly RecordTables _tables = new RecordTables().MarkRead()
+    private readonly ProgressScene _scene = new();
+    private readonly RecordTables _tables = new RecordTables()
         .Items((RareBow, "Rare", 5), (LegendBow, "Legendary", 5), (SetBow, "Epic", 5), (PlainCoat, "Unique", 5), (SetCoat, "Common", 5),
             (MercenarySetCoat, "Common", 5))
         .Projectiles((RareBow, -1), (LegendBow, -1), (SetBow, 3))
         .Costumes((PlainCoat, -1, 0), (SetCoat, 3, 0), (MercenarySetCoat, 3, 10))
         .Mercenaries(30, [5], 2, (10, "LeftBottom", "1"));
-    private readonly SaveHubScene _scene = new();
     private readonly LocalInfoConnecter _hub;
 
     public RedDotTests()
@@ -30,8 +30,8 @@ public sealed class RedDotTests : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
         _tables.Dispose();
+        _scene.Dispose();
     }
 
     private LocalInventoryInfoContainer Inventory => _hub.LocalInventoryInfoContainer;

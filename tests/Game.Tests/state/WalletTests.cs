@@ -4,13 +4,15 @@ using Game.State;
 namespace Game.Tests.State;
 
 /// <summary>Gains, spends and refusals of the wallet, with the free-gems-first rule.</summary>
-public sealed class WalletTests
+public sealed class WalletTests : IDisposable
 {
-    private readonly LocalBasicCurrencyInfo _wallet = NewWallet();
+    private readonly ProgressScene _scene = new();
+    private readonly LocalBasicCurrencyInfo _wallet;
     private readonly List<BasicCurrencyType> _raised = [];
 
     public WalletTests()
     {
+        _wallet = _scene.Load().LocalBasicCurrencyInfo;
         for (var type = BasicCurrencyType.Gem; type < BasicCurrencyType.MAX; type++)
         {
             var raised = type;
@@ -18,12 +20,7 @@ public sealed class WalletTests
         }
     }
 
-    private static LocalBasicCurrencyInfo NewWallet()
-    {
-        var wallet = new LocalBasicCurrencyInfo();
-        wallet.Init();
-        return wallet;
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void AFreshWalletHoldsNothingAndZeroIsAlwaysEnough()
@@ -48,6 +45,21 @@ public sealed class WalletTests
 
         Assert.Equal((free, cash), (_wallet._FreeGem, _wallet._CashGem));
         Assert.Equal([BasicCurrencyType.Gem], _raised);
+        var spent = Assert.Single(_scene.Events("m_gem_spend"));
+        Assert.Equal([("st_now", "0"), ("st_max", "0"), ("quantity", (-spend).ToString()), ("ref", "1")],
+            spent.Parameters.Select(p => (p.Name, p.Value)));
+    }
+
+    [Fact]
+    public void OnlySpendsWithAReferenceAreSentToAnalytics()
+    {
+        _wallet._FreeGem = 30;
+
+        _wallet.AddItem(BasicCurrencyType.Gem, -5, LogRefType.NONE, isPaidByCash: false);
+        _wallet.AddItem(BasicCurrencyType.Gem, 5, LogRefType.Gacha, isPaidByCash: false);
+        _wallet.AddItem(BasicCurrencyType.Gem, -31, LogRefType.Gacha, isPaidByCash: false); // refused
+
+        Assert.Empty(_scene.Events("m_gem_spend"));
     }
 
     [Fact]

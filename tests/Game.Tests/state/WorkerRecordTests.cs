@@ -6,23 +6,31 @@ namespace Game.Tests.State;
 /// <summary>The worker's levels, prestige and equipment, and the in-game record's unit questions.</summary>
 public sealed class WorkerRecordTests : IDisposable
 {
+    private readonly ProgressScene _scene = new();
     private readonly RecordTables _tables = new RecordTables()
         .Workers(10001, 10001, 10002)
         .Mercenaries(30, [5], 2, (10, "LeftBottom", "101"))
         .Projectiles((10001, -1), (10002, 3), (10005, 3))
         .Costumes((100001, 3), (100002, -1));
-    private readonly LocalWorkerInfo _record = new();
+    private readonly LocalWorkerInfo _record;
     private readonly List<EquipmentData> _equipment = [];
     private int _upgrades;
 
     public WorkerRecordTests()
     {
         DefsMetadata.WORKER_DEFULT_COSTUME_IDX = 100002;
+        _record = _scene.Load().LocalWorkerInfo;
         _record.OnUpgrade += () => _upgrades++;
         _record.OnChangeEquipment += _equipment.Add;
     }
 
-    public void Dispose() => _tables.Dispose();
+    public void Dispose()
+    {
+        _tables.Dispose();
+        _scene.Dispose();
+    }
+
+    private List<string> LevelsSent() => _scene.Events("m_worker_up").Select(e => e["level"]!).ToList();
 
     private WorkerInfo Worker => _record.GetWorkerInfo();
 
@@ -97,8 +105,7 @@ public sealed class WorkerRecordTests : IDisposable
     [Fact]
     public void TheInGameRecordAnswersWhoAUnitIsAndWhetherItIsHired()
     {
-        var inGame = new LocalInGameInfoContainer();
-        inGame.LocalMercenaryInfo.Init();
+        var inGame = _scene.Hub.LocalInGameInfoContainer;
 
         Assert.Same(inGame.LocalWorkerInfo.GetWorkerInfo(), inGame.GetUnitInfo(0, out var workerType));
         Assert.Equal(UnitType.Worker, workerType);
@@ -113,5 +120,23 @@ public sealed class WorkerRecordTests : IDisposable
         inGame.LocalMercenaryInfo.Hire(10);
         Assert.True(inGame.IsHiredUnit(10));
         Assert.False(inGame.IsHiredUnit(5));
+    }
+
+    [Fact]
+    public void OnlyLevelsNeverReachedBeforeArePublishedAndANewDefaultProjectileIsGuided()
+    {
+        var guides = new List<(ContentsGuidType, int, int)>();
+        _scene.Conditions.OnContensGuide += (t, a, b) => guides.Add((t, a, b));
+
+        _record.Upgrade();
+        _record.Upgrade();
+        Assert.Equal(["2", "3"], LevelsSent());
+        Assert.Equal([(ContentsGuidType.GetPerNewDefaultProjectile, 10002, -1)], guides);
+
+        _record.GetPrestige(isWatchedAds: false);
+        _record.Upgrade();
+        _record.Upgrade();
+        Assert.Equal(["2", "3"], LevelsSent()); // levels regained after the prestige
+        Assert.Single(guides); // the same projectile again is no news
     }
 }
