@@ -35,7 +35,7 @@ public sealed partial class StageContainer
         normal_get_gold_muti = normal_solid_value_muti * DefsMetadata.STAGE_VARIABLE_GET_GOLD_MUTI_MAIN;
 
         boss_order = stage_idx % chapterStages + 1;
-        boss_monster_idx = pak_idx * BossIdxPerPak + boss_group * BossIdxPerGroup;
+        boss_monster_idx = GetBossMonsterIdx(pak_idx, boss_group);
         var (solidFactor, goldFactor) = is_wall_stage_in_pak
             ? (DefsMetadata.STAGE_VARIABLE_WALL_SOLID_VALUE_MUTI_BOSS_TYPE_1, DefsMetadata.STAGE_VARIABLE_WALL_GET_GOLD_MUTI_BOSS_TYPE_1)
             : is_last_stage_in_pak

@@ -13,10 +13,6 @@ namespace Game.Battle;
 /// </summary>
 public sealed partial class StageContainer
 {
-    // Boss monster ids: pak × 1000000 + boss group × 100.
-    private const int BossIdxPerPak = 1000000;
-    private const int BossIdxPerGroup = 100;
-
     // Chapter ids: stage in pak + pak × 10000 + boss group × 100 + 1.
     private const int ChapterIdxPerPak = 10000;
     private const int ChapterIdxPerGroup = 100;
@@ -138,6 +134,9 @@ public sealed partial class StageContainer
         MonsterPixelListContainer = list;
         MonsterPixelStepContainer = steps;
     }
+
+    /// <summary>The boss every stage of a chapter in one boss group fights: pak × 1000000 + group × 100.</summary>
+    public static int GetBossMonsterIdx(int pak_idx, int boss_group) => pak_idx * 1000000 + boss_group * 100;
 
     private static BigInteger IntegerPart(BigDecimal value) => (BigInteger)BigDecimal.Floor(value, 0);
 

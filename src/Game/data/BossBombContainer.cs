@@ -5,6 +5,9 @@ namespace Game.Data;
 /// <summary>"Boss_Bomb": the weighted outcomes of a bomb item against a boss, in file order.</summary>
 public sealed class BossBombContainer : DataContainer
 {
+    /// <summary>The in-game bomb's item, whose outcomes every boss battle draws from.</summary>
+    public const int IngameBombItemIdx = 6;
+
     private readonly List<Data> _datas = new();
 
     public sealed class Data : DataBase
