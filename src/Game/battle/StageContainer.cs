@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Platform;
 using Game.Core;
 using Game.Data;
 
