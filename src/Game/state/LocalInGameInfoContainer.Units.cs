@@ -24,4 +24,11 @@ public sealed partial class LocalInGameInfoContainer
         UnitType.Mercenary => LocalMercenaryInfo.IsHired(unit_idx),
         _ => false,
     };
+
+    /// <summary>A prestige: the worker starts over from level 1, then the stage goes back to its restart stage.</summary>
+    public void GetPrestige(bool isWatchedAds)
+    {
+        LocalWorkerInfo.GetPrestige(isWatchedAds);
+        LocalStageInfo.GetPrestige(isWatchedAds);
+    }
 }

@@ -26,6 +26,7 @@ public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
         if (!Metadata.CheckDataCounts()) return;
         LocalMercenaryInfo.Init();
         LocalPresetInfo.Init(LocalWorkerInfo, LocalMercenaryInfo);
+        LocalTreasureInfo.Init();
         LocalHighScoreInfo.Init();
     }
 
