@@ -8,10 +8,13 @@ namespace Game.Tests.Core;
 
 public class ChapterCollectorTests
 {
-    private static void UsePakRows() => Metadata.PakContainer.Parsing(Rows.List(
-        Rows.Of(("pak_idx", "1"), ("monster_image_collector_name", "MonsterImage_1"), ("pak_skin_collector_name", "PakSkin_1")),
-        Rows.Of(("pak_idx", "2"), ("monster_image_collector_name", "MonsterImage_2"), ("pak_skin_collector_name", "PakSkin_2")),
-        Rows.Of(("pak_idx", "3"), ("monster_image_collector_name", "MonsterImage_none"), ("pak_skin_collector_name", "PakSkin_none"))));
+    // The repository's chapters, and chapter 6 whose image sets the content lacks.
+    private static void UsePakRows()
+    {
+        var csv = File.ReadAllText(Path.Combine(TableAssets.FixtureFolder, "Pak.csv")).TrimEnd()
+            + "\n6,101,6000100,MonsterImage_none,PakSkin_none,logo_6,bg_6,fw_6,fm_6,pak_name_6,pak_desc_6\n";
+        Game.Tests.UI.IconTables.Fill(Metadata.PakContainer, "Pak", csv);
+    }
 
     private static int CopiesUnder(ResourceManager manager, string name) =>
         manager.Transform.Children.Count(c => c.GameObject.Name.StartsWith(name, StringComparison.Ordinal) && c.GameObject.IsAlive());
@@ -51,16 +54,19 @@ public class ChapterCollectorTests
         var monsters = manager.GetMonsterImageCollector(1);
         Assert.NotNull(monsters);
         Assert.NotSame(skin, monsters);
-        Assert.NotNull(monsters.Get("monster_1001"));
+        Assert.NotNull(monsters.Get("monster_101"));
+        Assert.NotNull(monsters.Get("monster_1000100"));
         Assert.Same(monsters, manager.GetMonsterImageCollector(1));
+        var picture1 = monsters.Get("monster_101")!.Texture;
         var chapter2 = manager.GetMonsterImageCollector(2);
-        Assert.NotNull(chapter2!.Get("monster_2001"));
+        Assert.NotSame(picture1, chapter2!.Get("monster_101")!.Texture); // the same monster, dressed for its chapter
+        Assert.Null(chapter2.Get("monster_1000100"));
         Assert.True(skin.IsAlive());
     }
 
     [Theory]
     [InlineData(9)]
-    [InlineData(3)]
+    [InlineData(6)]
     public void An_unknown_chapter_or_a_missing_resource_gives_none_after_letting_the_held_one_go(int pak_idx)
     {
         using var scene = new ContentScene();
@@ -72,6 +78,31 @@ public class ChapterCollectorTests
         Assert.Null(manager.GetPakSkinCollector(pak_idx));
         Assert.NotNull(manager.GetPakSkinCollector(1));
     }
+
+    [Fact]
+    public void Every_chapter_of_the_tables_has_both_image_sets_with_every_key_its_rows_name()
+    {
+        using var scene = new ContentScene();
+        UsePakRows();
+        IconTablesMonsters();
+        var manager = scene.Resources;
+        for (var pak = 1; pak <= 5; pak++)
+        {
+            var row = Metadata.PakContainer.GetData(pak)!;
+            var skin = manager.GetPakSkinCollector(pak)!;
+            foreach (var key in new[] { row.logo_key, row.bg_key, row.foothold_worker_key, row.foothold_mercenary_key })
+                Assert.True(skin.Get(key) != null, $"chapter {pak} skin '{key}'");
+            var pictures = manager.GetMonsterImageCollector(pak)!;
+            foreach (var monster in row.normalMonsterIdxList.Concat(row.bossMonsterIdxList))
+            {
+                var key = Metadata.MonsterContainer.GetData(monster)!.image_key;
+                Assert.True(pictures.Get(key) != null, $"chapter {pak} monster '{key}'");
+            }
+        }
+    }
+
+    private static void IconTablesMonsters() =>
+        Game.Tests.UI.IconTables.Fill(Metadata.MonsterContainer, "Monster", File.ReadAllText(Path.Combine(TableAssets.FixtureFolder, "Monster.csv")));
 
     [Fact]
     public void The_copies_sit_under_the_manager_with_their_placement_reset()

@@ -91,23 +91,23 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
     /// <summary>The skin images of a chapter; the held set is reused for the same chapter and replaced for another.</summary>
     public PakImageCollector? GetPakSkinCollector(int pak_idx) =>
-        GetPakCollector(ref _pakSkinCollector, pak_idx, PAK_SKIN_COLLECTOR_PREFAB_FILE_NAME_FORMAT, static row => row.PakSkinCollectorName);
+        GetPakCollector(ref _pakSkinCollector, pak_idx, PAK_SKIN_COLLECTOR_PREFAB_FILE_NAME_FORMAT, static row => row.pak_skin_collector_name);
 
     /// <summary>The monster pictures of a chapter, held the same way.</summary>
     public PakImageCollector? GetMonsterImageCollector(int pak_idx) =>
-        GetPakCollector(ref _monsterImageCollector, pak_idx, MONSTER_IMAGE_COLLECTOR_PREFAB_FILE_NAME_FORMAT, static row => row.MonsterImageCollectorName);
+        GetPakCollector(ref _monsterImageCollector, pak_idx, MONSTER_IMAGE_COLLECTOR_PREFAB_FILE_NAME_FORMAT, static row => row.monster_image_collector_name);
 
     /// <summary>Empties the main font's fallback list (the quit sequence).</summary>
     public void Release() => _ReleaseFont();
 
-    private PakImageCollector? GetPakCollector(ref PakImageCollector? held, int pak_idx, string format, Func<PakCollectorNames, string> nameOf)
+    private PakImageCollector? GetPakCollector(ref PakImageCollector? held, int pak_idx, string format, Func<PakContainer.Data, string> nameOf)
     {
         if (held.IsAlive() && held!.Pak_idx == pak_idx) return held;
         if (held.IsAlive()) GameObject.Destroy(held!.GameObject);
         held = null;
-        var row = FindPakCollectorNames(pak_idx);
+        var row = Metadata.PakContainer.GetData(pak_idx);
         if (row == null) return null;
-        held = Copy<PakImageCollector>(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, nameOf(row.Value)));
+        held = Copy<PakImageCollector>(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, nameOf(row)));
         return held;
     }
 
