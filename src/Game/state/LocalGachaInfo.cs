@@ -13,4 +13,12 @@ public sealed class LocalGachaInfo : IJsonOnDeserialized
         SavedEntries.TakeKeysAsIds(_gachaInfoDic, static (e, id) => e.gacha_idx = id);
         SavedEntries.TakeKeysAsIds(_gachaLevelInfoDic, static (e, id) => e.gacha_idx = id);
     }
+
+    public void Init() { }
+
+    /// <summary>The daily reset: every offer's free draw is open again.</summary>
+    public void ResetContents()
+    {
+        foreach (var gacha in _gachaInfoDic.Values) gacha.isDoneTodayFreeGacha = false;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Data;
 
 namespace Game.State;
 
@@ -21,7 +22,17 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
+        if (!Metadata.CheckDataCounts()) return;
+        LocalFairyInfo.Init();
+    }
+
+    /// <summary>The treasures' level products, the fairy counters and the dungeon's day, in this order.</summary>
+    public override void ResetContents()
+    {
+        // The treasures' level-product buy counts start over here, once their record has its reset.
+        LocalFairyInfo.ResetContents();
+        // The dungeon's day starts over here, once its record has its reset.
     }
 
     protected override void _Copy(string text)
