@@ -51,16 +51,23 @@ public sealed partial class LocalInfoConnecter : ITimerTickReceiver
         LocalInGameInfoContainer.ResetContents();
     }
 
-    /// <summary>
-    /// Arms the one-shot reset wait, replacing a pending one. The seconds are rounded up so the wait
-    /// never ends before the moment: a reset a fraction of a second early would see today's date
-    /// and store a next moment only that fraction away, resetting twice.
-    /// </summary>
+    /// <summary>Arms the one-shot reset wait for the moment, replacing a pending one.</summary>
     private void _SetResetContentsTimer(long nextResetTicks)
     {
-        var ticksLeft = Math.Max(nextResetTicks - GameObject.World.Clock.UtcNowTicks, 0);
-        var seconds = (int)Math.Min((ticksLeft + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond, int.MaxValue);
-        TimerManager.Instance!.StartResetContentsTimer(seconds, _ResetContentsAndUpdateNextResetContentsTime);
+        var seconds = Math.Max(UtilTime.GetTimeInterval(nextResetTicks, GameObject.World.Clock.UtcNowTicks), 0);
+        TimerManager.Instance!.StartResetContentsTimer(seconds, _OnResetContentsTimer);
+    }
+
+    /// <summary>
+    /// The wait counts whole seconds, so it may end up to half a second before the moment. A reset
+    /// then would still see today's date and store a next moment only that fraction away,
+    /// resetting twice; it waits on for the moment instead.
+    /// </summary>
+    private void _OnResetContentsTimer()
+    {
+        var next = LocalCommonInfoContainer.NextContentsResetTicks;
+        if (GameObject.World.Clock.UtcNowTicks < next) _SetResetContentsTimer(next);
+        else _ResetContentsAndUpdateNextResetContentsTime();
     }
 
     /// <summary>
