@@ -47,7 +47,7 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
     {
         LocalShopInfo.ResetContents();
         LocalGachaInfo.ResetContents();
-        // The daily quests start over here, between the gacha and attendance, once their record has its reset.
+        LocalDailyQuestInfo.ResetContents();
         LocalAttendanceInfo.ResetContents();
     }
 
@@ -62,6 +62,10 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
     {
         // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
         if (!Metadata.CheckDataCounts()) return;
+        LocalOpenUIInfo.Init();
+        LocalDailyQuestInfo.Init();
+        LocalQuestInfo.Init();
+        LocalAchievementInfo.Init();
         LocalAdRewardFreeGemInfo.UpdateLeftCoolTimeWhenOffline(GetIntervalOfLastConnectTimeToCurTime());
         LocalShopInfo.Init();
         LocalGachaInfo.Init();

@@ -31,12 +31,7 @@ public sealed class LocalFairyInfo
     {
         _todayGettingRewardNumList[(int)type]++;
         // Progress hears of the reward before the record's listeners do.
-        _ReportFairyReward();
+        ConditionConnecter.Instance!.AddConditionValue(ConditionType.FairyReward, 1, -1);
         OnCountUpRewardNum?.Invoke();
-    }
-
-    private static void _ReportFairyReward()
-    {
-        // The FairyReward progress event (value 1, no target) goes to the condition hub here, once the hub exists.
     }
 }

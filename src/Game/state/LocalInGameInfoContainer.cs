@@ -25,6 +25,7 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
         // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
         if (!Metadata.CheckDataCounts()) return;
         LocalFairyInfo.Init();
+        LocalHighScoreInfo.Init();
     }
 
     /// <summary>The treasures' level products, the fairy counters and the dungeon's day, in this order.</summary>

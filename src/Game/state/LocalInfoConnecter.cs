@@ -55,6 +55,7 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
         LocalCommonInfoContainer.Init(reader);
         LocalInventoryInfoContainer.Init(reader);
         LocalInGameInfoContainer.Init(reader);
+        LocalQuestInfo.QuestCheck();
         _InitNextResetContentsTime();
         TimerManager.Instance!.AddReceiver(this);
         IsLoaded = true;
