@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Core;
 using Game.Data;
+using Game.Services;
 using Game.State;
 using Game.Tests.Data;
 
@@ -23,7 +24,8 @@ public sealed class RecordsScene : IDisposable
     public RecordsScene()
     {
         Localization.Reset();
-        Metadata.ClearDatas();
+        TableAssets.ResetAll();
+        GachaTable();
         // Any Define row marks the tables as read; the constants themselves are set by hand below.
         Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
         DefsMetadata.RESET_CONTENTS_TIME = 0;
@@ -45,6 +47,26 @@ public sealed class RecordsScene : IDisposable
     public static DateTime Utc(int day, int hour, int minute = 0, int second = 0) => new(2025, 6, day, hour, minute, second, DateTimeKind.Utc);
 
     public LocalInfoConnecter Load() => Save.Load();
+
+    /// <summary>
+    /// Serves the "Gacha" table, read on its first use, which the load's reconciliation is: rows of
+    /// (idx, category name, order), each with a free single draw and ten draws for 300 gems.
+    /// </summary>
+    public static void GachaTable(params (int Idx, string Category, int Order)[] offers)
+    {
+        TableAssets.UseKey();
+        TableAssets.Register(TableNames.Gacha, "gacha_idx,gacha_category,order,count,need_basic_currency_type,cost,image_key\n"
+            + string.Concat(offers.Select(o => $"{o.Idx},{o.Category},{o.Order},1;10,NONE;Gem,0;300,gacha_{o.Idx}\n")));
+    }
+
+    /// <summary>Level tracks: (gacha idx, level, max count) rows in order.</summary>
+    public RecordsScene GachaLevels(params (int Idx, int Level, int MaxCount)[] rows)
+    {
+        Metadata.GachaLevelContainer.ClearDatas();
+        Metadata.GachaLevelContainer.Parsing(Rows.List(rows.Select(r => Rows.Of(("gacha_idx", $"{r.Idx}"), ("level", $"{r.Level}"),
+            ("max_count", $"{r.MaxCount}"), ("package_table_idx", $"{100 + r.Idx}"))).ToArray()));
+        return this;
+    }
 
     /// <summary>Steps frames of 1/45 s, the wall clock moving with them.</summary>
     public void Step(int frames = 1)
@@ -92,7 +114,9 @@ public sealed class RecordsScene : IDisposable
     public void Dispose()
     {
         Save.Dispose();
-        Metadata.ClearDatas();
+        ConditionConnecter.DestroyInstance();
+        FirebaseHelper.Reset();
+        TableAssets.ResetAll();
         Localization.Reset();
         DefsMetadata.RESET_CONTENTS_TIME = _resetContentsTime;
         DefsMetadata.RESET_ITEM_REFILL_TIME = _resetItemRefillTime;
