@@ -115,6 +115,7 @@ public sealed class RecordsScene : IDisposable
     {
         Save.Dispose();
         ConditionConnecter.DestroyInstance();
+        ObjectPoolManager.DestroyInstance();
         FirebaseHelper.Reset();
         TableAssets.ResetAll();
         Localization.Reset();
