@@ -66,6 +66,7 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
         LocalDailyQuestInfo.Init();
         LocalQuestInfo.Init();
         LocalAchievementInfo.Init();
+        LocalAdFreeFuncInfo.Init();
         LocalAdRewardFreeGemInfo.UpdateLeftCoolTimeWhenOffline(GetIntervalOfLastConnectTimeToCurTime());
         LocalShopInfo.Init();
         LocalGachaInfo.Init();

@@ -76,7 +76,7 @@ public sealed partial class LocalInfoConnecter : ITimerTickReceiver
     /// </summary>
     void ITimerTickReceiver.ReduceLeftTimeAndUpdateToOff(int seconds)
     {
-        // The ad-free functions count down first, ahead of the free gems, once their record counts down.
+        LocalAdFreeFuncInfo.ReduceLeftTimeAndUpdateToOff(seconds);
         LocalAdRewardFreeGemInfo.ReduceLeftTimeAndUpdateToOff(seconds);
     }
 }

@@ -21,6 +21,11 @@ public sealed class DayChangeScenarioTests : IDisposable
         _scene.Refill(1, ItemRefillType.IngameBomb, freeMax: 3, freeDelay: 600, freeReward: 1, adMax: 5, adPerDay: 2, adReward: 1);
         RecordsScene.GachaTable((1, "Projectile", 1));
         Metadata.DailyQuestContainer.Parsing(Rows.List(Daily(11, 1, "CompleteBattle", 3)));
+        Metadata.TreasureContainer.Parsing(Rows.List(Rows.Of(("treasure_idx", "5"), ("category", "Legend"), ("order", "1"),
+            ("product_idx_0", "99"), ("product_idx_1", "-1"), ("product_idx_2", "-1"), ("level_up_0", "5"), ("level_up_1", "-1"),
+            ("level_up_2", "-1"), ("formula_type", "SpecificValueMultiCalculation"), ("upgrade_basic_currency_type", "Gold"), ("value_0", "1"),
+            ("value_1", "1"), ("value_2", "1"), ("max_level", "100"), ("buff_idx", "1"), ("image_key", "icon"), ("name_key", "name"))));
+        _scene.Save.Store((SaveKeys.InGame, """{ "LocalTreasureInfo": { "_treasureInfoDic": { "5": { "isLocked": false, "levelProductBuyNum": 1 } } } }"""));
         _scene.Now = RecordsScene.Utc(10, 23, 59, 45);
         var hub = _scene.Load();
         TimerManager.Instance!.Init();
@@ -50,6 +55,7 @@ public sealed class DayChangeScenarioTests : IDisposable
         Assert.Equal((0, DailyQuestState.InProgress), (hub.LocalDailyQuestInfo.GetDailyQuestInfo(11)!.CurValue, hub.LocalDailyQuestInfo.GetDailyQuestInfo(11)!.CurDailyQuestState));
         Assert.Equal((attendanceBefore + 1, false), (hub.LocalAttendanceInfo.CurAttendanceCount, hub.LocalAttendanceInfo.IsGetTodayAttendanceReward));
         Assert.Equal([0, 0], hub.LocalFairyInfo._todayGettingRewardNumList);
+        Assert.Equal(0, hub.LocalTreasureInfo.GetTreasureInfo(5)!.levelProductBuyNum);
         // Not reset by the day: the free gems received, and the bomb's ads until five o'clock.
         Assert.Equal(1, hub.LocalAdRewardFreeGemInfo.receivedRewardNum);
         Assert.True(bomb.IsMaxADReward());

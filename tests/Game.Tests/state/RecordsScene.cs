@@ -25,6 +25,7 @@ public sealed class RecordsScene : IDisposable
     {
         Localization.Reset();
         TableAssets.ResetAll();
+        Tables = new RecordTables();
         GachaTable();
         // Any Define row marks the tables as read; the constants themselves are set by hand below.
         Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
@@ -35,6 +36,9 @@ public sealed class RecordsScene : IDisposable
     }
 
     public SaveHubScene Save { get; } = new();
+
+    /// <summary>The progress-record tables' builders.</summary>
+    public RecordTables Tables { get; }
     public ManualClock Clock => Save.Clock;
     public World World => Save.World;
 
@@ -114,6 +118,7 @@ public sealed class RecordsScene : IDisposable
     public void Dispose()
     {
         Save.Dispose();
+        Tables.Dispose();
         ConditionConnecter.DestroyInstance();
         ObjectPoolManager.DestroyInstance();
         FirebaseHelper.Reset();

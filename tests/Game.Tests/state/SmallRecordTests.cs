@@ -78,6 +78,22 @@ public sealed class SmallRecordTests : IDisposable
     }
 
     [Fact]
+    public void EachTickCountsTheAdFreeFunctionsDownBeforeTheFreeGems()
+    {
+        _scene.Tables.AdFreeFuncs((2, 300, 3, 2, "TouchScreen", 10, -1));
+        var hub = LoadCommon(""" "LocalAdRewardFreeGemInfo": { "receivedRewardNum": 1, "leftCoolTime": 1 }, """
+            + """ "LocalAdFreeFuncInfo": { "_adFreeFuncInfoDic": { "2": { "isLocked": false, "leftTime": 1, "overlapNum": 1 } } }""");
+        var ended = new List<string>();
+        hub.LocalAdFreeFuncInfo.OnUpdateState += _ => ended.Add("ad-free");
+        hub.LocalAdRewardFreeGemInfo.OnChangeState += () => ended.Add("free gem");
+        TimerManager.Instance!.Init();
+
+        _scene.StepSeconds(1.1f);
+
+        Assert.Equal(["ad-free", "free gem"], ended);
+    }
+
+    [Fact]
     public void AFreshOptionsRecordOnAKoreanDeviceTakesKoreanAndEveryOptionOn()
     {
         _scene.World.Device.SystemLanguage = SystemLanguageMap.Korean;
