@@ -21,6 +21,7 @@ public sealed class StatFixture : IDisposable
     public StatFixture()
     {
         TableAssets.ResetAll();
+        Localization.Reset();
         World = new World(new ManualClock(new DateTime(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc)));
         World.Current = World;
         StatManager.DestroyInstance();
@@ -48,6 +49,15 @@ public sealed class StatFixture : IDisposable
         CurrentStage.Clear();
         for (var i = 0; i < Constants.Length; i++) Constants[i].SetValue(null, _constants[i]);
         TableAssets.ResetAll();
+        Localization.Reset();
+    }
+
+    /// <summary>English texts for the given keys: ("key", "text"), ...</summary>
+    public static void Texts(params (string Key, string Text)[] texts)
+    {
+        var table = "KEY,English\n" + string.Concat(texts.Select(t => $"{t.Key},{t.Text}\n"));
+        Engine.Resources.Assets.RegisterText(Localization.ResourceName, table);
+        Localization.Language = "English";
     }
 
     public static BuffContainer.Data Buff(int idx, StatType stat, StatOperatorType op = StatOperatorType.Add, float value0 = 0,
