@@ -1,0 +1,27 @@
+using Engine.Core;
+using Engine.Resources;
+using Game.Meta;
+using Game.Screens;
+
+namespace Game.UI;
+
+/// <summary>Registers the templates of the screens that exist, each under its screen resource's path.</summary>
+public static class ScreenTemplates
+{
+    private static readonly (string Name, Func<GameObject> Build)[] Built =
+    {
+        (nameof(PopupExit), PopupExit.CreateTemplate),
+        (nameof(PopupSystemMessage), PopupSystemMessage.CreateTemplate),
+        (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
+    };
+
+    /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, build) in Built)
+        {
+            var path = ScreenResources.Of(name).Path;
+            if (!Templates.Exists(path)) Templates.Register(path, build);
+        }
+    }
+}
