@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Data;
 
 namespace Game.State;
 
@@ -34,7 +35,12 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
+        if (!Metadata.CheckDataCounts()) return;
+        LocalOpenUIInfo.Init();
+        LocalDailyQuestInfo.Init();
+        LocalQuestInfo.Init();
+        LocalAchievementInfo.Init();
     }
 
     protected override void _Copy(string text)

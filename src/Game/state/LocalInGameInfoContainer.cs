@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Data;
 
 namespace Game.State;
 
@@ -21,7 +22,9 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
+        if (!Metadata.CheckDataCounts()) return;
+        LocalHighScoreInfo.Init();
     }
 
     protected override void _Copy(string text)

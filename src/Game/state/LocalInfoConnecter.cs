@@ -54,6 +54,7 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
         LocalCommonInfoContainer.Init(reader);
         LocalInventoryInfoContainer.Init(reader);
         LocalInGameInfoContainer.Init(reader);
+        LocalQuestInfo.QuestCheck();
         IsLoaded = true;
     }
 
