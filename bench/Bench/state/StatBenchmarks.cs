@@ -9,23 +9,11 @@ namespace Bench.State;
 /// A late-game unit: a base stat and four operators under each of the twelve sources (48, Add and
 /// Multiply mixed over thirty stat types). Measures a full recompute of its totals, the damage of one
 /// projectile from its totals, and the same through the per-unit damage cache (a hit, and a miss
-/// right after a one-type recompute).
+/// right after a one-type recompute), in a normal battle.
 /// </summary>
 [MemoryDiagnoser]
 public class StatBenchmarks
 {
-    private sealed class BossStage : ICurrentStage
-    {
-        public int stage_idx => 120;
-        public bool OnBossMonsterBattle => true;
-        public BigDecimal solid_value => BigDecimal.One;
-        public int BossMinStep => 1;
-        public int BossMaxStep => 1;
-        public int MaxStepExceptBg => 1;
-        public int GetPixelHp(int step) => 1;
-        public int GetPixelNum(int step) => 1;
-    }
-
     private readonly StatManagementData _unit = new();
     private readonly DamageCache _cache = new();
     private StatOperator _changing = null!;
@@ -33,7 +21,6 @@ public class StatBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        CurrentStage.Value = new BossStage();
         _unit.baseStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK, BigDecimal.Parse("123456789.25"));
         _unit.baseStat.SetValue(StatType.THROW_INTERVAL, BigDecimal.Parse("0.25"));
         _unit.baseStat.SetValue(StatType.CHARGING_TIME, BigDecimal.Parse("3.5"));
@@ -52,9 +39,6 @@ public class StatBenchmarks
         _changing = new StatOperator(StatType.PIXEL_COUNT_TO_BREAK, StatOperatorType.Add, 7);
         Console.WriteLine($"// operators: {id}; damage {DefsStat.GetDamage(_unit.totalStat, AttackType.Melee, ElementType.Fire, false)}");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => CurrentStage.Clear();
 
     [Benchmark]
     public void FullRecompute() => _unit.Operate();

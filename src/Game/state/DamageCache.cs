@@ -20,7 +20,7 @@ public sealed class DamageCache
     /// <summary><see cref="DefsStat.GetDamage"/>, computed again only when one of its inputs changed.</summary>
     public BigDecimal GetDamage(Stat stat, AttackType attack_type, ElementType element_type, bool previewBoss)
     {
-        var isBoss = previewBoss || CurrentStage.Value.OnBossMonsterBattle;
+        var isBoss = previewBoss || Metadata.StageContainer.OnBossMonsterBattle;
         if (ReferenceEquals(stat, _stat) && stat.Version == _version && attack_type == _attackType && element_type == _elementType
             && isBoss == _isBoss)
             return _damage;

@@ -15,7 +15,7 @@ public static partial class DefsStat
     public static BigDecimal GetDamage(Stat stat, AttackType attack_type, ElementType element_type, bool previewBoss)
     {
         var damage = _Power(stat);
-        var monster = (previewBoss || CurrentStage.Value.OnBossMonsterBattle
+        var monster = (previewBoss || Metadata.StageContainer.OnBossMonsterBattle
                 ? stat.GetValue(StatType.BOSS_MONSTER_DAMAGE)
                 : stat.GetValue(StatType.NORMAL_MONSTER_DAMAGE))
             + stat.GetValue(StatType.COMMON_MONSTER_DAMAGE);

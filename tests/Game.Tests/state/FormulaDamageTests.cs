@@ -43,15 +43,12 @@ public sealed class FormulaDamageTests : IDisposable
     [Fact]
     public void Outside_a_preview_the_current_stage_decides_the_monster_bonus()
     {
-        var stage = new StatTestStage();
-        CurrentStage.Value = stage;
+        CurrentStage(3, isBossBattle: false);
         // Normal: 1.1 instead of 1.5.
         Assert.Equal(D("315.744"), DefsStat.GetDamage(Armed(), AttackType.Melee, ElementType.Fire, previewBoss: false));
-        stage.OnBossMonsterBattle = true;
+        Assert.Equal(D("430.56"), DefsStat.GetDamage(Armed(), AttackType.Melee, ElementType.Fire, previewBoss: true));
+        Metadata.StageContainer.ExtractBossMonsterInfo();
         Assert.Equal(D("430.56"), DefsStat.GetDamage(Armed(), AttackType.Melee, ElementType.Fire, previewBoss: false));
-
-        CurrentStage.Clear();
-        Assert.Throws<InvalidOperationException>(() => DefsStat.GetDamage(Armed(), AttackType.Melee, ElementType.Fire, previewBoss: false));
     }
 
     [Fact]

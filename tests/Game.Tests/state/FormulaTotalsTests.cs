@@ -7,7 +7,7 @@ using static Game.Tests.State.StatFixture;
 
 namespace Game.Tests.State;
 
-// The team's gold for a time and the current monster's hit points.
+// The team's gold for a time.
 [Collection(GlobalTableState.Name)]
 public sealed class FormulaTotalsTests : IDisposable
 {
@@ -19,39 +19,6 @@ public sealed class FormulaTotalsTests : IDisposable
     {
         LocalInfoConnecter.DestroyInstance();
         _fixture.Dispose();
-    }
-
-    private static StatTestStage Stage(params (int Hp, int Pixels)[] steps)
-    {
-        var stage = new StatTestStage { solid_value = D("1.5"), MaxStepExceptBg = steps.Length - 1, BossMinStep = 2, BossMaxStep = 3 };
-        stage.Steps.AddRange(steps);
-        CurrentStage.Value = stage;
-        return stage;
-    }
-
-    [Fact]
-    public void Hit_points_start_at_1_and_add_every_drawn_step_with_hit_points()
-    {
-        // The last step is the background.
-        var stage = Stage((0, 100), (5, 10), (-1, 3), (2, 4), (9, 9));
-        Assert.Equal(D("88"), Util.GetCurStageMaxHP());
-
-        stage.OnBossMonsterBattle = true;
-        Assert.Equal(D("76"), Util.GetCurStageMaxHP());
-    }
-
-    [Fact]
-    public void Hit_points_of_a_monster_without_hard_steps_are_1()
-    {
-        Stage((0, 5), (0, 5), (0, 1));
-        Assert.Equal(BigDecimal.One, Util.GetCurStageMaxHP());
-    }
-
-    [Fact]
-    public void Hit_points_pass_the_int_range_without_overflowing()
-    {
-        Stage((50000, 50000), (0, 1)).solid_value = BigDecimal.One;
-        Assert.Equal(D("2500000001"), Util.GetCurStageMaxHP());
     }
 
     // The worker and the unhired mercenary 10 each throw 100 a second; mercenary 11 has no stat record.

@@ -9,13 +9,12 @@ namespace Game.Tests.State;
 public sealed class StatDamageCacheTests : IDisposable
 {
     private readonly StatFixture _fixture = new();
-    private readonly StatTestStage _stage = new();
     private readonly DamageCache _cache = new();
     private readonly StatManagementData _unit = new();
 
     public StatDamageCacheTests()
     {
-        CurrentStage.Value = _stage;
+        CurrentStage(0, isBossBattle: false);
         _unit.baseStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK, D("100"));
         _unit.baseStat.SetValue(StatType.BOSS_MONSTER_DAMAGE, D("10000"));
         _unit.baseStat.SetValue(StatType.FIRE_ELEMENT_DAMAGE, D("5000"));
@@ -44,9 +43,9 @@ public sealed class StatDamageCacheTests : IDisposable
     {
         Assert.Equal(D("100"), _cache.GetDamage(_unit.totalStat, AttackType.Melee, ElementType.Water, false));
         Assert.Equal(D("150"), _cache.GetDamage(_unit.totalStat, AttackType.Melee, ElementType.Fire, false));
-        _stage.OnBossMonsterBattle = true;
+        Metadata.StageContainer.ExtractBossMonsterInfo();
         Assert.Equal(D("300"), _cache.GetDamage(_unit.totalStat, AttackType.Melee, ElementType.Fire, false));
-        _stage.OnBossMonsterBattle = false;
+        Metadata.StageContainer.ExtractNormalMonsterInfo();
         Assert.Equal(D("300"), _cache.GetDamage(_unit.totalStat, AttackType.Melee, ElementType.Fire, true));
         Assert.Equal(D("100"), _cache.GetDamage(new StatManagementData(_unit).totalStat, AttackType.Melee, ElementType.Water, false));
     }

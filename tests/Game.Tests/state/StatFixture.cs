@@ -1,8 +1,10 @@
 using System.Reflection;
 using Engine.Core;
+using Game.Battle;
 using Game.Core;
 using Game.Data;
 using Game.State;
+using Game.Tests.Battle;
 using Game.Tests.Data;
 
 namespace Game.Tests.State;
@@ -26,7 +28,7 @@ public sealed class StatFixture : IDisposable
         World.Current = World;
         StatManager.DestroyInstance();
         AddOnManager.DestroyInstance();
-        CurrentStage.Clear();
+        Metadata.StageContainer = new StageContainer();
         // Divisors and sizes the formulas and tables need; each test sets what it relies on.
         DefsMetadata.MERCENARY_BUFF_NUM = 3;
         DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = [5, 10, 20];
@@ -46,10 +48,37 @@ public sealed class StatFixture : IDisposable
     {
         StatManager.DestroyInstance();
         AddOnManager.DestroyInstance();
-        CurrentStage.Clear();
+        Metadata.StageContainer = new StageContainer();
         for (var i = 0; i < Constants.Length; i++) Constants[i].SetValue(null, _constants[i]);
         TableAssets.ResetAll();
         Localization.Reset();
+    }
+
+    /// <summary>
+    /// Makes the current stage the given stage of a one-pak game with ten stages per pak and the given
+    /// stage-grade rows (prestige factors); in its boss battle when asked. Sets the stage's Define
+    /// constants, so call it before setting others.
+    /// </summary>
+    public static StageContainer CurrentStage(int stage_idx, bool isBossBattle, int stageGradeCount = 10, params float[] prestigeFactors)
+    {
+        StageTables.UseConstants(("stage_variable_chapter_idx", "10"), ("stage_variable_pak_idx", "1"), ("stage_variable_boss_group", "1"),
+            ("stage_variable_wall_idx", "1000"), ("stage_grade_count", $"{stageGradeCount}"), ("stage_variable_solid_value_muti_main", "1"),
+            ("stage_wave_count_1", "1000"), ("stage_wave_count_2", "1000"), ("stage_wave_count_3", "1000"),
+            ("stage_variable_boss_solid_value_muti_boss_type_0", "3"), ("stage_variable_boss_get_gold_muti_boss_type_0", "1"),
+            ("stage_variable_boss_solid_value_muti_boss_type_1", "3"), ("stage_variable_boss_get_gold_muti_boss_type_1", "1"));
+        var factors = prestigeFactors.Length > 0 ? prestigeFactors : [1f];
+        Metadata.StageGradeContainer.Parsing(Rows.List(factors.Select((f, i) => Rows.Of(("stage_grade_idx", $"{i}"), ("solid_value_muti", "1"),
+            ("prestige_value_muti", f.ToString("R", System.Globalization.CultureInfo.InvariantCulture)))).ToArray()));
+        StageTables.Monster(1000100, "2", 1);
+        foreach (var normal in new[] { 1, 2, 3, 4 }) StageTables.Monster(normal, "1", 1);
+        StageTables.Pak(1, "1;2;3;4", "1000100");
+        var stage = new StageContainer { Random = new ScriptedRandom(0, 0, 0, 0, 0, 0, 0, 0) };
+        stage.ExtractBaseInfo(stage_idx);
+        stage.InitNormalMonsterOrderQueue();
+        if (isBossBattle) stage.ExtractBossMonsterInfo();
+        else stage.ExtractNormalMonsterInfo();
+        Metadata.StageContainer = stage;
+        return stage;
     }
 
     /// <summary>English texts for the given keys: ("key", "text"), ...</summary>
