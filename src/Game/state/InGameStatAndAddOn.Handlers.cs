@@ -42,6 +42,18 @@ public sealed partial class InGameStatAndAddOn
             : new PopupSystemMessageOpenData(Localization.Format("system_message_off_ad_free_func", name), PopupSystemMessage.Type.Normal));
     }
 
+    private static void _CallBackOnHighScoreLevelUp() => _ChangeHighScoreBuffs(true);
+
+    /// <summary>On unlock and on every upgrade: the treasure's buff at its new level; a discount renews the unit tab.</summary>
+    internal static void _CallbackOnUpgradeTreasure(TreasureInfo treasureInfo)
+    {
+        var row = Metadata.TreasureContainer.GetData(treasureInfo.treasure_idx)
+            ?? throw new InvalidOperationException($"no treasure row {treasureInfo.treasure_idx}");
+        var buff = Metadata.BuffContainer.GetData(row.buff_idx) ?? throw new InvalidOperationException($"no buff row {row.buff_idx}");
+        Stats.ChangeBuffStat(StatResourceType.Treasure, treasureInfo.Level, buff, true);
+        if (_IsNeededBuffStatTypeToRenewBottomTab(buff.stat_type)) _RenewBottomTabUnit();
+    }
+
     /// <summary>
     /// A first-time owned or enhanced item: its possession buffs at its current level, then the unit
     /// tab's DPS refresh; receivers are not told. Its applied and set buffs on a unit keep their old

@@ -4,8 +4,9 @@ using Game.Data;
 namespace Game.State;
 
 /// <summary>
-/// The battle's stat feeder: turns saved progress (ad-free functions, owned and applied equipment,
-/// equipment sets, unlocked mercenary buffs) into stat operators and add-on switches. It keeps no
+/// The battle's stat feeder: turns saved progress (ad-free functions, the high-score level, treasures,
+/// owned and applied equipment, equipment sets, unlocked mercenary buffs) into stat operators and
+/// add-on switches, and re-feeds what a progress change touches. It keeps no
 /// state: everything is read from the save records at the moment of each call. Which units a buff
 /// reaches is the buff row's own business, not the wearer's.
 /// </summary>
@@ -23,6 +24,8 @@ public sealed partial class InGameStatAndAddOn : Component
     public void Init()
     {
         _InitAdFreeFuncs();
+        _ChangeHighScoreBuffs(false);
+        _InitTreasures();
         _InitPossessions();
         for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
         {
@@ -36,12 +39,11 @@ public sealed partial class InGameStatAndAddOn : Component
         _ChangeAppliedBuffs(worker);
         _ChangeSetBuffs(worker);
         _ChangeWorkerBaseStat();
+        Records.LocalHighScoreInfo.OnLevelUp += _CallBackOnHighScoreLevelUp;
     }
 
-    /// <summary>Called first when the level manager releases.</summary>
-    public void Release()
-    {
-    }
+    /// <summary>Called first when the level manager releases: no progress change reaches the stats after it.</summary>
+    public void Release() => Records.LocalHighScoreInfo.OnLevelUp -= _CallBackOnHighScoreLevelUp;
 
     private static void _InitAdFreeFuncs()
     {
@@ -50,6 +52,28 @@ public sealed partial class InGameStatAndAddOn : Component
         {
             var info = Records.LocalAdFreeFuncInfo._adFreeFuncInfoDic[rows.Current.Key];
             _CallbackOnUpdateAdFreeFuncState(info, false);
+        }
+    }
+
+    /// <summary>Every high-score buff at the one high-score level.</summary>
+    private static void _ChangeHighScoreBuffs(bool isNeededToCallReceiver)
+    {
+        var level = Records.LocalHighScoreInfo.level;
+        using var rows = Metadata.HighScoreContainer.GetEnumerator();
+        while (rows.MoveNext()) Stats.ChangeBuffStat(StatResourceType.HighScore, level, rows.Current.Value.buff_idx, isNeededToCallReceiver);
+    }
+
+    /// <summary>Every unlocked treasure at its level, category by category in display order.</summary>
+    private static void _InitTreasures()
+    {
+        var treasures = Records.LocalTreasureInfo._treasureInfoDic;
+        foreach (var category in new[] { TreasureCategory.Legend, TreasureCategory.Prestige, TreasureCategory.Special })
+        {
+            foreach (var row in Metadata.TreasureContainer.GetEnumeratorByOrder(category))
+            {
+                if (treasures.GetValueOrDefault(row.idx) is { isLocked: false } treasure)
+                    Stats.ChangeBuffStat(StatResourceType.Treasure, treasure.Level, row.buff_idx, false);
+            }
         }
     }
 

@@ -67,6 +67,11 @@ public sealed class StatFeederTests : IDisposable
             (11, StatType.CRITICAL_PERCENTAGE, StatTargetType.SpecificUnit, 1, 10),
             (12, StatType.DISCOUNT_UPGRADE_COST, StatTargetType.SpecificUnits, 1, 0),
             (20, StatType.GET_GOLD_MUTI_0, StatTargetType.SpecificAttackType, 0, 0),
+            (30, StatType.PRESTIGE_GET_MEDAL_MUTI, StatTargetType.SpecificUnits, 1, 0),
+            (31, StatType.PRESTIGE_STAGE_ADD, StatTargetType.SpecificUnits, 1, 0),
+            (40, StatType.COMMON_TOTAL_DAMAGE, StatTargetType.SpecificUnits, -1, 0),
+            (41, StatType.TREASURE_PRESTIGE_DAMAGE, StatTargetType.SpecificUnits, -1, 0),
+            (42, StatType.DISCOUNT_UPGRADE_COST, StatTargetType.SpecificUnits, 1, 0),
         ];
         foreach (var b in buffs) Buff(b.Idx, b.Stat, value0: 10, value1: 10, target: b.Target, arg0: b.Arg0, arg1: b.Arg1);
 
@@ -90,7 +95,18 @@ public sealed class StatFeederTests : IDisposable
         Metadata.AdFreeFuncContainer.Parsing(Rows.List(
             AdFree(1, AdFreeFuncType.Buff, 20), AdFree(2, AdFreeFuncType.AddOn, 2), AdFree(3, AdFreeFuncType.AddOn, 0)));
         Metadata.AddOnContainer.Parsing(Rows.List(AddOn(0), AddOn(2)));
+
+        Metadata.HighScoreContainer.Parsing(Rows.List(Rows.Of(("highscore_idx", "1"), ("buff_idx", "30")), Rows.Of(("highscore_idx", "2"), ("buff_idx", "31"))));
+        Metadata.HighScoreLevelContainer.Parsing(Rows.List(Enumerable.Range(1, 5)
+            .Select(level => Rows.Of(("level", $"{level}"), ("need_stage_clear", $"{level * 10}"))).ToArray()));
+        Metadata.TreasureContainer.Parsing(Rows.List(Treasure(1, "Legend", 2, 40), Treasure(2, "Legend", 1, 41), Treasure(3, "Special", 1, 42)));
     }
+
+    private static Dictionary<string, string> Treasure(int idx, string category, int order, int buff) =>
+        Rows.Of(("treasure_idx", $"{idx}"), ("category", category), ("order", $"{order}"), ("product_idx_0", "-1"), ("product_idx_1", "-1"),
+            ("product_idx_2", "-1"), ("level_up_0", "0"), ("level_up_1", "0"), ("level_up_2", "0"), ("formula_type", "0"),
+            ("upgrade_basic_currency_type", "Medal"), ("value_0", "1"), ("value_1", "1"), ("value_2", "0"), ("max_level", "100"),
+            ("buff_idx", $"{buff}"), ("image_key", "icon"), ("name_key", "name"));
 
     private static Dictionary<string, string> AdFree(int idx, AdFreeFuncType type, int table) =>
         Rows.Of(("ad_free_func_idx", $"{idx}"), ("ad_free_func_type", type.ToString()), ("order", $"{idx}"), ("duration_time", "900"),
@@ -118,6 +134,11 @@ public sealed class StatFeederTests : IDisposable
         adFree[1] = new AdFreeFuncInfo { ad_free_func_idx = 1, isInfinity = true };
         adFree[2] = new AdFreeFuncInfo { ad_free_func_idx = 2, overlapNum = 1, leftTime = 60 };
         adFree[3] = new AdFreeFuncInfo { ad_free_func_idx = 3 };
+        Records.LocalHighScoreInfo.level = 3;
+        var treasures = Records.LocalTreasureInfo._treasureInfoDic;
+        treasures[1] = new TreasureInfo { treasure_idx = 1, isLocked = false, Level = 5 };
+        treasures[2] = new TreasureInfo { treasure_idx = 2, isLocked = false, Level = 2 };
+        treasures[3] = new TreasureInfo { treasure_idx = 3, Level = 4 };
     }
 
     [Fact]
@@ -143,6 +164,45 @@ public sealed class StatFeederTests : IDisposable
         Assert.False(_fixture.AddOns.GetOnOffState(AddOnType.AutoTouch));
         Assert.Equal(100, Total(0, StatType.PIXEL_COUNT_TO_BREAK));
         Assert.Equal(100, Total(11, StatType.PIXEL_COUNT_TO_BREAK));
+        // Every high-score buff at the high-score level; the unlocked treasures at their levels, the locked one not.
+        Assert.Equal("30,0,0", Totals(StatType.PRESTIGE_GET_MEDAL_MUTI));
+        Assert.Equal("30,0,0", Totals(StatType.PRESTIGE_STAGE_ADD));
+        Assert.Equal("50,50,50", Totals(StatType.COMMON_TOTAL_DAMAGE));
+        Assert.Equal("20,20,20", Totals(StatType.TREASURE_PRESTIGE_DAMAGE));
+    }
+
+    [Fact]
+    public void A_high_score_level_up_refeeds_its_buffs_and_announces_them_until_the_feeder_is_released()
+    {
+        _feeder.Init();
+        _heard.Clear();
+
+        Records.LocalHighScoreInfo.CheckNextLevelConditionAndLevelUp(ConditionType.BestStage, 30, -1);
+        Assert.Equal("40,0,0", Totals(StatType.PRESTIGE_GET_MEDAL_MUTI));
+        Assert.Equal("40,0,0", Totals(StatType.PRESTIGE_STAGE_ADD));
+        Assert.Equal([0, 0], _heard);
+
+        _feeder.Release();
+        Records.LocalHighScoreInfo.CheckNextLevelConditionAndLevelUp(ConditionType.BestStage, 40, -1);
+        Assert.Equal(5, Records.LocalHighScoreInfo.level);
+        Assert.Equal("40,0,0", Totals(StatType.PRESTIGE_GET_MEDAL_MUTI));
+    }
+
+    [Fact]
+    public void An_unlocked_or_upgraded_treasure_puts_its_buff_at_the_new_level_and_announces_it()
+    {
+        _feeder.Init();
+        _heard.Clear();
+        var treasure = Records.LocalTreasureInfo._treasureInfoDic[3];
+        treasure.isLocked = false;
+
+        InGameStatAndAddOn._CallbackOnUpgradeTreasure(treasure);
+        Assert.Equal("60,0,0", Totals(StatType.DISCOUNT_UPGRADE_COST));
+
+        treasure.Level = 6;
+        InGameStatAndAddOn._CallbackOnUpgradeTreasure(treasure);
+        Assert.Equal("80,0,0", Totals(StatType.DISCOUNT_UPGRADE_COST));
+        Assert.Equal([0, 0], _heard);
     }
 
     [Fact]
