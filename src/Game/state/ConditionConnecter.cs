@@ -66,8 +66,8 @@ public sealed partial class ConditionConnecter : Singleton<ConditionConnecter>
         hub.LocalQuestInfo.AddConditionValue(type, valueArg0, valueArg1);
         hub.LocalAchievementInfo.AddConditionValue(type, valueArg0, valueArg1);
         hub.LocalDailyQuestInfo.AddConditionValue(type, valueArg0, valueArg1);
-        // Fifth, the treasures' unlock conditions: LocalTreasureInfo.AddConditionValue, with the treasure records.
-        // Sixth, the ad-free functions' unlock conditions: LocalAdFreeFuncInfo.AddConditionValue, with the ad-free function records.
+        hub.LocalTreasureInfo.AddConditionValue(type, valueArg0, valueArg1);
+        hub.LocalAdFreeFuncInfo.AddConditionValue(type, valueArg0, valueArg1);
         hub.LocalHighScoreInfo.CheckNextLevelConditionAndLevelUp(type, valueArg0, valueArg1);
     }
 }

@@ -41,6 +41,7 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
         LocalDailyQuestInfo.Init();
         LocalQuestInfo.Init();
         LocalAchievementInfo.Init();
+        LocalAdFreeFuncInfo.Init();
     }
 
     protected override void _Copy(string text)

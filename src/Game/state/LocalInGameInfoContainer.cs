@@ -4,7 +4,7 @@ using Game.Data;
 namespace Game.State;
 
 /// <summary>The in-game save record: stage, worker, mercenaries, presets, treasures, fairy, high score, dungeon.</summary>
-public sealed class LocalInGameInfoContainer : LocalInfoContainer
+public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
 {
     [JsonInclude] public LocalStageInfo LocalStageInfo { get; private set; } = new();
     [JsonInclude] public LocalWorkerInfo LocalWorkerInfo { get; private set; } = new();
@@ -24,6 +24,9 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
     {
         // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
         if (!Metadata.CheckDataCounts()) return;
+        LocalMercenaryInfo.Init();
+        LocalPresetInfo.Init(LocalWorkerInfo, LocalMercenaryInfo);
+        LocalTreasureInfo.Init();
         LocalHighScoreInfo.Init();
     }
 

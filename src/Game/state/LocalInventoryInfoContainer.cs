@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Game.State;
 
 /// <summary>The inventory save record: the wallet, the owned projectiles and costumes.</summary>
-public sealed class LocalInventoryInfoContainer : LocalInfoContainer
+public sealed partial class LocalInventoryInfoContainer : LocalInfoContainer
 {
     [JsonInclude] public LocalBasicCurrencyInfo LocalBasicCurrencyInfo { get; private set; } = new();
     [JsonInclude] public LocalItemProjectileInfo LocalItemProjectileInfo { get; private set; } = new();
