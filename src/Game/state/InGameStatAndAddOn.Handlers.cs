@@ -12,13 +12,15 @@ public sealed partial class InGameStatAndAddOn
     // The bottom panel's unit tab (BottomTabType.Unit).
     private const int BottomTabUnitIndex = 0;
 
+    private static void _CallbackOnUpdateAdFreeFuncState(AdFreeFuncInfo adFreeFuncInfo) => _CallbackOnUpdateAdFreeFuncState(adFreeFuncInfo, true);
+
     /// <summary>
     /// A buff function adds or takes away its operator, an add-on function switches its add-on. After
     /// the load a message says so, even when the state did not change.
     /// </summary>
     internal static void _CallbackOnUpdateAdFreeFuncState(AdFreeFuncInfo adFreeFuncInfo, bool isNotInitializing)
     {
-        var isOn = _IsOn(adFreeFuncInfo);
+        var isOn = adFreeFuncInfo.IsOn;
         var name = "";
         var row = Metadata.AdFreeFuncContainer.GetData(adFreeFuncInfo.ad_free_func_idx);
         switch (row?.ad_free_func_type)
@@ -47,9 +49,7 @@ public sealed partial class InGameStatAndAddOn
     /// <summary>On unlock and on every upgrade: the treasure's buff at its new level; a discount renews the unit tab.</summary>
     internal static void _CallbackOnUpgradeTreasure(TreasureInfo treasureInfo)
     {
-        var row = Metadata.TreasureContainer.GetData(treasureInfo.treasure_idx)
-            ?? throw new InvalidOperationException($"no treasure row {treasureInfo.treasure_idx}");
-        var buff = Metadata.BuffContainer.GetData(row.buff_idx) ?? throw new InvalidOperationException($"no buff row {row.buff_idx}");
+        var buff = treasureInfo.BuffData ?? throw new InvalidOperationException($"treasure {treasureInfo.treasure_idx} has no buff row");
         Stats.ChangeBuffStat(StatResourceType.Treasure, treasureInfo.Level, buff, true);
         if (_IsNeededBuffStatTypeToRenewBottomTab(buff.stat_type)) _RenewBottomTabUnit();
     }
@@ -84,10 +84,12 @@ public sealed partial class InGameStatAndAddOn
         _RenewBottomTabDPS();
     }
 
+    private static void _CallbackOnUpgradeMercenary(int mercenary_idx, UpgradeStep prevStep) => _CallbackOnUpgradeMercenary(mercenary_idx, prevStep, true);
+
     /// <summary>The unlocked buffs (notifying when not at load), then the base step, which notifies.</summary>
     internal static void _CallbackOnUpgradeMercenary(int mercenary_idx, UpgradeStep prevStep, bool isNotInitializing)
     {
-        var mercenary = Records.LocalMercenaryInfo._mercenaryInfoDic[mercenary_idx];
+        var mercenary = _Mercenary(mercenary_idx);
         var isDiscountChanged = _ChangeUnlockedBuffs(mercenary, isNotInitializing);
         _ChangeMercenaryBaseStat(mercenary);
         if (isDiscountChanged) _RenewBottomTabUnit();
@@ -98,7 +100,7 @@ public sealed partial class InGameStatAndAddOn
     /// <summary>The record already wears the new equipment; the previous ids tell what to take off.</summary>
     internal static void _CallbackOnChangeMercenaryEquipment(int mercenary_idx, EquipmentData prevEquipmentData)
     {
-        var mercenary = Records.LocalMercenaryInfo._mercenaryInfoDic[mercenary_idx];
+        var mercenary = _Mercenary(mercenary_idx);
         _ChangeUnlockedBuffs(mercenary, true);
         _ChangeEquipment(mercenary, prevEquipmentData, StatResourceType.MercenarySetType);
         _ChangeMercenaryBaseStat(mercenary);
@@ -108,7 +110,7 @@ public sealed partial class InGameStatAndAddOn
 
     internal static void _CallbackOnChangeWorkerEquipment(EquipmentData prevEquipmentData)
     {
-        _ChangeEquipment(Records.LocalWorkerInfo._workerInfo, prevEquipmentData, StatResourceType.WorkerSetType);
+        _ChangeEquipment(Records.LocalWorkerInfo.GetWorkerInfo(), prevEquipmentData, StatResourceType.WorkerSetType);
         _ChangeWorkerBaseStat();
         _RenewBottomTabUnit();
         _RenewBottomTabDPS();
@@ -138,17 +140,19 @@ public sealed partial class InGameStatAndAddOn
         var isDiscountChanged = false;
         for (var order = 0; order < mercenary.unlockBuffNum; order++)
         {
-            if (UnitRows.Buff(mercenary, order) is not { } buff) continue;
-            Stats.ChangeBuffStat(StatResourceType.Mercenary, UnitRows.BuffLevel(mercenary, order), buff, isNeededToCallReceiver);
+            if (mercenary.GetBuffData(order) is not { } buff) continue;
+            var level = DefsStat.GetMercenaryBuffLevel(mercenary.Grade, mercenary.Level, order);
+            Stats.ChangeBuffStat(StatResourceType.Mercenary, level, buff, isNeededToCallReceiver);
             isDiscountChanged |= _IsNeededBuffStatTypeToRenewBottomTab(buff.stat_type);
         }
         return isDiscountChanged;
     }
 
+    private static MercenaryInfo _Mercenary(int mercenary_idx) =>
+        Records.LocalMercenaryInfo.GetMercenaryInfo(mercenary_idx) ?? throw new InvalidOperationException($"mercenary {mercenary_idx} has no record");
+
     /// <summary>Only the discount changes the prices the unit tab shows.</summary>
     private static bool _IsNeededBuffStatTypeToRenewBottomTab(StatType statType) => statType == StatType.DISCOUNT_UPGRADE_COST;
-
-    private static bool _IsOn(AdFreeFuncInfo info) => info.isInfinity || info.overlapNum > 0;
 
     private static void _RenewBottomTabUnit() =>
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.RenewBottomTab,

@@ -30,27 +30,53 @@ public sealed partial class InGameStatAndAddOn : Component
         for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
         {
             if (Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot) is not { } row) continue;
-            if (Records.LocalMercenaryInfo._mercenaryInfoDic.GetValueOrDefault(row.idx) is not { } mercenary) continue;
+            if (Records.LocalMercenaryInfo.GetMercenaryInfo(row.idx) is not { } mercenary) continue;
             _ChangeAppliedBuffs(mercenary);
             _ChangeSetBuffs(mercenary);
             _CallbackOnUpgradeMercenary(mercenary.unit_idx, UpgradeStep.Hire, false);
         }
-        var worker = Records.LocalWorkerInfo._workerInfo;
+        var worker = Records.LocalWorkerInfo.GetWorkerInfo();
         _ChangeAppliedBuffs(worker);
         _ChangeSetBuffs(worker);
         _ChangeWorkerBaseStat();
-        Records.LocalHighScoreInfo.OnLevelUp += _CallBackOnHighScoreLevelUp;
+
+        // After the battle's units: on a shared event they react first and these stat changes come last.
+        var records = Records;
+        records.LocalAdFreeFuncInfo.OnUpdateState += _CallbackOnUpdateAdFreeFuncState;
+        records.LocalHighScoreInfo.OnLevelUp += _CallBackOnHighScoreLevelUp;
+        records.LocalTreasureInfo.OnUnlockedState += _CallbackOnUpgradeTreasure;
+        records.LocalTreasureInfo.OnUpgrade += _CallbackOnUpgradeTreasure;
+        records.LocalItemProjectileInfo.OnAddNewItem += _CallbackOnAddNewEuipmentItem;
+        records.LocalItemCostumeInfo.OnAddNewItem += _CallbackOnAddNewEuipmentItem;
+        records.LocalMercenaryInfo.OnUpdateUpgradeUnitStep += _CallbackOnUpgradeMercenary;
+        records.LocalMercenaryInfo.OnChangeEquipment += _CallbackOnChangeMercenaryEquipment;
+        records.LocalWorkerInfo.OnUpgrade += _CallbackOnUpgradeWorker;
+        records.LocalWorkerInfo.OnChangeEquipment += _CallbackOnChangeWorkerEquipment;
     }
 
     /// <summary>Called first when the level manager releases: no progress change reaches the stats after it.</summary>
-    public void Release() => Records.LocalHighScoreInfo.OnLevelUp -= _CallBackOnHighScoreLevelUp;
+    public void Release()
+    {
+        var records = Records;
+        records.LocalWorkerInfo.OnUpgrade -= _CallbackOnUpgradeWorker;
+        records.LocalWorkerInfo.OnChangeEquipment -= _CallbackOnChangeWorkerEquipment;
+        records.LocalMercenaryInfo.OnUpdateUpgradeUnitStep -= _CallbackOnUpgradeMercenary;
+        records.LocalMercenaryInfo.OnChangeEquipment -= _CallbackOnChangeMercenaryEquipment;
+        records.LocalItemProjectileInfo.OnAddNewItem -= _CallbackOnAddNewEuipmentItem;
+        records.LocalItemCostumeInfo.OnAddNewItem -= _CallbackOnAddNewEuipmentItem;
+        records.LocalTreasureInfo.OnUnlockedState -= _CallbackOnUpgradeTreasure;
+        records.LocalTreasureInfo.OnUpgrade -= _CallbackOnUpgradeTreasure;
+        records.LocalHighScoreInfo.OnLevelUp -= _CallBackOnHighScoreLevelUp;
+        records.LocalAdFreeFuncInfo.OnUpdateState -= _CallbackOnUpdateAdFreeFuncState;
+    }
 
     private static void _InitAdFreeFuncs()
     {
         using var rows = Metadata.AdFreeFuncContainer.GetEnumerator();
         while (rows.MoveNext())
         {
-            var info = Records.LocalAdFreeFuncInfo._adFreeFuncInfoDic[rows.Current.Key];
+            var info = Records.LocalAdFreeFuncInfo.GetAdFreeFuncInfo(rows.Current.Key)
+                ?? throw new InvalidOperationException($"ad-free function {rows.Current.Key} has no saved entry");
             _CallbackOnUpdateAdFreeFuncState(info, false);
         }
     }
@@ -66,12 +92,12 @@ public sealed partial class InGameStatAndAddOn : Component
     /// <summary>Every unlocked treasure at its level, category by category in display order.</summary>
     private static void _InitTreasures()
     {
-        var treasures = Records.LocalTreasureInfo._treasureInfoDic;
+        var treasures = Records.LocalTreasureInfo;
         foreach (var category in new[] { TreasureCategory.Legend, TreasureCategory.Prestige, TreasureCategory.Special })
         {
             foreach (var row in Metadata.TreasureContainer.GetEnumeratorByOrder(category))
             {
-                if (treasures.GetValueOrDefault(row.idx) is { isLocked: false } treasure)
+                if (treasures.GetTreasureInfo(row.idx) is { isLocked: false } treasure)
                     Stats.ChangeBuffStat(StatResourceType.Treasure, treasure.Level, row.buff_idx, false);
             }
         }
@@ -79,12 +105,12 @@ public sealed partial class InGameStatAndAddOn : Component
 
     private static void _InitPossessions()
     {
-        foreach (var item in Records.LocalItemProjectileInfo._itemInfoDic.Values)
+        foreach (var item in Records.LocalItemProjectileInfo.GetItemInfoDic().Values)
         {
             if (Metadata.ProjectileContainer.GetData(item.item_idx) is { } row)
                 _ChangeBuffStat(StatResourceType.ProjectileInPossession, row.possessionBuffIdxList, item.Level);
         }
-        foreach (var item in Records.LocalItemCostumeInfo._itemInfoDic.Values)
+        foreach (var item in Records.LocalItemCostumeInfo.GetItemInfoDic().Values)
         {
             if (Metadata.CostumeContainer.GetData(item.item_idx) is { } row)
                 _ChangeBuffStat(StatResourceType.CostumeInPossession, row.possessionBuffIdxList, item.Level);
@@ -117,9 +143,9 @@ public sealed partial class InGameStatAndAddOn : Component
     /// </summary>
     private static void _ChangeSetBuffs(UnitInfo unit)
     {
-        if (!UnitRows.IsAppliedSetType(unit)) return;
-        var projectile = Metadata.ProjectileContainer.GetData(unit.appliedProjectileIdx)!;
-        var costume = Metadata.CostumeContainer.GetData(unit.appliedCostumeIdx)!;
+        if (!unit.IsAppliedSetType) return;
+        var projectile = unit.ProjectileData!;
+        var costume = unit.CostumeData!;
         if (unit is WorkerInfo)
         {
             _ChangeBuffStat(StatResourceType.WorkerSetType, projectile.equipmentSetBuffIdxList, 1);
@@ -132,24 +158,24 @@ public sealed partial class InGameStatAndAddOn : Component
 
     // An applied item is owned; one that is not counts at the level a new item starts with.
     private static int _ProjectileLevel(int projectile_idx) =>
-        Records.LocalItemProjectileInfo._itemInfoDic.GetValueOrDefault(projectile_idx)?.Level ?? 1;
+        Records.LocalItemProjectileInfo.GetItemInfo(projectile_idx)?.Level ?? 1;
 
     private static int _CostumeLevel(int costume_idx) =>
-        Records.LocalItemCostumeInfo._itemInfoDic.GetValueOrDefault(costume_idx)?.Level ?? 1;
+        Records.LocalItemCostumeInfo.GetItemInfo(costume_idx)?.Level ?? 1;
 
     private static void _ChangeWorkerBaseStat()
     {
-        var worker = Records.LocalWorkerInfo._workerInfo;
-        var row = UnitRows.BaseStat(UnitRows.Projectile(worker)) ?? throw new InvalidOperationException("the worker has no base-stat row");
+        var worker = Records.LocalWorkerInfo.GetWorkerInfo();
+        var row = worker.UnitBaseStatData ?? throw new InvalidOperationException("the worker has no base-stat row");
         Stats.ChangeBaseStat(worker.unit_idx, new ChangeBaseStatDataForWorker(worker.Level, row), true);
     }
 
     private static void _ChangeMercenaryBaseStat(MercenaryInfo mercenary)
     {
         var data = new ChangeBaseStatDataForMercenary(mercenary.Level, mercenary.Grade,
-            UnitRows.BaseStat(UnitRows.Projectile(mercenary)) ?? throw _MissingRow(mercenary, "base-stat"),
-            UnitRows.Mercenary(mercenary) ?? throw _MissingRow(mercenary, "mercenary"),
-            UnitRows.Grade(mercenary) ?? throw _MissingRow(mercenary, "grade"));
+            mercenary.UnitBaseStatData ?? throw _MissingRow(mercenary, "base-stat"),
+            mercenary.MercenaryData ?? throw _MissingRow(mercenary, "mercenary"),
+            mercenary.MercenaryGradeData ?? throw _MissingRow(mercenary, "grade"));
         Stats.ChangeBaseStat(mercenary.unit_idx, data, true);
     }
 

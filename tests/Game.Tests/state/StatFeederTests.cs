@@ -189,6 +189,28 @@ public sealed class StatFeederTests : IDisposable
     }
 
     [Fact]
+    public void The_records_changes_reach_the_stats_between_init_and_release()
+    {
+        _feeder.Init();
+        Records.LocalWorkerInfo.ApplyEquipment(new EquipmentData(0, 10002, 100001));
+        Records.LocalMercenaryInfo.ApplyEquipment(new EquipmentData(10, -1, -1));
+        Records.LocalAdFreeFuncInfo.OnAdFreeFunc(3);
+
+        Assert.Equal("0,0,0", Totals(StatType.MAGIC_ATTACK_POWER));
+        Assert.Equal("10,10,10", Totals(StatType.MECHA_ATTACK_POWER));
+        Assert.Equal("0,0,0", Totals(StatType.WIND_ELEMENT_DAMAGE));
+        Assert.True(_fixture.AddOns.GetOnOffState(AddOnType.AutoTouch));
+
+        _feeder.Release();
+        Records.LocalWorkerInfo.ApplyEquipment(new EquipmentData(0, 10001, 100001));
+        Records.LocalMercenaryInfo.ApplyEquipment(new EquipmentData(10, -1, 100002));
+        Records.LocalAdFreeFuncInfo.ReduceLeftTimeAndUpdateToOff(10000);
+        Assert.Equal("10,10,10", Totals(StatType.MECHA_ATTACK_POWER));
+        Assert.Equal("0,0,0", Totals(StatType.WIND_ELEMENT_DAMAGE));
+        Assert.True(_fixture.AddOns.GetOnOffState(AddOnType.AutoTouch));
+    }
+
+    [Fact]
     public void An_unlocked_or_upgraded_treasure_puts_its_buff_at_the_new_level_and_announces_it()
     {
         _feeder.Init();

@@ -17,10 +17,10 @@ public static partial class Util
     {
         var stats = StatManager.Instance!;
         var records = LocalInfoConnecter.Instance!;
-        var worker = records.LocalWorkerInfo._workerInfo;
+        var worker = records.LocalWorkerInfo.GetWorkerInfo();
         var workerData = stats.CopyStatManagementData(UnitType.Worker, DefsUnit.WorkerIdx)
             ?? throw new InvalidOperationException("the worker has no stat record");
-        var dps = DefsStat.GetDps(workerData, _AttackType(UnitRows.Projectile(worker)), _ElementType(UnitRows.Costume(worker)), true);
+        var dps = DefsStat.GetDps(workerData, _AttackType(worker.ProjectileData), _ElementType(worker.CostumeData), true);
 
         var total = workerData.totalStat;
         var goldBonus = total.GetValue(StatType.GET_GOLD_MUTI_0) + total.GetValue(StatType.GET_GOLD_MUTI_1);
@@ -30,10 +30,10 @@ public static partial class Util
         if (boxChance < BigDecimal.One) boxChance = BigDecimal.One;
 
         // Every mercenary record counts, hired or not: the battle gives each slot mercenary stat data.
-        foreach (var mercenary in records.LocalMercenaryInfo._mercenaryInfoDic.Values)
+        foreach (var mercenary in records.LocalMercenaryInfo.GetAllMercenaryInfo())
         {
             if (stats.CopyStatManagementData(UnitType.Mercenary, mercenary.unit_idx) is not { } data) continue;
-            dps += DefsStat.GetDps(data, _AttackType(UnitRows.Projectile(mercenary)), _ElementType(UnitRows.Costume(mercenary)), true);
+            dps += DefsStat.GetDps(data, _AttackType(mercenary.ProjectileData), _ElementType(mercenary.CostumeData), true);
         }
 
         BigDecimal earned = dps * secs;
