@@ -6,9 +6,9 @@ namespace Game.State;
 /// <summary>
 /// The battle's stat feeder: turns saved progress (ad-free functions, the high-score level, treasures,
 /// owned and applied equipment, equipment sets, unlocked mercenary buffs) into stat operators and
-/// add-on switches, and re-feeds what a progress change touches. It keeps no
-/// state: everything is read from the save records at the moment of each call. Which units a buff
-/// reaches is the buff row's own business, not the wearer's.
+/// add-on switches, and re-feeds what a progress change touches. It keeps no state: everything is
+/// read from the save records at the moment of each call. Which units a buff reaches is the buff
+/// row's own business, not the wearer's.
 /// </summary>
 public sealed partial class InGameStatAndAddOn : Component
 {
