@@ -27,7 +27,16 @@ public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
         LocalMercenaryInfo.Init();
         LocalPresetInfo.Init(LocalWorkerInfo, LocalMercenaryInfo);
         LocalTreasureInfo.Init();
+        LocalFairyInfo.Init();
         LocalHighScoreInfo.Init();
+    }
+
+    /// <summary>The treasures' level products, the fairy counters and the dungeon's day, in this order.</summary>
+    public override void ResetContents()
+    {
+        LocalTreasureInfo.ResetContents();
+        LocalFairyInfo.ResetContents();
+        // The dungeon's day starts over here, once its record has its reset.
     }
 
     protected override void _Copy(string text)

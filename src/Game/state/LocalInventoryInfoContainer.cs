@@ -14,6 +14,9 @@ public sealed partial class LocalInventoryInfoContainer : LocalInfoContainer
 
     protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.Inventory;
 
+    /// <summary>Nothing in the inventory runs by the day.</summary>
+    public override void ResetContents() { }
+
     /// <summary>The projectile and costume entries are taken as stored.</summary>
     protected override void _InitContentsInfo() => LocalBasicCurrencyInfo.Init();
 

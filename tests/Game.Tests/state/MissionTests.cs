@@ -28,6 +28,8 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void Before_the_first_daily_reset_no_daily_quest_advances()
     {
+        // A stored next reset still ahead: the load does not reset.
+        _scene.Stored((SaveKeys.Common, """{ "_nextContentsResetTicks": 640000000000000000 }"""));
         var daily = LoadDaily();
 
         _scene.Conditions.AddConditionValue(ConditionType.CompleteBattle, 2, -1);
@@ -114,7 +116,7 @@ public sealed class MissionTests : IDisposable
     public void Loading_rebuilds_daily_states_from_progress_and_keeps_taken_rewards()
     {
         _scene.Stored((SaveKeys.Common, """
-            { "LocalDailyQuestInfo": { "_curLevel": 1, "_dailyQuestInfoDic": {
+            { "_nextContentsResetTicks": 640000000000000000, "LocalDailyQuestInfo": { "_curLevel": 1, "_dailyQuestInfoDic": {
                 "11": { "CurDailyQuestState": 0, "CurValue": 3 }, "12": { "CurDailyQuestState": 2, "CurValue": 0 },
                 "13": { "CurDailyQuestState": 1, "CurValue": 4 }, "77": { "CurDailyQuestState": 1, "CurValue": 4 } } } }
             """));

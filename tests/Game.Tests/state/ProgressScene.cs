@@ -17,6 +17,8 @@ public sealed class ProgressScene : IDisposable
     public ProgressScene()
     {
         TableAssets.ResetAll();
+        // The load's reconciliation reads the gacha offers.
+        RecordsScene.GachaTable();
         FirebaseHelper.Reset();
         ConditionConnecter.DestroyInstance();
         // Any Define row marks the tables as read.
