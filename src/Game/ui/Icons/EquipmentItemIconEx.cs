@@ -9,8 +9,6 @@ namespace Game.UI;
 /// <summary>An equipment icon that also shows the owned amount against the amount one combination needs.</summary>
 public sealed class EquipmentItemIconEx : EquipmentItemIcon
 {
-    public const string MaxTextKey = "max";
-
     public Slider? ItemNumSlider { get; set; }
 
     /// <summary>The picture in full colour when owned, dark otherwise.</summary>
@@ -35,7 +33,7 @@ public sealed class EquipmentItemIconEx : EquipmentItemIcon
         }
         else
         {
-            needed = Localization.Get(MaxTextKey) ?? "";
+            needed = Localization.Get(IconTextKeys.Max) ?? "";
             ratio = 1f;
         }
         ItemNum?.SetText($"{DefsItem.GetItemValueText(item_idx, owned)}/{needed}");

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Rigs;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
+using Game.State;
 
 namespace Game.UI;
 
@@ -111,6 +113,11 @@ public sealed class UnitIcon : Engine.Core.Component
         SetSprite(EquipmentSetIcon, DefsItem.GetEquipmentSetIconByEquipmentSetIdx(equipment_set_idx));
         SetText(EquipmentSetName, DefsItem.GetEquipmentSetNameByEquipmentSetIdx(equipment_set_idx) ?? "");
     }
+
+    public void SetDpsValueText(BigInteger dps) => SetText(DpsValueText, DefsStat.GetStatCalculationResultValueText(dps));
+
+    public void SetPixelCountToBreakText(BigInteger pixelCount) =>
+        SetText(PixelCountToBreakText, DefsStat.GetStatCalculationResultValueText(pixelCount));
 
     public void SetThrowCountText(int count) => SetText(ThrowCountText, count.ToString(CultureInfo.InvariantCulture));
 
