@@ -40,9 +40,12 @@ public class BuffDescTests
         row.CurBuffValueText = Text(go, "Now");
         row.NextBuffVAlueText = Text(go, "Next");
         row.BuffIconImage = WidgetScene.Element("Icon", go.Transform).AddComponent<Image>();
-        var buff = Metadata.BuffContainer.GetData(4)!;
+        // A critical-chance buff that grows by 1% a level.
+        IconTables.Fill(Metadata.BuffContainer, "Buff", File.ReadAllLines(Path.Combine(Game.Tests.Data.TableAssets.FixtureFolder, "Buff.csv"))[0]
+            + "\n90,SpecificUnits,-1,-1,CRITICAL_PERCENTAGE,Add,SpecificValueMultiCalculation,500,100,0,icon_buff_critical,buff_name_3,buff_desc_3\n");
+        var buff = Metadata.BuffContainer.GetData(90)!;
         row.Init(buff);
-        Assert.Equal("icon_buff_weapon", row.BuffIconImage.Sprite!.Name);
+        Assert.Equal("icon_buff_critical", row.BuffIconImage.Sprite!.Name);
 
         row.UpdateUI(2, false);
         Assert.Equal(DefsStat.GetBuffStatValueText(2, buff), row.CurBuffValueText.Text);
