@@ -19,6 +19,7 @@ public sealed class ContentScene : IDisposable
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
         ResourceManager.DestroyInstance();
+        Localization.Reset();
     }
 
     /// <summary>The repository's content folder.</summary>
@@ -42,6 +43,7 @@ public sealed class ContentScene : IDisposable
     {
         ResourceManager.DestroyInstance();
         Metadata.ClearDatas();
+        Localization.Reset();
         Log.Sink = null;
         Log.EchoToConsole = true;
         ContentCaches.ResetAll();

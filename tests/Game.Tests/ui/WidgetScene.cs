@@ -21,6 +21,7 @@ public sealed class WidgetScene : IDisposable
     {
         Host = new HeadlessHost();
         ResourceManager.DestroyInstance();
+        Localization.Reset();
         if (withContent) Assets.ContentRoot = Game.Tests.Core.ContentScene.Folder;
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
