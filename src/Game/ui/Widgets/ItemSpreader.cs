@@ -38,10 +38,8 @@ public sealed class ItemSpreader : Component
     {
         if (amount <= 0) return;
         var count = Math.Min(amount, MaxIconsPerSpread);
-        while (_idleItemSpreaderIconList.Count < count)
-        {
-            if (!CreateIdleIcon()) return;
-        }
+        while (_idleItemSpreaderIconList.Count < count && CreateIdleIcon()) { }
+        count = Math.Min(count, _idleItemSpreaderIconList.Count);
         var random = GameObject.World.Random;
         var sprite = DefsItem.GetItemIcon(item_idx);
         Span<Vector2> path = stackalloc Vector2[2];
