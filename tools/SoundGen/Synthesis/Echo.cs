@@ -7,7 +7,7 @@ namespace SoundGen.Synthesis;
 public readonly record struct Echo(double Delay, double Feedback, double Mix)
 {
     /// <summary>Repeats weaker than this (relative to the first) are left out.</summary>
-    private const double Audible = 0.001;
+    private const double Audible = 0.01;
 
     public int DelaySamples => Math.Max(1, (int)Math.Round(Delay * SoundFormat.SampleRate));
 

@@ -44,7 +44,8 @@ public sealed class Oscillator(Waveform wave, double duty, ulong seed)
         value += PolyBlep(_phase, step);
         var fall = _phase - duty;
         if (fall < 0) fall += 1;
-        return value - PolyBlep(fall, step);
+        // A narrow pulse sits mostly low; taking out its average keeps notes from thumping as they start and stop.
+        return value - PolyBlep(fall, step) - (2 * duty - 1);
     }
 
     /// <summary>The correction that turns a hard step at phase 0 into a band-limited one.</summary>
