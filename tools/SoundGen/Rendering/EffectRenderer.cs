@@ -34,6 +34,7 @@ public static class EffectRenderer
                 voice.Length, gain: 1, SplitMix64.Derive(recipe.Seed, variant, i));
         }
         echo?.Apply(mix);
+        mix = Mastering.TrimSilentTail(mix, FadeOutSeconds);
         Mastering.FadeEdges(mix, FadeInSeconds, FadeOutSeconds);
         Mastering.Normalise(mix, recipe.Peak, recipe.Name);
         return Mastering.ToPcm16(mix);

@@ -14,6 +14,18 @@ public static class Mastering
         for (var i = 0; i < fadeOut; i++) mix[mix.Length - 1 - i] *= (double)i / fadeOut;
     }
 
+    /// <summary>
+    /// Cuts the end where the sound has died below a thousandth of its peak (-60 dB), keeping
+    /// <paramref name="keepSeconds"/> after it for the fade-out: a clip's length is how long it holds a player.
+    /// </summary>
+    public static double[] TrimSilentTail(double[] mix, double keepSeconds)
+    {
+        var threshold = mix.Max(Math.Abs) / 1000;
+        var last = Array.FindLastIndex(mix, s => Math.Abs(s) > threshold);
+        var keep = Math.Min(mix.Length, last + 1 + (int)Math.Ceiling(keepSeconds * SoundFormat.SampleRate));
+        return mix[..keep];
+    }
+
     /// <summary>Scales the mix so its loudest sample is <paramref name="peak"/>.</summary>
     /// <exception cref="SoundGenException">the mix is silent.</exception>
     public static void Normalise(double[] mix, double peak, string name)
