@@ -33,7 +33,7 @@ public static class Tracker
                 var chordVoices = e.Instrument.ArpeggioRate > 0 ? [e.Frequencies] : e.Frequencies.Select(f => new[] { f }).ToArray();
                 for (var v = 0; v < chordVoices.Length; v++)
                     VoiceRenderer.AddTo(mix, RowSample(e.Row), e.Instrument, chordVoices[v], e.SweepRatio, e.Gate, e.Gain,
-                        SplitMix64.Derive(recipe.Seed, c, i * 8 + v));
+                        SplitMix64.Derive(SplitMix64.Derive(recipe.Seed, c, i), v, 0));
             }
             var channelLoop = Fold(mix, loopLength);
             RecipeChecks.ToEcho($"{recipe.Name} channel {recipe.Channels[c].Name}", recipe.Channels[c].Echo)?.ApplyLooped(channelLoop);
@@ -74,6 +74,7 @@ public static class Tracker
                 var gateRows = HeldRows(rows, row);
                 var gate = (double)(rowSample(row + gateRows) - rowSample(row)) / SoundFormat.SampleRate;
                 var frequencies = PatternParser.ChordNotes(token).Select(Notes.Frequency).ToArray();
+                // An instrument's own pitch and end pitch only give the shape of a sweep that every note follows.
                 var ratio = instrument.Note != null || instrument.Frequency != null ? VoicePitch.SweepRatio(instrument) : 1;
                 events.Add(new NoteEvent(c, row, instrument, frequencies, ratio, gate, channel.Volume));
             }
