@@ -4,22 +4,23 @@ using Engine.Storage;
 namespace Game.Desktop;
 
 /// <summary>
-/// The host's command line: "--screenshot PATH --frames N", "--scene NAME" (a check scene of the
-/// engine instead of the game) and "--data-dir DIR"; the data folder itself is resolved by
+/// The host's command line: "--screenshot PATH --frames N", "--scene NAME" (the game, or a check
+/// scene of the engine instead) and "--data-dir DIR"; the data folder itself is resolved by
 /// <see cref="DataFolder"/> from the same arguments.
 /// </summary>
-public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, string Scene = HostOptions.HostScene)
+public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, string Scene = HostOptions.GameScene)
 {
+    public const string GameScene = "game";
     public const string HostScene = "host";
     public const string UiTestScene = "ui-test";
-    public const string Usage = "usage: Tessera [--data-dir DIR] [--scene host|ui-test] [--screenshot PATH.png [--frames N]]";
+    public const string Usage = "usage: Tessera [--data-dir DIR] [--scene game|host|ui-test] [--screenshot PATH.png [--frames N]]";
 
     /// <summary>Throws <see cref="ArgumentException"/> with a message for the user on a bad command line.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         string? screenshot = null;
         int? frames = null;
-        var scene = HostScene;
+        var scene = GameScene;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -36,7 +37,7 @@ public sealed record HostOptions(string? ScreenshotPath, int ScreenshotFrame, st
                     break;
                 case "--scene":
                     scene = ValueAfter(args, ref i);
-                    if (scene is not (HostScene or UiTestScene)) throw new ArgumentException($"unknown scene \"{scene}\"");
+                    if (scene is not (GameScene or HostScene or UiTestScene)) throw new ArgumentException($"unknown scene \"{scene}\"");
                     break;
                 case DataFolder.OverrideOption:
                     ValueAfter(args, ref i);

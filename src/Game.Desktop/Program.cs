@@ -41,8 +41,12 @@ public static class Program
         // Opens the sound device now, so a machine without one runs silent from the start.
         AudioSystem.Of(world).Backend = MonoGameAudioBackend.OpenOrSilent();
         DrawPipeline.Of(world).Register(new WorldDrawSource(world));
-        if (options.Scene == HostOptions.UiTestScene) BuildUiTestScene(world);
-        else HostTestScene.Build(world);
+        switch (options.Scene)
+        {
+            case HostOptions.UiTestScene: BuildUiTestScene(world); break;
+            case HostOptions.HostScene: HostTestScene.Build(world); break;
+            default: GameStartUp.Build(world, folders); break;
+        }
 
         using var signals = new QuitSignals();
         TesseraGame? game = null;

@@ -14,7 +14,7 @@ if [ ! -f "$app" ]; then
 fi
 
 env -u DISPLAY -u WAYLAND_DISPLAY SDL_VIDEODRIVER=offscreen ALSOFT_DRIVERS=null \
-  timeout 60 dotnet "$app" --data-dir "$work/data" --screenshot "$work/shot.png" --frames 5 >"$work/out" 2>&1
+  timeout 60 dotnet "$app" --scene host --data-dir "$work/data" --screenshot "$work/shot.png" --frames 5 >"$work/out" 2>&1
 rc=$?
 [ "$rc" -eq 0 ] || fail "the off-screen screenshot run exited with $rc"
 [ -f "$work/shot.png" ] || fail "no screenshot was written"

@@ -66,7 +66,7 @@ wm_pid=$!
 wait_for 20 wmctrl -m || fail "openbox did not start"
 
 # No sound device in a test: OpenAL's null driver keeps the game's audio silent.
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
+ALSOFT_DRIVERS=null dotnet "$app" --scene host --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 
 wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"

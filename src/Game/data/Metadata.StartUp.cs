@@ -70,11 +70,15 @@ public static partial class Metadata
         queue.Enqueue(_InitDefineDatasAfterParsingAllMetaData);
     }
 
-    /// <summary>The last start-up step: the name arrays and the constants that need every table read.</summary>
+    /// <summary>
+    /// The last start-up step: the name arrays, the constants that need every table read, and the
+    /// wave grades' start values, which come from two of those constants.
+    /// </summary>
     public static void _InitDefineDatasAfterParsingAllMetaData()
     {
         DefsString.InitDefineDatas();
         DefsDungeonConst.InitDefineDatas();
+        WaveGradeContainer.PrepareOperate(DefsDungeonConst.DUNGEON_SOLID_VALUE_MAIN, DefsDungeonConst.DUNGEON_MEDAL_VALUE_MAIN);
     }
 
     private static void _InitDefineConstants()

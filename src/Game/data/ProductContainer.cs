@@ -64,6 +64,9 @@ public sealed class ProductContainer : DataContainer
 
     public Data? GetData(int product_idx) => _datas.GetValueOrDefault(product_idx);
 
+    /// <summary>Every product row, in table order.</summary>
+    public IEnumerable<Data> GetAllData() => _datas.Values;
+
     public Data? GetData(string product_id) => _datasBasedOnProductKey.GetValueOrDefault(product_id);
 
     public override void Parsing(IReadOnlyList<IReadOnlyDictionary<string, string>> datas)

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.State;
 
 namespace Game.Data;
 
@@ -20,21 +21,21 @@ public sealed class UnitBaseStatContainer : DataContainer
 
     public sealed class Data : DataBase
     {
-        private readonly BigDecimal[] _values;
-
         public Data(int idx, BigDecimal[] values, int show_speed) : base(idx)
         {
             if (values.Length != StatColumns.Count) throw new ArgumentException($"a base stat has {StatColumns.Count} values", nameof(values));
-            _values = values;
+            for (var i = 0; i < values.Length; i++) stat.SetValue((StatType)i, values[i]);
             this.show_speed = show_speed;
         }
+
+        /// <summary>Shared by every reader and only read: units build their own stats from it.</summary>
+        public Stat stat { get; } = new();
 
         /// <summary>The speed class shown for the weapon on equipment screens.</summary>
         public int show_speed { get; }
 
         /// <summary>The base value of a stat type: the row's value for types 0 to 8, otherwise 0.</summary>
-        public BigDecimal GetValue(StatType statType) =>
-            statType >= 0 && (int)statType < _values.Length ? _values[(int)statType] : BigDecimal.Zero;
+        public BigDecimal GetValue(StatType statType) => stat.GetValue(statType);
     }
 
     public bool IsValid(int unit_base_stat_idx) => _datas.ContainsKey(unit_base_stat_idx);

@@ -21,6 +21,7 @@ public sealed class PopupLoading : Component
     }
 
     private readonly GameObject[] _typeLooks = new GameObject[(int)LoadingType.MAX];
+    private CartoonAnimation _cartoonAnimation = null!;
 
     public LoadingType CurrentType { get; private set; }
 
@@ -34,6 +35,9 @@ public sealed class PopupLoading : Component
         for (var i = 0; i < _typeLooks.Length; i++) _typeLooks[i].SetActive(i == (int)type);
     }
 
+    /// <summary>Hands a panel of the intro cartoon and its end action to the cartoon player of the Cartoon look.</summary>
+    public void PlayCartoonAnimation(CartoonAnimationType type, Action skipCallBack) => _cartoonAnimation.PlayCartoonAnimation(type, skipCallBack);
+
     /// <summary>Builds the overlay under the UI canvas, shown with the scene-change look.</summary>
     public static PopupLoading Create(Transform parent)
     {
@@ -46,6 +50,7 @@ public sealed class PopupLoading : Component
             look.AddComponent<Image>().Color = looks[i];
             loading._typeLooks[i] = look;
         }
+        loading._cartoonAnimation = CartoonAnimation.Create(loading._typeLooks[(int)LoadingType.Cartoon].Transform);
         loading.SetLoadingType(LoadingType.Necessary);
         return loading;
     }

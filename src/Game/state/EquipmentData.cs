@@ -18,4 +18,11 @@ public struct EquipmentData
     [JsonInclude] public int unit_idx;
     [JsonInclude] public int projectile_idx;
     [JsonInclude] public int costume_idx;
+
+    public readonly bool IsEquals(EquipmentData other) =>
+        unit_idx == other.unit_idx && projectile_idx == other.projectile_idx && costume_idx == other.costume_idx;
+
+    public readonly bool IsProjectileEquals(EquipmentData other) => projectile_idx == other.projectile_idx;
+
+    public readonly bool IsCostumeEquals(EquipmentData other) => costume_idx == other.costume_idx;
 }

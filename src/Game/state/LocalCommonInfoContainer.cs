@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Engine.Core;
+using Game.Data;
 
 namespace Game.State;
 
@@ -28,13 +30,48 @@ public sealed class LocalCommonInfoContainer : LocalInfoContainer
 
     public long NextContentsResetTicks => _nextContentsResetTicks;
 
+    /// <summary>
+    /// The next daily reset seen from now: tomorrow's UTC midnight plus the reset time of day. It is
+    /// always on the next calendar day, also while today's reset time is still ahead.
+    /// </summary>
+    public long _GettNextContentsResetTicks()
+    {
+        var today = new DateTime(World.Current.Clock.UtcNowTicks, DateTimeKind.Utc).Date;
+        return today.AddDays(1).AddSeconds(DefsMetadata.RESET_CONTENTS_TIME).Ticks;
+    }
+
+    public void UpdateNextResetContentsTime() => _nextContentsResetTicks = _GettNextContentsResetTicks();
+
+    /// <summary>The shop, the gacha, the daily quests and attendance, in this order.</summary>
+    public override void ResetContents()
+    {
+        LocalShopInfo.ResetContents();
+        LocalGachaInfo.ResetContents();
+        LocalDailyQuestInfo.ResetContents();
+        LocalAttendanceInfo.ResetContents();
+    }
+
+    /// <summary>Every refill item's one-second tick.</summary>
+    public override void UpdateTimer() => LocalChanceInfo.UpdateTimer();
+
     internal override void OnStoredTextFound() => IsFirstEnter = false;
 
     protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.Common;
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
+        if (!Metadata.CheckDataCounts()) return;
+        LocalOpenUIInfo.Init();
+        LocalDailyQuestInfo.Init();
+        LocalQuestInfo.Init();
+        LocalAchievementInfo.Init();
+        LocalAdFreeFuncInfo.Init();
+        LocalAdRewardFreeGemInfo.UpdateLeftCoolTimeWhenOffline(GetIntervalOfLastConnectTimeToCurTime());
+        LocalShopInfo.Init();
+        LocalGachaInfo.Init();
+        LocalOptionInfo.Init();
+        LocalChanceInfo.Init();
     }
 
     protected override void _Copy(string text)

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Game.Data;
 
 namespace Game.State;
 
 /// <summary>The in-game save record: stage, worker, mercenaries, presets, treasures, fairy, high score, dungeon.</summary>
-public sealed class LocalInGameInfoContainer : LocalInfoContainer
+public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
 {
     [JsonInclude] public LocalStageInfo LocalStageInfo { get; private set; } = new();
     [JsonInclude] public LocalWorkerInfo LocalWorkerInfo { get; private set; } = new();
@@ -21,7 +22,21 @@ public sealed class LocalInGameInfoContainer : LocalInfoContainer
 
     protected override void _InitContentsInfo()
     {
-        // The records' reconciliation with the tables comes with their operations.
+        // Before the tables are read there is nothing to reconcile with: every stored entry would look orphaned.
+        if (!Metadata.CheckDataCounts()) return;
+        LocalMercenaryInfo.Init();
+        LocalPresetInfo.Init(LocalWorkerInfo, LocalMercenaryInfo);
+        LocalTreasureInfo.Init();
+        LocalFairyInfo.Init();
+        LocalHighScoreInfo.Init();
+    }
+
+    /// <summary>The treasures' level products, the fairy counters and the dungeon's day, in this order.</summary>
+    public override void ResetContents()
+    {
+        LocalTreasureInfo.ResetContents();
+        LocalFairyInfo.ResetContents();
+        // The dungeon's day starts over here, once its record has its reset.
     }
 
     protected override void _Copy(string text)

@@ -45,7 +45,8 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
 
     /// <summary>
     /// The start-up load from <see cref="Preferences.Current"/>: the common record, then the
-    /// inventory, then the in-game record, each read and then reconciled. Runs once per run.
+    /// inventory, then the in-game record, each read and then reconciled; then the daily reset
+    /// runs when due or waits, and the records' countdowns join the timer service's tick. Runs once per run.
     /// </summary>
     public void Init()
     {
@@ -54,7 +55,16 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
         LocalCommonInfoContainer.Init(reader);
         LocalInventoryInfoContainer.Init(reader);
         LocalInGameInfoContainer.Init(reader);
+        LocalQuestInfo.QuestCheck();
+        _InitNextResetContentsTime();
+        TimerManager.Instance!.AddReceiver(this);
         IsLoaded = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TimerManager.HasInstance()) TimerManager.Instance!.RemoveReceiver(this);
+        base.OnDestroy();
     }
 
     /// <summary>At most one tick per frame; a long frame leaves the surplus to the next frames.</summary>

@@ -29,6 +29,9 @@ public abstract class LocalInfoContainer
     /// <summary>The one-second tick, driven by the save hub.</summary>
     public virtual void UpdateTimer() { }
 
+    /// <summary>The daily reset of the record's contents.</summary>
+    public abstract void ResetContents();
+
     /// <summary>Seconds from the last save to now, rounded to the nearest second (halves to even).</summary>
     public int GetIntervalOfLastConnectTimeToCurTime()
     {

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Game.State;
 
 /// <summary>The inventory save record: the wallet, the owned projectiles and costumes.</summary>
-public sealed class LocalInventoryInfoContainer : LocalInfoContainer
+public sealed partial class LocalInventoryInfoContainer : LocalInfoContainer
 {
     [JsonInclude] public LocalBasicCurrencyInfo LocalBasicCurrencyInfo { get; private set; } = new();
     [JsonInclude] public LocalItemProjectileInfo LocalItemProjectileInfo { get; private set; } = new();
@@ -13,6 +13,9 @@ public sealed class LocalInventoryInfoContainer : LocalInfoContainer
     public Action? callbackBottomTabEquipmentReddot;
 
     protected override void _InitFileName() => LOCAL_INFO_FILE_NAME = SaveKeys.Inventory;
+
+    /// <summary>Nothing in the inventory runs by the day.</summary>
+    public override void ResetContents() { }
 
     /// <summary>The projectile and costume entries are taken as stored.</summary>
     protected override void _InitContentsInfo() => LocalBasicCurrencyInfo.Init();

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Data;
 
 namespace Game.State;
 
@@ -8,6 +9,76 @@ public sealed class LocalPresetInfo : IJsonOnDeserialized
     [JsonInclude] internal List<LocalEquipmentPresetInfo> _localEquipmentPresetInfoInfo = new();
     [JsonInclude] internal int _curInGameEquipmentPresetIndex;
 
+    // The unit records of the same in-game record, the ones a preset is applied to; set by Init.
+    private LocalWorkerInfo? _workers;
+    private LocalMercenaryInfo? _mercenaries;
+
     void IJsonOnDeserialized.OnDeserialized() =>
         SavedEntries.RequireNoNulls(_localEquipmentPresetInfoInfo, nameof(_localEquipmentPresetInfoInfo));
+
+    /// <summary>
+    /// After loading (and after the mercenaries' own reconciliation): presets up to the configured
+    /// number, each moved to the current layout. A stored in-game index outside the list is taken
+    /// back into it, so the battle never asks for a preset that does not exist.
+    /// </summary>
+    internal void Init(LocalWorkerInfo workers, LocalMercenaryInfo mercenaries)
+    {
+        _workers = workers;
+        _mercenaries = mercenaries;
+        while (_localEquipmentPresetInfoInfo.Count < DefsMetadata.MAX_PARTY_PRESET_NUM)
+            _localEquipmentPresetInfoInfo.Add(new LocalEquipmentPresetInfo(_localEquipmentPresetInfoInfo.Count, workers.GetWorkerInfo()));
+        foreach (var preset in _localEquipmentPresetInfoInfo) preset.Init(mercenaries);
+        _curInGameEquipmentPresetIndex = Math.Clamp(_curInGameEquipmentPresetIndex, 0, Math.Max(0, _localEquipmentPresetInfoInfo.Count - 1));
+    }
+
+    public int GetCurInGameEquipmentPresetIndex() => _curInGameEquipmentPresetIndex;
+
+    public LocalEquipmentPresetInfo GetInGameEquipmentPresetInfo() => GetEquipmentPresetInfo(_curInGameEquipmentPresetIndex);
+
+    /// <summary>The preset at a list position; a position outside the list is the caller's error.</summary>
+    public LocalEquipmentPresetInfo GetEquipmentPresetInfo(int equipmentPresetIndex) => _localEquipmentPresetInfoInfo[equipmentPresetIndex];
+
+    /// <summary>Makes another preset the one worn in battle and dresses every unit in it; false for the current or a position outside the list.</summary>
+    public bool ChangeInGameEquipmentPresetIndex(int equipmentPresetIndex)
+    {
+        if (equipmentPresetIndex == _curInGameEquipmentPresetIndex || !_IsPosition(equipmentPresetIndex)) return false;
+        _curInGameEquipmentPresetIndex = equipmentPresetIndex;
+        _ApplyInGameEquipmentPreset();
+        return true;
+    }
+
+    public Dictionary<int, EquipmentData>.Enumerator GetUnitEquipmentDataDicEnumerator(int equipmentPresetIndex) =>
+        GetEquipmentPresetInfo(equipmentPresetIndex).GetUnitEquipmentDataDicEnumerator();
+
+    public EquipmentData GetUnitEquipmentData(int equipmentPresetIndex, int unit_idx) =>
+        GetEquipmentPresetInfo(equipmentPresetIndex).GetEquipmentData(unit_idx);
+
+    /// <summary>Changes what a unit wears in a preset; when that preset is worn in battle, every unit is dressed again.</summary>
+    public bool SetUnitEquipmentData(int equipmentPresetIndex, int unit_idx, EquipmentData data)
+    {
+        if (!_IsPosition(equipmentPresetIndex) || !GetEquipmentPresetInfo(equipmentPresetIndex).SetEquipmentData(unit_idx, data)) return false;
+        if (equipmentPresetIndex == _curInGameEquipmentPresetIndex) _ApplyInGameEquipmentPreset();
+        return true;
+    }
+
+    public bool IsEquipItemByCurPreset(int item_idx) => IsEquipItemBySelectPreset(_curInGameEquipmentPresetIndex, item_idx);
+
+    /// <summary>Some unit of the preset wears the item; false when there is no preset at the position.</summary>
+    public bool IsEquipItemBySelectPreset(int equipmentPresetIndex, int item_idx) =>
+        _IsPosition(equipmentPresetIndex) && GetEquipmentPresetInfo(equipmentPresetIndex).IsEquipItem(item_idx);
+
+    /// <summary>The worker first, then the mercenary of each slot in slot order; a mercenary not hired keeps its record.</summary>
+    private void _ApplyInGameEquipmentPreset()
+    {
+        if (_workers is null || _mercenaries is null) throw new InvalidOperationException("the presets are applied only after the in-game record is loaded");
+        var preset = GetInGameEquipmentPresetInfo();
+        _workers.ApplyEquipment(preset.GetEquipmentData(DefsUnit.WorkerIdx));
+        for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
+        {
+            if (Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot) is not { } row) continue;
+            _mercenaries.ApplyEquipment(preset.GetEquipmentData(row.idx));
+        }
+    }
+
+    private bool _IsPosition(int equipmentPresetIndex) => equipmentPresetIndex >= 0 && equipmentPresetIndex < _localEquipmentPresetInfoInfo.Count;
 }

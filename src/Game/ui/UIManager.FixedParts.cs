@@ -46,6 +46,8 @@ public sealed partial class UIManager
 
     public void SetPopupLoadingType(PopupLoading.LoadingType type) => _popupLoading.SetLoadingType(type);
 
+    public void PlayCartoonAnimation(CartoonAnimationType type, Action skipCallBack) => _popupLoading.PlayCartoonAnimation(type, skipCallBack);
+
     /// <summary>Plays the top menu's appear tweens forwards (appear) or backwards.</summary>
     public void PlayTopMenuAppearAnimation(bool onAppear) => _topMenu.PlayAppearTweens(onAppear);
 

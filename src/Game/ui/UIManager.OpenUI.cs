@@ -7,7 +7,24 @@ namespace Game.UI;
 // Interface unlocks: the saved unlock states reach the parts they open.
 public sealed partial class UIManager
 {
-    private void _InitOpenUI() => _ApplyStoredOpenUIStates();
+    private LocalOpenUIInfo? _subscribedOpenUIInfo;
+
+    private void _InitOpenUI()
+    {
+        _subscribedOpenUIInfo = LocalInfoConnecter.Instance!.LocalOpenUIInfo;
+        _subscribedOpenUIInfo.OnClearOpenUI += _OnClearOpenUI;
+        ConditionConnecter.Instance!.OnContensGuide += ShowPopupContensGuide;
+        _ApplyStoredOpenUIStates();
+    }
+
+    private void _ReleaseOpenUI()
+    {
+        if (_subscribedOpenUIInfo != null) _subscribedOpenUIInfo.OnClearOpenUI -= _OnClearOpenUI;
+        _subscribedOpenUIInfo = null;
+        if (ConditionConnecter.HasInstance()) ConditionConnecter.Instance!.OnContensGuide -= ShowPopupContensGuide;
+    }
+
+    private void _OnClearOpenUI(OpenUIType type) => _UpdateOpenUIState(type, true);
 
     /// <summary>Re-applies every saved unlock state (the battle HUD asks when it shows its fixed popups).</summary>
     public void CheckOpenUI() => _ApplyStoredOpenUIStates();

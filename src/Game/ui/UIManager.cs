@@ -68,6 +68,9 @@ public sealed partial class UIManager : Singleton<UIManager>
         _InitOpenUI();
     }
 
+    /// <summary>When the app quits: stops hearing the unlock and contents-guide events.</summary>
+    public void Release() => _ReleaseOpenUI();
+
     /// <summary>The UI tick: one queued opening, one queued update, then the back key.</summary>
     protected override void Update()
     {

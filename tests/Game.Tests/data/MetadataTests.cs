@@ -17,6 +17,9 @@ public sealed class MetadataTests : IDisposable
         "Dungeon_Week_Reward", "Wave_Grade", "Attendance",
     };
 
+    private const string StepColumns = "step,pixel_hp,drop_pixelbox_percent_when_open_pixel,package_table_idx_when_open_pixel,"
+        + "package_table_idx_when_decrease_hp,package_table_idx_when_open_step\r\n";
+
     public MetadataTests()
     {
         TableAssets.ResetAll();
@@ -69,7 +72,7 @@ public sealed class MetadataTests : IDisposable
         Assert.Equal(60, Metadata.DungeonWeekRewardContainer.GetMaxPoint());
         Assert.Equal(3, Metadata.DungeonQuestStepContainer.GetMaxStep(4));
         Assert.Equal(new[] { 10, 100, 300 }, DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF);
-        Assert.Empty(Metadata.GachaContainer.Rows);
+        Assert.Equal(GachaCategory.Costume, Metadata.GachaContainer.GetData(2)!.gacha_category);
     }
 
     [Fact]
@@ -107,14 +110,15 @@ public sealed class MetadataTests : IDisposable
     [Fact]
     public void A_first_use_table_loads_once_and_again_after_clearing()
     {
-        TableAssets.Register("Gacha", "gacha_idx\r\n1\r\n");
-        Assert.Single(Metadata.GachaContainer.Rows);
+        const string header = "gacha_idx,gacha_category,order,count,need_basic_currency_type,cost,image_key\r\n";
+        TableAssets.Register("Gacha", header + "1,Projectile,1,1,Gem,10,a\r\n");
+        Assert.Single(Metadata.GachaContainer.GetEnumeratorByCategoryAndOrder(GachaCategory.Projectile));
 
-        TableAssets.Register("Gacha", "gacha_idx\r\n1\r\n2\r\n");
-        Assert.Single(Metadata.GachaContainer.Rows);
+        TableAssets.Register("Gacha", header + "1,Projectile,1,1,Gem,10,a\r\n2,Projectile,2,1,Gem,10,b\r\n");
+        Assert.Single(Metadata.GachaContainer.GetEnumeratorByCategoryAndOrder(GachaCategory.Projectile));
 
         Metadata.ClearDatas();
-        Assert.Equal(2, Metadata.GachaContainer.Rows.Count);
+        Assert.Equal(2, Metadata.GachaContainer.GetEnumeratorByCategoryAndOrder(GachaCategory.Projectile).Count());
     }
 
     [Fact]
@@ -134,10 +138,10 @@ public sealed class MetadataTests : IDisposable
         foreach (var id in new[] { 1, 2, 3 })
         {
             TableAssets.Register($"Monster_Pixel_List_{id}", "index,step\r\n0,0\r\n1,1\r\n");
-            TableAssets.Register($"Monster_Pixel_Step_{id}", "step,pixel_hp\r\n0,0\r\n");
+            TableAssets.Register($"Monster_Pixel_Step_{id}", StepColumns + "0,0,0,-1,-1,-1\r\n");
         }
         TableAssets.Register("Monster_Pixel_List_9", "index,step\r\n");
-        TableAssets.Register("Monster_Pixel_Step_9", "step,pixel_hp\r\n");
+        TableAssets.Register("Monster_Pixel_Step_9", StepColumns);
         Metadata.GetPixelTableParsingListQueue(new[] { 9 }, Array.Empty<int>(), out var earlier);
         while (earlier.Count > 0) earlier.Dequeue()();
 
@@ -151,8 +155,8 @@ public sealed class MetadataTests : IDisposable
 
         Assert.Equal(new[] { 1, 2, 3 }, Metadata.MonsterPixelListContainerList.Keys);
         Metadata.GetMonsterPixelContainters(2, out var list, out var steps);
-        Assert.Equal(2, list!.Rows.Count);
-        Assert.Single(steps!.Rows);
+        Assert.Equal(2, list!.GetTotalData().Count);
+        Assert.Equal(1, steps!.GetStepNum());
         Metadata.GetMonsterPixelContainters(4, out list, out steps);
         Assert.Null(list);
         Assert.Null(steps);
@@ -189,7 +193,7 @@ public sealed class MetadataTests : IDisposable
         TableAssets.UsePackedContent();
         Metadata.GetCommonDataParsingListQueue(out var queue);
         while (queue.Count > 0) queue.Dequeue()();
-        Assert.Empty(Metadata.GachaGradeContainer.Rows);
+        Assert.NotNull(Metadata.GachaGradeContainer.GetData(ItemType.Projectile, Grade.Common));
         Assert.True(Metadata.CheckDataCounts());
 
         Metadata.ClearDatas();

@@ -22,14 +22,14 @@ internal static class TableAssets
         Metadata.UseRemoteConfig(NoRemoteConfigValues.Instance);
     }
 
-    /// <summary>The repository's own authored tables.</summary>
+    /// <summary>The fixture tables the tests' figures were worked out on.</summary>
     public static string FixtureFolder
     {
         get
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tessera.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content", "tables");
+            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "tests", "fixtures", "tables");
         }
     }
 

@@ -36,7 +36,8 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Equal(-1, hub.LocalAdRewardFreeGemInfo.leftCoolTime);
         Assert.True(hub.LocalChanceInfo.IngameBombLock);
         Assert.Equal(-1, hub.LocalDailyQuestInfo._curLevel);
-        Assert.Equal(0, hub.LocalCommonInfoContainer.NextContentsResetTicks);
+        // The missing next reset moment reads as 0, so the load ran the daily reset at once.
+        Assert.Equal(hub.LocalCommonInfoContainer._GettNextContentsResetTicks(), hub.LocalCommonInfoContainer.NextContentsResetTicks);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Storage;
 using Engine.Tests.Storage;
+using Game.Core;
 using Game.State;
 
 namespace Game.Tests.State;
@@ -19,6 +20,7 @@ public sealed class SaveHubScene : IDisposable
         World = new World(Clock);
         World.Current = World;
         LocalInfoConnecter.DestroyInstance();
+        TimerManager.DestroyInstance();
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
     }
@@ -68,6 +70,8 @@ public sealed class SaveHubScene : IDisposable
     public void Dispose()
     {
         LocalInfoConnecter.DestroyInstance();
+        // The load arms the daily reset on the timer service; a later test must not find this world's one.
+        TimerManager.DestroyInstance();
         Log.Sink = null;
         Log.EchoToConsole = true;
         Folder.Dispose();

@@ -1,6 +1,6 @@
-namespace Game.UI;
+namespace Game.State;
 
-/// <summary>The new-content guides the condition hub asks the UI manager to show.</summary>
+/// <summary>The new-content guides the condition hub can show.</summary>
 public enum ContentsGuidType
 {
     GetPerNewDefaultProjectile = 0,

@@ -1,0 +1,52 @@
+using Engine.Core;
+using Game.Data;
+using Game.Services;
+using Game.State;
+using Game.UI;
+
+namespace Game.Core;
+
+// Saving when the app goes to the background or quits, and the ordered tear-down at quit.
+public sealed partial class Main
+{
+    /// <summary>Going to the background saves once the game has started; coming back does nothing.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && _isGameStarted) Log.Info($"pause: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}");
+    }
+
+    /// <summary>
+    /// Saves, then takes the managers down in order. Each step runs even when an earlier one failed,
+    /// so the app always gets to close.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        // The save hub writes nothing before its records loaded; after a failed start-up nothing
+        // is written either, so a half-prepared state never replaces the stored progress.
+        if (IsStartUpFailed) Log.Info("quit: the start-up failed; nothing is saved");
+        else if (LocalInfoConnecter.HasInstance()) _QuitStep("saving", () => Log.Info($"quit: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}"));
+        _QuitStep("collecting unused memory", () => GC.Collect());
+        _QuitStep("the scene manager", SceneManager.DestroyInstance);
+        _QuitStep("the interface", () =>
+        {
+            if (UIManager.HasInstance()) UIManager.Instance!.Release();
+            UIManager.DestroyInstance();
+        });
+        // PENDING ResourceManager (not on main yet): ResourceManager.Instance!.Release(); ResourceManager.DestroyInstance();
+        _QuitStep("the sound", () =>
+        {
+            if (SoundManager.HasInstance()) SoundManager.Instance!.ReleaseAudioEvents();
+            SoundManager.DestroyInstance();
+        });
+        _QuitStep("advertising", AdsHelper.DestroyInstance);
+        _QuitStep("the save hub", LocalInfoConnecter.DestroyInstance);
+        _QuitStep("the tables", Metadata.ClearDatas);
+        Log.Info("quit: the managers are shut down");
+    }
+
+    private static void _QuitStep(string what, Action step)
+    {
+        try { step(); }
+        catch (Exception ex) { Log.Error($"quit: {what} failed; going on with the shut-down", ex); }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
+
+namespace Game.Core;
+
+/// <summary>
+/// The message shown when the game cannot start: drawn on its own canvas above every other one
+/// (the loading screen included), so it shows whichever parts of the UI exist by then.
+/// </summary>
+public sealed class StartUpErrorScreen : Component
+{
+    public const string CanvasName = "StartUpError";
+    public const int SortOrder = 30000;
+    public const string Heading = "Tessera could not start.";
+    public const string Advice = "Your saved progress was not changed. Close the window and try again; reinstalling the game may help.";
+
+    private UiText _message = null!;
+
+    /// <summary>The text on screen.</summary>
+    public string Text => _message.Text;
+
+    /// <summary>Shows the message, or replaces the one already shown.</summary>
+    public static StartUpErrorScreen Show(string reason)
+    {
+        var screen = World.Current.FindObjectOfType<StartUpErrorScreen>() ?? Create();
+        screen._message.Text = $"{Heading}\n\n{reason}\n\n{Advice}";
+        return screen;
+    }
+
+    private static StartUpErrorScreen Create()
+    {
+        var canvas = Canvas.Create(CanvasName, SortOrder);
+        var root = canvas.CreateRoot("Screen");
+        root.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.07f);
+        var screen = canvas.GameObject.AddComponent<StartUpErrorScreen>();
+
+        var label = UiSpace.CreateObject("Message", root);
+        label.Rect().Stretch();
+        label.Rect().OffsetMin = new Vector2(48, 48);
+        label.Rect().OffsetMax = new Vector2(-48, -48);
+        screen._message = label.AddComponent<UiText>();
+        screen._message.FontSize = 30f;
+        screen._message.Alignment = TextAnchor.MiddleCenter;
+        screen._message.RichText = false;
+        screen._message.RaycastTarget = false;
+        return screen;
+    }
+}

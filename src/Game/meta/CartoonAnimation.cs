@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Controls;
+using Game.Core;
+using Game.Services;
+
+namespace Game.Meta;
+
+/// <summary>
+/// The intro cartoon player inside the loading overlay: seven panels, each with an entrance played
+/// once and then a still loop. The next button (the whole panel) works once a panel's entrance has
+/// ended; passing the seventh panel, or the skip button shown 5 s after the player first appears,
+/// ends the cartoon. The end action runs once.
+/// </summary>
+public sealed class CartoonAnimation : Component
+{
+    public const float SkipButtonDelay = 5f;
+    public const float EntranceSeconds = 1f;
+    public const string EndEvent = "m_toon_00_end";
+    public const string SkipEvent = "m_toon_00_skip";
+
+    private static readonly Color[] PanelColors =
+    {
+        new(0.20f, 0.28f, 0.45f), new(0.45f, 0.25f, 0.30f), new(0.25f, 0.42f, 0.30f), new(0.48f, 0.40f, 0.22f),
+        new(0.32f, 0.24f, 0.46f), new(0.22f, 0.40f, 0.46f), new(0.46f, 0.30f, 0.20f),
+    };
+
+    private readonly Image[] _panels = new Image[CartoonAnimationType.Panels.Count];
+    private Button _skipButton = null!;
+    private Button _nextButton = null!;
+    private GameObject _nextHint = null!;
+    private Action? _skipCallBack;
+    private int _curCartoonIdx;
+    private CartoonAnimationType? _curAnimType;
+    private Routine? _entrance;
+    private bool _ended;
+
+    /// <summary>Panels started so far.</summary>
+    public int CurCartoonIdx => _curCartoonIdx;
+
+    public CartoonAnimationType? CurAnimType => _curAnimType;
+
+    /// <summary>The animation on screen: a panel's entrance or, once it ended, its loop.</summary>
+    public string? CurrentAnimation { get; private set; }
+
+    public bool IsNextButtonEnabled => _nextButton.Interactable;
+    public bool IsSkipButtonShown => _skipButton.GameObject.ActiveSelf;
+    public Button NextButton => _nextButton;
+    public Button SkipButton => _skipButton;
+
+    /// <summary>Builds the player, filling its parent, with no panel shown.</summary>
+    public static CartoonAnimation Create(Transform parent)
+    {
+        var root = UiSpace.CreateObject(nameof(CartoonAnimation), parent);
+        root.Rect().Stretch();
+        var cartoon = root.AddComponent<CartoonAnimation>();
+        for (var i = 0; i < cartoon._panels.Length; i++)
+        {
+            var panel = UiSpace.CreateObject($"Cartoon_{i + 1:00}", root.Transform);
+            panel.Rect().Stretch();
+            var image = panel.AddComponent<Image>();
+            image.Color = PanelColors[i];
+            image.RaycastTarget = false;
+            var number = _Label(panel.Transform, $"{i + 1} / {cartoon._panels.Length}", 96f, TextAnchor.MiddleCenter);
+            number.RectTransform.Stretch();
+            panel.SetActive(false);
+            cartoon._panels[i] = image;
+        }
+
+        // The whole panel is the next button, under the skip button.
+        var next = UiSpace.CreateObject("NextButton", root.Transform);
+        next.Rect().Stretch();
+        next.AddComponent<Image>().Color = Color.Clear;
+        cartoon._nextButton = next.AddComponent<Button>();
+        cartoon._nextButton.Transition = Transition.None;
+        cartoon._nextButton.Interactable = false;
+        cartoon._nextButton.OnClick.AddListener(cartoon.OnNextButton);
+        var hint = _Label(next.Transform, "Tap to continue", 32f, TextAnchor.LowerCenter);
+        hint.RectTransform.Stretch();
+        hint.RectTransform.OffsetMin = new Vector2(0, 120);
+        cartoon._nextHint = hint.GameObject;
+        cartoon._nextHint.SetActive(false);
+
+        var skip = UiSpace.CreateObject("SkipButton", root.Transform);
+        var rect = skip.Rect();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+        rect.SizeDelta = new Vector2(180, 84);
+        rect.AnchoredPosition = new Vector2(-32, -48);
+        skip.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        cartoon._skipButton = skip.AddComponent<Button>();
+        cartoon._skipButton.OnClick.AddListener(cartoon.OnSkipButton);
+        _Label(skip.Transform, "Skip", 34f, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        skip.SetActive(false);
+        return cartoon;
+    }
+
+    protected override void Start() => StartRoutine(_CoShowSkipButton());
+
+    /// <summary>Plays one panel and keeps the end action.</summary>
+    public void PlayCartoonAnimation(CartoonAnimationType type, Action skipCallBack)
+    {
+        _skipCallBack = skipCallBack;
+        var i = _curCartoonIdx;
+        _curCartoonIdx = i + 1;
+        _curAnimType = type;
+        for (var p = 0; p < _panels.Length; p++) _panels[p].GameObject.SetActive(p == i);
+        StopRoutine(_entrance);
+        CurrentAnimation = type.AnimationName;
+        _entrance = StartRoutine(_CoEntrance(type, i));
+        if (_entrance == null) Log.Warn($"cartoon: panel {type} was asked for while the cartoon is hidden; it does not play");
+    }
+
+    public void OnNextButton()
+    {
+        if (!_ended && _curCartoonIdx is >= 1 and < 7)
+        {
+            PlayCartoonAnimation(CartoonAnimationType.Panels[_curCartoonIdx], _skipCallBack!);
+        }
+        else if (!_ended && _curCartoonIdx == 7)
+        {
+            FirebaseHelper.LogEventWithStageInfo(EndEvent);
+            _CartoonEnd();
+        }
+        _SetNextButton(false);
+    }
+
+    public void OnSkipButton()
+    {
+        if (_ended) return;
+        FirebaseHelper.LogEventWithStageInfo(SkipEvent);
+        _CartoonEnd();
+    }
+
+    public void _NextButtonEnabled() => _SetNextButton(true);
+
+    /// <summary>Runs the end action, once: a skip after the last panel was passed sends nothing more.</summary>
+    public void _CartoonEnd()
+    {
+        if (_ended) return;
+        _ended = true;
+        _skipButton.Interactable = false;
+        _skipCallBack?.Invoke();
+    }
+
+    private void _SetNextButton(bool on)
+    {
+        _nextButton.Interactable = on;
+        _nextHint.SetActive(on);
+    }
+
+    private IEnumerator _CoShowSkipButton()
+    {
+        yield return YieldInstructionCache.WaitForSeconds(SkipButtonDelay);
+        _skipButton.GameObject.SetActive(true);
+    }
+
+    /// <summary>The placeholder entrance: the panel fades in, then stays as its loop.</summary>
+    private IEnumerator _CoEntrance(CartoonAnimationType type, int panel)
+    {
+        var image = _panels[panel];
+        var full = PanelColors[panel];
+        var world = GameObject.World;
+        for (var t = 0f; t < EntranceSeconds; t += world.Time.DeltaTime)
+        {
+            image.Color = new Color(full.R, full.G, full.B, t / EntranceSeconds);
+            yield return null;
+        }
+        image.Color = full;
+        CurrentAnimation = type.nextAnimationName;
+        _entrance = null;
+        _NextButtonEnabled();
+    }
+
+    private static UiText _Label(Transform parent, string text, float size, TextAnchor alignment)
+    {
+        var label = UiSpace.CreateObject("Label", parent).AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

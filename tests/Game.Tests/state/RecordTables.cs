@@ -1,0 +1,98 @@
+using Game.Data;
+using Game.Tests.Data;
+
+namespace Game.Tests.State;
+
+/// <summary>
+/// Small tables put into the static table holder for the progress-record tests, next to a
+/// <see cref="ProgressScene"/> (made first: it empties the holder); every table and every Define
+/// constant a test sets is put back when disposed.
+/// </summary>
+public sealed class RecordTables : IDisposable
+{
+    private readonly int _maxMercenaryLevel = DefsMetadata.MAX_MERCENARY_LEVEL;
+    private readonly int _mercenaryBuffNum = DefsMetadata.MERCENARY_BUFF_NUM;
+    private readonly int[] _unlockBuffLevels = DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF;
+    private readonly int _workerCostume = DefsMetadata.WORKER_DEFULT_COSTUME_IDX;
+    private readonly int _presetNum = DefsMetadata.MAX_PARTY_PRESET_NUM;
+
+    public void Dispose()
+    {
+        Metadata.ClearDatas();
+        DefsMetadata.MAX_MERCENARY_LEVEL = _maxMercenaryLevel;
+        DefsMetadata.MERCENARY_BUFF_NUM = _mercenaryBuffNum;
+        DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockBuffLevels;
+        DefsMetadata.WORKER_DEFULT_COSTUME_IDX = _workerCostume;
+        DefsMetadata.MAX_PARTY_PRESET_NUM = _presetNum;
+    }
+
+    /// <summary>Item rows: (id, grade name, highest level).</summary>
+    public RecordTables Items(params (int Idx, string Grade, int MaxLevel)[] items)
+    {
+        Metadata.ItemContainer.Parsing(Rows.List(items.Select(i => Rows.Of(("item_idx", i.Idx.ToString()), ("grade", i.Grade),
+            ("image_key", "icon"), ("max_level", i.MaxLevel.ToString()), ("need_combination_count", "-1"),
+            ("combination_result_item_idx", "-1"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>Ad-free function rows, in file order (display order = position), each with its unlock condition.</summary>
+    public RecordTables AdFreeFuncs(params (int Idx, int Duration, int MaxOverlap, int OverlapMuti, string Condition, int Target, int TargetId)[] functions)
+    {
+        Metadata.AdFreeFuncContainer.Parsing(Rows.List(functions.Select((f, i) => Rows.Of(("ad_free_func_idx", f.Idx.ToString()),
+            ("ad_free_func_type", "Buff"), ("order", (i + 1).ToString()), ("duration_time", f.Duration.ToString()),
+            ("max_overlap_num", f.MaxOverlap.ToString()), ("overlap_muti", f.OverlapMuti.ToString()), ("table_idx", "1"))).ToArray()));
+        Metadata.AdFreeFuncConditionContainer.Parsing(Rows.List(functions.Select(f => Rows.Of(("ad_free_func_idx", f.Idx.ToString()),
+            ("condition_type", f.Condition), ("target_value_arg0", f.Target.ToString()), ("target_value_arg1", f.TargetId.ToString()),
+            ("condition_desc_key", "desc"), ("package_table_idx_when_unlock", "200"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>Worker levels 1, 2, ...: the default projectile of each level.</summary>
+    public RecordTables Workers(params int[] defaultProjectiles)
+    {
+        Metadata.WorkerContainer.Parsing(Rows.List(defaultProjectiles.Select((p, i) => Rows.Of(("level", (i + 1).ToString()),
+            ("default_projectile_idx", p.ToString()), ("upgrade_gold_cost", "10"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>
+    /// Mercenaries (id, slot name, buff ids), their grade rows and the level constants: default
+    /// projectiles 10001 in grade 1 and 10002 in grade 2, default costumes 100002 and 100003.
+    /// </summary>
+    public RecordTables Mercenaries(int maxLevel, int[] unlockLevels, int grades, params (int Idx, string Slot, string Buffs)[] mercenaries)
+    {
+        DefsMetadata.MAX_MERCENARY_LEVEL = maxLevel;
+        DefsMetadata.MERCENARY_BUFF_NUM = unlockLevels.Length;
+        DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = unlockLevels;
+        Metadata.MercenaryContainer.Parsing(Rows.List(mercenaries.Select(m => Rows.Of(("mercenary_idx", m.Idx.ToString()),
+            ("default_projectile_idx_by_grade", "10001;10002"), ("default_costume_idx_by_grade", "100002;100003"), ("buff_idx", m.Buffs),
+            ("hire_cost", "100"), ("power_muti", "1"), ("cost_muti", "1"), ("name_key", "n"), ("desc_key", "d"), ("slot_type", m.Slot),
+            ("spine_material_name", "m"), ("spine_skeleton_data_asset_name", "s"))).ToArray()));
+        Metadata.MercenaryGradeContainer.Parsing(Rows.List(Enumerable.Range(1, grades).Select(g => Rows.Of(("grade", g.ToString()),
+            ("power_arg_0", "1"), ("power_arg_1", "1"), ("power_arg_2", "1"), ("power_arg_3", "1"), ("power_arg_4", "1"), ("power_arg_5", "1"),
+            ("cost_arg_0", "1"), ("cost_arg_1", "1"), ("cost_arg_2", "1"), ("cost_arg_3", "1"))).ToArray()));
+        return this;
+    }
+
+    /// <summary>Projectile rows with an equipment set each (-1: none).</summary>
+    public RecordTables Projectiles(params (int Idx, int Set)[] projectiles)
+    {
+        Metadata.ProjectileContainer.Parsing(Rows.List(projectiles.Select(p => EquipmentTablesTests.Projectile(p.Idx.ToString(), set: p.Set.ToString())).ToArray()));
+        return this;
+    }
+
+    /// <summary>Costume rows with an equipment set each (-1: none).</summary>
+    public RecordTables Costumes(params (int Idx, int Set)[] costumes) => Costumes(costumes.Select(c => (c.Idx, c.Set, 0)).ToArray());
+
+    /// <summary>Costume rows with an equipment set (-1: none) and the unit they are made for.</summary>
+    public RecordTables Costumes(params (int Idx, int Set, int Unit)[] costumes)
+    {
+        Metadata.CostumeContainer.Parsing(Rows.List(costumes.Select(c =>
+        {
+            var row = EquipmentTablesTests.Costume(c.Idx.ToString(), "Fire", c.Set.ToString());
+            row["target_unit_idx"] = c.Unit.ToString();
+            return row;
+        }).ToArray()));
+        return this;
+    }
+}

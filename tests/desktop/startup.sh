@@ -1,0 +1,114 @@
+#!/usr/bin/env bash
+# Desktop start-up check: the real game starts on a fresh data folder behind the loading popup,
+# the first-run intro cartoon is clicked through as a player would, the game enters the "InGame"
+# scene, and Escape opens the quit question whose "Yes" closes the game through its quit path
+# (exit 0, the quit lines logged, the save file written). Exits 0 when all of that holds.
+set -u
+root=$(cd "$(dirname "$0")/../.." && pwd)
+app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
+work=$(mktemp -d)
+xvfb_pid=""; wm_pid=""; game_pid=""
+
+say() { echo "startup: $*"; }
+
+cleanup() {
+  for pid in "$game_pid" "$wm_pid" "$xvfb_pid"; do
+    [ -n "$pid" ] && kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
+  done
+  rm -rf "$work"
+}
+trap cleanup EXIT
+trap 'exit 143' TERM INT
+
+fail() {
+  say "FAIL: $*"
+  if [ -s "$work/game.out" ]; then say "game output (last lines):"; tail -n 25 "$work/game.out"; fi
+  exit 1
+}
+
+# Polls a command every 0.2 s until it succeeds or the seconds run out.
+wait_for() {
+  local seconds=$1; shift
+  local tries=$((seconds * 5))
+  while [ "$tries" -gt 0 ]; do
+    "$@" >/dev/null 2>&1 && return 0
+    sleep 0.2; tries=$((tries - 1))
+  done
+  return 1
+}
+
+logged() { grep -qF "$1" "$work/game.out"; }
+
+# MonoGame polls input once per frame: hold each press for a moment so a frame sees it.
+press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
+press_key() { xdotool keydown --window "$win" "$1" sleep 0.15 keyup --window "$win" "$1"; }
+
+for tool in Xvfb openbox wmctrl xdotool xwininfo; do
+  command -v "$tool" >/dev/null || fail "$tool is not installed (tools/run-tests.sh installs it)"
+done
+if [ ! -f "$app" ]; then
+  say "building the game"
+  dotnet build "$root/src/Game.Desktop" -c Release -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; fail "the build failed"; }
+fi
+
+Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+wait_for 20 test -s "$work/display" || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+export DISPLAY=":$(head -n 1 "$work/display")"
+say "virtual display $DISPLAY"
+
+openbox --sm-disable >"$work/openbox.log" 2>&1 &
+wm_pid=$!
+wait_for 20 wmctrl -m || fail "openbox did not start"
+
+ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
+game_pid=$!
+
+wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
+win=$(xdotool search --name '^Tessera$' | head -n 1)
+wait_for 60 logged "host: first frame drawn" || fail "the game never drew a frame"
+info=$(xwininfo -id "$win")
+ww=$(awk '/Width:/ {print $2}' <<<"$info")
+wh=$(awk '/Height:/ {print $2}' <<<"$info")
+say "window $win size ${ww}x$wh"
+
+# A fresh data folder is a first run: the tables load behind the loading popup, then the intro plays.
+wait_for 60 logged "start-up: first run, the intro cartoon plays" || fail "the intro cartoon did not start"
+logged "scene: entered 'InGame'" && fail "the scene was entered before the intro ended"
+
+# Click through the panels: the whole panel is the next button once its entrance has played.
+cx=$((ww / 2)); cy=$((wh / 2))
+clicks=0
+while ! logged "start-up: the intro cartoon ended" && [ "$clicks" -lt 30 ]; do
+  press_at "$cx" "$cy" || fail "xdotool could not press"
+  clicks=$((clicks + 1))
+  sleep 0.6
+done
+logged "start-up: the intro cartoon ended" || fail "the intro did not end after $clicks clicks"
+say "intro clicked through in $clicks clicks"
+wait_for 20 logged "scene: entered 'InGame'" || fail "the game did not enter the InGame scene"
+wait_for 20 logged "start-up: the game started" || fail "the start-up did not report the game started"
+sleep 0.5
+
+# Escape with no popup open asks whether to quit; "Yes" lies under the question's centre:
+# canvas offset (+125, -100) on the 720 x 1440 reference, scaled like the canvas.
+xdotool windowactivate --sync "$win" >/dev/null 2>&1 || xdotool windowfocus --sync "$win" >/dev/null 2>&1
+press_key Escape || fail "xdotool could not press Escape"
+sleep 1
+read -r yx yy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
+  s = (w / 720 < h / 1440) ? w / 720 : h / 1440
+  printf "%d %d\n", w / 2 + 125 * s, h / 2 + 100 * s }')
+say "pressing Yes at $yx,$yy"
+press_at "$yx" "$yy" || fail "xdotool could not press Yes"
+
+wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of pressing Yes"
+wait "$game_pid"; rc=$?
+game_pid=""
+say "game exited with $rc"
+[ "$rc" -eq 0 ] || fail "the game exited with $rc"
+logged "quit: the game asked to quit" || fail "the game did not quit through the quit question"
+logged "quit: save Saved" || fail "the quit path did not save"
+logged "quit: application quit sent" || fail "no quit line in the game's output"
+grep -qF "quit: application quit sent" "$work/data/logs/Tessera.log" 2>/dev/null || fail "no quit line in the game's log file"
+[ -s "$work/data/preferences.json" ] || fail "no save file in the data folder after quitting"
+say "PASS"
