@@ -6,7 +6,7 @@ namespace SoundGen;
 
 /// <summary>
 /// Usage: SoundGen [--recipes DIR] [--out DIR]. Renders every recipe of the recipe folder (default
-/// "content/sounds") and writes one WAV file per sound into the output folder (default "content/Sounds").
+/// "content/recipes/sounds") and writes one WAV file per sound into the output folder (default "content/Sounds").
 /// Exit code 0 on success; 1 with the recipe and the problem named when a recipe cannot be rendered;
 /// 2 for wrong arguments.
 /// </summary>
@@ -21,7 +21,7 @@ public static class Program
             Console.Error.WriteLine("usage: SoundGen [--recipes DIR] [--out DIR]");
             return 2;
         }
-        var recipes = options.GetValueOrDefault("--recipes", Path.Combine("content", "sounds"));
+        var recipes = options.GetValueOrDefault("--recipes", Path.Combine("content", "recipes", "sounds"));
         var output = options.GetValueOrDefault("--out", Path.Combine("content", "Sounds"));
         try
         {

@@ -7,7 +7,7 @@ namespace Tools.Tests.SoundGen;
 public static class SoundFolders
 {
     public static string Content { get; } = FindContent();
-    public static string Recipes => Path.Combine(Content, "sounds");
+    public static string Recipes => Path.Combine(Content, "recipes", "sounds");
     public static string Output => Path.Combine(Content, "Sounds");
 
     public static string RecipeFile(string fileName) => Path.Combine(Recipes, fileName);
