@@ -9,7 +9,7 @@ namespace Game.Core;
 /// <summary>
 /// Sound events as content files (".json"): the event's settings and its layers, each naming its clip file
 /// (".wav" or ".ogg", relative to the content root), e.g.
-/// { "mixerGroup": "SFX", "maxPlaybackCount": 3, "layers": [ { "clip": "sounds/hit.wav", "random": 1 } ] }.
+/// { "mixerGroup": "SFX", "maxPlaybackCount": 3, "layers": [ { "clip": "Sounds/hit_soft.wav", "random": 1 } ] }.
 /// </summary>
 public static class AudioEventFile
 {
