@@ -10,8 +10,6 @@ public class CollectorDictionary<T> where T : class
 
     public int Count => _entries.Count;
 
-    public IEnumerable<string> Keys => _entries.Keys;
-
     internal void Add(string key, T asset) => _entries[key] = asset;
 
     public T? Find(string? key)

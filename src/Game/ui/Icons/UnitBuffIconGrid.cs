@@ -21,8 +21,6 @@ public sealed class UnitBuffIconGrid : Component
 
     public Vector2 CellSize => Grid?.CellSize ?? Vector2.Zero;
 
-    public int Mercenary_idx => _mercenary_idx;
-
     private MercenaryInfo? Mercenary => LocalInfoConnecter.Instance!.LocalMercenaryInfo.GetMercenaryInfo(_mercenary_idx);
 
     // Slots that have an icon and an unlock level; the tables give one of each per slot.
