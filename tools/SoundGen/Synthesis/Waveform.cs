@@ -1,0 +1,10 @@
+namespace SoundGen.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}
