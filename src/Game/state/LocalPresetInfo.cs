@@ -100,7 +100,11 @@ public sealed class LocalPresetInfo : IJsonOnDeserialized
         }
     }
 
-    /// <summary>The owned projectile's enhancement factor (ten-thousandths) as a multiplier, worked in single precision; 0 when not owned.</summary>
+    /// <summary>
+    /// The owned projectile's enhancement factor (ten-thousandths) as a multiplier; 0 when not owned.
+    /// Worked in single precision as the equipment previews work it, so a preview's DPS and the
+    /// battle's damage agree (12000 gives 1.19999993, not 1.2).
+    /// </summary>
     private static BigDecimal _EnhancementMultiplier(int projectile_idx)
     {
         if (projectile_idx < 0 || LocalInfoConnecter.Instance!.LocalItemProjectileInfo.GetItemInfo(projectile_idx) is not { } owned) return BigDecimal.Zero;
