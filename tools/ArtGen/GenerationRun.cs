@@ -1,0 +1,35 @@
+using ArtGen.Characters;
+using ArtGen.Output;
+using ArtGen.Recipes;
+
+namespace ArtGen;
+
+/// <summary>Builds every rig from its recipe and writes the rig files, atlases and contact sheets.</summary>
+public static class GenerationRun
+{
+    /// <summary>Every rig the generator makes, by name, built lazily from the recipes in the layout.</summary>
+    public static IReadOnlyDictionary<string, Func<GeneratedRig>> Catalogue(ContentLayout recipes)
+    {
+        var rigs = new Dictionary<string, Func<GeneratedRig>>(StringComparer.Ordinal)
+        {
+            ["worker"] = () => PersonRigs.Worker(RecipeFile.Read<LookRecipe>(recipes.Recipe("worker.json"))),
+            ["worker_shadow"] = () => PersonRigs.AlterEgo(RecipeFile.Read<LookRecipe>(recipes.Recipe("worker_shadow.json"))),
+        };
+        foreach (var id in new[] { 10, 11, 12, 13 })
+        {
+            var name = $"mercenary_{id}";
+            rigs[name] = () => PersonRigs.Mercenary(name, RecipeFile.Read<LookRecipe>(recipes.Recipe(name + ".json")));
+        }
+        return rigs;
+    }
+
+    /// <summary>Writes one rig's file, its own textures and its contact sheet below the output layout.</summary>
+    public static void Write(GeneratedRig rig, ContentLayout output)
+    {
+        var file = output.RigFile(rig.Name);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, rig.Json);
+        foreach (var (path, canvas) in rig.OwnTextures) PngFile.Write(output.TextureFile(path), canvas);
+        PngFile.Write(output.ContactSheet(rig.Name), rig.ContactSheet(rig.Preview()));
+    }
+}
