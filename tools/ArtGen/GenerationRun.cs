@@ -16,6 +16,7 @@ public static class GenerationRun
             ["worker_shadow"] = () => PersonRigs.AlterEgo(RecipeFile.Read<LookRecipe>(recipes.Recipe("worker_shadow.json"))),
             [DragonRig.Name] = () => DragonRig.Build(RecipeFile.Read<DragonRecipe>(recipes.Recipe("dragon.json"))),
             [FairyRig.Name] = () => FairyRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("fairies.json"))),
+            [PixelBoxRig.Name] = () => PixelBoxRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("boxes.json"))),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
         };
         foreach (var id in new[] { 10, 11, 12, 13 })
