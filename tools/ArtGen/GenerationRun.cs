@@ -1,6 +1,7 @@
 using ArtGen.Characters;
 using ArtGen.Output;
 using ArtGen.Recipes;
+using ArtGen.Screens;
 
 namespace ArtGen;
 
@@ -17,6 +18,12 @@ public static class GenerationRun
             [DragonRig.Name] = () => DragonRig.Build(RecipeFile.Read<DragonRecipe>(recipes.Recipe("dragon.json"))),
             [FairyRig.Name] = () => FairyRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("fairies.json"))),
             [PixelBoxRig.Name] = () => PixelBoxRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("boxes.json"))),
+            [CurtainRig.Name] = () => CurtainRig.Build(Screens(recipes), Coin(recipes)),
+            [BattleFxRig.Name] = () => BattleFxRig.Build(Screens(recipes)),
+            ["gacha_machine"] = () => UiFxRigs.GachaMachine(Screens(recipes), RecipeFile.Read<ItemRecipe>(recipes.Recipe("gacha.json")).Looks),
+            ["gacha_capsule"] = () => UiFxRigs.GachaCapsule(Screens(recipes), RecipeFile.Read<ItemRecipe>(recipes.Recipe("gacha.json")).Looks),
+            ["gacha_result"] = () => UiFxRigs.GachaResult(Screens(recipes)),
+            ["equip_slot"] = () => UiFxRigs.EquipSlot(Screens(recipes)),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
         };
         foreach (var id in new[] { 10, 11, 12, 13 })
@@ -26,6 +33,13 @@ public static class GenerationRun
         }
         return rigs;
     }
+
+    private static ScreenPalette Screens(ContentLayout recipes) => RecipeFile.Read<ScreenPalette>(recipes.Recipe("screens.json"));
+
+    /// <summary>The coin look of the projectile recipe, which the screens reuse.</summary>
+    private static ItemLook Coin(ContentLayout recipes) =>
+        RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json")).Looks.Find(l => l.Shape == "coin")
+        ?? throw new InvalidDataException("the projectile recipe needs a coin look for the screens");
 
     /// <summary>Writes one rig's file, its own textures and its contact sheet below the output layout.</summary>
     public static void Write(GeneratedRig rig, ContentLayout output)

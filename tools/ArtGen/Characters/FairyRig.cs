@@ -33,7 +33,7 @@ public static class FairyRig
         rig.Slot("twinkle", "twinkle", "twinkle");
 
         var art = new RigArt(rig, ContentLayout.CharacterTexture(Name));
-        art.Part("default", "twinkle", Twinkle(), 2, 2);
+        art.Part("default", "twinkle", Glows.Twinkle(Rgba.Parse("#fff8c8")), 2, 2);
         Dress(art, "default", recipe.Looks[0]);
         foreach (var look in recipe.Looks) Dress(art, look.Name, look);
         rig.Skin = recipe.Looks[0].Name;
@@ -97,14 +97,5 @@ public static class FairyRig
             p.Rect(2, 1, 1, 3, Ramp.Of("#f4c430"), Tone.Dark);
         }
         return p;
-    }
-
-    private static Canvas Twinkle()
-    {
-        var c = new Canvas(5, 5);
-        var light = Rgba.Parse("#fff8c8");
-        c[2, 0] = c[2, 1] = c[2, 3] = c[2, 4] = c[0, 2] = c[1, 2] = c[3, 2] = c[4, 2] = light;
-        c[2, 2] = Rgba.Parse("#ffffff");
-        return c;
     }
 }

@@ -32,8 +32,8 @@ public static class PixelBoxRig
 
         var art = new RigArt(rig, ContentLayout.CharacterTexture(Name));
         art.Part("default", "shadow", HumanoidParts.GroundShadow(14), 7, 1.5f);
-        art.Part("default", "rays", Rays(), 12, 12);
-        art.Part("default", "glint", Glint(), 2, 2);
+        art.Part("default", "rays", Glows.Rays(24, 16, Rgba.Parse("#fff4b0"), 0.22f, core: true), 12, 12);
+        art.Part("default", "glint", Glows.Twinkle(Rgba.Parse("#ffffff")), 2, 2);
         Paint(art, "default", recipe.Looks[0]);
         foreach (var look in recipe.Looks) Paint(art, look.Name, look);
         rig.Skin = recipe.Looks[0].Name;
@@ -102,33 +102,5 @@ public static class PixelBoxRig
         lid.Rect(0, 4, 14, 1, band);
         lid.Rect(5, 3, 4, 2, band, Tone.Light);
         art.Part(skin, "lid", lid, 7, 5);
-    }
-
-    /// <summary>Eight soft rays of light around the opening box (no outline).</summary>
-    private static Canvas Rays()
-    {
-        var c = new Canvas(24, 24);
-        var ray = Rgba.Parse("#fff4b0");
-        for (var y = 0; y < 24; y++)
-            for (var x = 0; x < 24; x++)
-            {
-                var dx = x + 0.5f - 12f;
-                var dy = y + 0.5f - 12f;
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                if (r > 12f) continue;
-                var angle = MathF.Atan2(dy, dx) * 8f / MathF.PI;
-                var onRay = MathF.Abs(angle - MathF.Round(angle)) < 0.22f;
-                if (r < 4f) c[x, y] = ray.WithAlpha(200);
-                else if (onRay) c[x, y] = ray.WithAlpha((byte)(200 - r * 12));
-            }
-        return c;
-    }
-
-    private static Canvas Glint()
-    {
-        var c = new Canvas(5, 5);
-        var white = Rgba.Parse("#ffffff");
-        c[2, 0] = c[2, 1] = c[2, 2] = c[2, 3] = c[2, 4] = c[0, 2] = c[1, 2] = c[3, 2] = c[4, 2] = white;
-        return c;
     }
 }
