@@ -31,6 +31,8 @@ public static class GenerationRun
             var name = $"mercenary_{id}";
             rigs[name] = () => PersonRigs.Mercenary(name, RecipeFile.Read<LookRecipe>(recipes.Recipe(name + ".json")));
         }
+        foreach (var (id, picture) in MonsterRig.ReadIndex(recipes.Root))
+            rigs[MonsterRig.RigName(id)] = () => MonsterRig.Build(id, picture, MonsterRig.ReadPicture(recipes.TextureFile(picture)));
         return rigs;
     }
 
