@@ -31,9 +31,39 @@ public static class GenerationRun
             var name = $"mercenary_{id}";
             rigs[name] = () => PersonRigs.Mercenary(name, RecipeFile.Read<LookRecipe>(recipes.Recipe(name + ".json")));
         }
+        rigs[CartoonRig.Name] = () => Cartoon(rigs, recipes);
         foreach (var (id, picture) in MonsterRig.ReadIndex(recipes.Root))
             rigs[MonsterRig.RigName(id)] = () => MonsterRig.Build(id, picture, MonsterRig.ReadPicture(recipes.TextureFile(picture)));
         return rigs;
+    }
+
+    /// <summary>The cartoon's cast, posed from the other rigs, and the first chapter's first boss as the monster.</summary>
+    private static GeneratedRig Cartoon(IReadOnlyDictionary<string, Func<GeneratedRig>> rigs, ContentLayout recipes)
+    {
+        const int s = PersonRigs.PixelScale;
+        var worker = rigs["worker"]().Preview();
+        var cast = new Dictionary<string, Pixels.Canvas>(StringComparer.Ordinal)
+        {
+            ["worker_wave"] = CartoonRig.Pose(worker, s, null, "jump", 0.4f, 32, 34),
+            ["worker_idle"] = CartoonRig.Pose(worker, s, null, "idle", 0f, 32, 30),
+            ["worker_cheer"] = CartoonRig.Pose(worker, s, null, "jump", 0.35f, 32, 40),
+            ["worker_throw"] = CartoonRig.Pose(worker, s, null, "walk", 0.5f, 36, 30),
+            ["pickaxe"] = CartoonRig.Pose(rigs[ProjectileRig.Name]().Preview(), s, null, "idle", 0f, 16, 16, 8),
+            ["yongyong"] = CartoonRig.Pose(rigs[DragonRig.Name]().Preview(), s, null, "yongyong_idle", 0f, 40, 34),
+            ["fairy"] = CartoonRig.Pose(rigs[FairyRig.Name]().Preview(), s, null, "fly", 0f, 20, 24, 8),
+            ["twinkle"] = Pixels.Glows.Twinkle(Pixels.Rgba.Parse("#fff8c8")),
+        };
+        foreach (var id in new[] { 10, 11, 12, 13 })
+            cast[$"mercenary_{id}"] = CartoonRig.Pose(rigs[$"mercenary_{id}"]().Preview(), s, null, "idle", 0f, 32, 30);
+        foreach (var (name, colour) in new[] { ("block_red", "#e8364f"), ("block_blue", "#3a8ae0"), ("block_gold", "#f2c230") })
+        {
+            var block = new Pixels.PartPainter(5, 5);
+            block.Rect(0, 0, 5, 5, Pixels.Ramp.Of(colour));
+            cast[name] = block.Render();
+        }
+        var boss = MonsterRig.ReadIndex(recipes.Root).FirstOrDefault(m => m.Id >= 1000000);
+        if (boss.Picture == null) throw new InvalidDataException("the cartoon needs a boss picture from the monster generator");
+        return CartoonRig.Build(cast, MonsterRig.ReadPicture(recipes.TextureFile(boss.Picture)));
     }
 
     private static ScreenPalette Screens(ContentLayout recipes) => RecipeFile.Read<ScreenPalette>(recipes.Recipe("screens.json"));

@@ -41,3 +41,10 @@ public sealed record ListedAnimation(string Rig, string Animation, bool Loop, fl
         return rows;
     }
 }
+
+/// <summary>Tests that point the engine's static asset root at the content folder run one at a time.</summary>
+[CollectionDefinition(Collection, DisableParallelization = true)]
+public sealed class EngineAssets
+{
+    public const string Collection = "engine assets";
+}

@@ -7,6 +7,7 @@ namespace Tools.Tests.ArtGen;
 /// The committed rigs load with the engine's own loader (names, textures and regions all check out)
 /// and hold every animation and event the animation list names, as the list gives them.
 /// </summary>
+[Collection(EngineAssets.Collection)]
 public sealed class CommittedRigTests : IDisposable
 {
     private static readonly string Content = ArtContent.Layout.Root;

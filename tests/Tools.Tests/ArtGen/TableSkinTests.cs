@@ -7,6 +7,7 @@ namespace Tools.Tests.ArtGen;
 /// Every skin a table names exists in the rig that wears it: costumes on the worker or their
 /// mercenary, projectiles in the projectile rig, fairies and pixel boxes in theirs.
 /// </summary>
+[Collection(EngineAssets.Collection)]
 public sealed class TableSkinTests : IDisposable
 {
     private static readonly string Tables = Path.Combine(ArtContent.Layout.Root, "tables");
