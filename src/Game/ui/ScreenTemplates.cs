@@ -12,6 +12,9 @@ public static class ScreenTemplates
     {
         (nameof(PopupExit), PopupExit.CreateTemplate),
         (nameof(PopupSystemMessage), PopupSystemMessage.CreateTemplate),
+        (nameof(PopupConfirm), PopupConfirm.CreateTemplate),
+        (nameof(PopupYesNo), PopupYesNo.CreateTemplate),
+        (nameof(PopupHelp), PopupHelp.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
     };
 
