@@ -15,6 +15,7 @@ public static class ScreenTemplates
         (nameof(PopupConfirm), PopupConfirm.CreateTemplate),
         (nameof(PopupYesNo), PopupYesNo.CreateTemplate),
         (nameof(PopupHelp), PopupHelp.CreateTemplate),
+        (nameof(PopupReward), PopupReward.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
     };
 
