@@ -16,6 +16,8 @@ public static class ScreenTemplates
         (nameof(PopupYesNo), PopupYesNo.CreateTemplate),
         (nameof(PopupHelp), PopupHelp.CreateTemplate),
         (nameof(PopupReward), PopupReward.CreateTemplate),
+        (nameof(PopupOption), PopupOption.CreateTemplate),
+        (nameof(PopupLanguage), PopupLanguage.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
     };
 
