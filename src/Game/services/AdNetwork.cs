@@ -45,9 +45,9 @@ public sealed class AdNetwork
     internal void Later(Action action) => _Later(action);
 
     /// <summary>The error code of a load that gets no ad, or null when it gets one.</summary>
-    internal int? LoadOutcome()
+    internal int? LoadOutcome(AdKind kind)
     {
-        if (Script != null) return Script.NextLoad() ? null : NoFillError;
+        if (Script != null) return Script.NextLoad(kind) ? null : NoFillError;
         if (Settings.LoadFailure) return NetworkError;
         // A percentage roll: a uniform draw in [0, 100], both ends included.
         return _host.GameObject.World.Random.Range(0, 101) <= Settings.FillRatePercent ? null : NoFillError;

@@ -7,13 +7,13 @@ namespace Game.Services;
 public sealed class AdUnit
 {
     private readonly AdNetwork _network;
-    private readonly bool _isRewarded;
+    private readonly AdKind _kind;
 
-    public AdUnit(AdNetwork network, string id, bool isRewarded)
+    public AdUnit(AdNetwork network, string id, AdKind kind)
     {
         _network = network;
         Id = id;
-        _isRewarded = isRewarded;
+        _kind = kind;
     }
 
     public string Id { get; }
@@ -39,7 +39,7 @@ public sealed class AdUnit
         _network.Later(() =>
         {
             IsLoading = false;
-            var error = _network.LoadOutcome();
+            var error = _network.LoadOutcome(_kind);
             if (error == null)
             {
                 IsReady = true;
@@ -66,7 +66,7 @@ public sealed class AdUnit
             return;
         }
         IsShowing = true;
-        Action? onFinished = _isRewarded ? () => ReceivedReward?.Invoke(Id) : null;
+        Action? onFinished = _kind == AdKind.Rewarded ? () => ReceivedReward?.Invoke(Id) : null;
         _network.ShowOverlay(onFinished, () =>
         {
             IsShowing = false;

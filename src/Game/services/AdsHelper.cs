@@ -110,7 +110,7 @@ public sealed partial class AdsHelper : Singleton<AdsHelper>
 
     private void _InitRewardAds()
     {
-        var unit = new AdUnit(Network!, Network!.Settings.RewardedUnitId, isRewarded: true);
+        var unit = new AdUnit(Network!, Network!.Settings.RewardedUnitId, AdKind.Rewarded);
         unit.Loaded += _ => _retryAttemptReward = 0;
         unit.LoadFailed += (id, code) =>
         {
@@ -138,7 +138,7 @@ public sealed partial class AdsHelper : Singleton<AdsHelper>
 
     private void _InitInterstitialAds()
     {
-        var unit = new AdUnit(Network!, Network!.Settings.InterstitialUnitId, isRewarded: false);
+        var unit = new AdUnit(Network!, Network!.Settings.InterstitialUnitId, AdKind.Interstitial);
         unit.Loaded += _ => _retryAttemptInterstitial = 0;
         unit.LoadFailed += (id, code) =>
         {

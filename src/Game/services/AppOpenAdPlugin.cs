@@ -32,7 +32,7 @@ public sealed class AppOpenAdPlugin
         {
             case InitCall:
                 // The native side loads the ad for the unit id and reports "1" (loaded) or "0".
-                _network.Later(() => _answerTo.NativeAppOpenAdLoaded(_network.LoadOutcome() == null ? "1" : "0"));
+                _network.Later(() => _answerTo.NativeAppOpenAdLoaded(_network.LoadOutcome(AdKind.AppOpen) == null ? "1" : "0"));
                 break;
             case ShowCall:
                 if (_network.DisplaySucceeds()) _network.ShowOverlay(onFinished: null, onClosed: () => { });
