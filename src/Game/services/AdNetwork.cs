@@ -49,8 +49,8 @@ public sealed class AdNetwork
     {
         if (Script != null) return Script.NextLoad(kind) ? null : NoFillError;
         if (Settings.LoadFailure) return NetworkError;
-        // A percentage roll: a uniform draw in [0, 100], both ends included.
-        return _host.GameObject.World.Random.Range(0, 101) <= Settings.FillRatePercent ? null : NoFillError;
+        // A draw in 1-100, so 0 % never fills and 100 % always does.
+        return _host.GameObject.World.Random.Range(1, 101) <= Settings.FillRatePercent ? null : NoFillError;
     }
 
     internal bool DisplaySucceeds() => Script?.NextDisplay() ?? !Settings.DisplayFailure;
