@@ -17,7 +17,6 @@ public abstract partial class UnitBase
     protected IEnumerator _CoBurst()
     {
         BurstHitNothing = false;
-        BurstWaited = false;
         var projectileData = _curProjectileData;
         if (_curTotalStat == null || projectileData == null)
         {
@@ -31,7 +30,6 @@ public abstract partial class UnitBase
         float preDelay = stat.GetValueAsFloat(StatType.THROW_PRE_DELAY);
         if (preDelay > 0f)
         {
-            BurstWaited = true;
             yield return YieldInstructionCache.WaitForSeconds(preDelay);
         }
 
@@ -49,24 +47,19 @@ public abstract partial class UnitBase
             }
             if (interval > 0f)
             {
-                BurstWaited = true;
-                yield return YieldInstructionCache.WaitForSeconds(interval);
+                    yield return YieldInstructionCache.WaitForSeconds(interval);
             }
         }
 
         float postDelay = stat.GetValueAsFloat(StatType.THROW_POST_DELAY);
         if (postDelay > 0f)
         {
-            BurstWaited = true;
             yield return YieldInstructionCache.WaitForSeconds(postDelay);
         }
     }
 
     /// <summary>Whether the last burst stopped because the booking found nothing left to hit.</summary>
     protected bool BurstHitNothing { get; private set; }
-
-    /// <summary>Whether the last burst waited at least once (a burst without delays takes no time).</summary>
-    protected bool BurstWaited { get; private set; }
 
     /// <summary>The damage of one throw of the burst; the base rolls the critical hit.</summary>
     protected virtual BigDecimal _GetThrowDamage(Stat stat, BigDecimal damage, int unitLevel, out DamageType damageType) =>
