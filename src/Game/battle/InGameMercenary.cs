@@ -26,6 +26,7 @@ public sealed class InGameMercenary : Engine.Core.Component, IOnChangeStatEachUn
             _OnHire(row.idx);
             _OnUpgrade(row.idx);
             StatManager.Instance!.InitMercenaryStayManagementData(row.idx);
+            LocalInfoConnecter.Instance!.LocalPresetInfo.UnitSetStatMULTI_VALUE(row.idx);
         }
         Record.OnUpdateUpgradeUnitStep += _CallbackOnUpdateUpgradeUnitStep;
         Record.OnChangeEquipment += _CallbackOnChangeEquipment;

@@ -22,6 +22,7 @@ public sealed class InGameWorker : Engine.Core.Component, IOnChangeStatEachUnit
         Record.OnUpgrade += _OnUpgrade;
         Record.OnChangeEquipment += _OnChangeEquipment;
         StatManager.Instance.AddReceiver(UnitType.Worker, this);
+        LocalInfoConnecter.Instance!.LocalPresetInfo.UnitSetStatMULTI_VALUE(DefsUnit.WorkerIdx);
     }
 
     public void Release()

@@ -35,6 +35,9 @@ public partial class Projectile : ObjectBase
     /// <summary>The projectile's art; may be absent.</summary>
     public ProjectileAnimation? ProjectileAnimation { get; set; }
 
+    /// <summary>Carries the throw sound, on a child object of its own; may be absent.</summary>
+    public EffectBase? EffectBase { get; set; }
+
     /// <summary>Coin flips of the launch (spin directions).</summary>
     public static IRandomSource Random { get; set; } = new SeededRandom();
 
@@ -78,6 +81,7 @@ public partial class Projectile : ObjectBase
             ProjectileAnimation.SetSkin(skin_name);
         }
         _Launch(isRight);
+        _PlayThrowSound(sound_file_name);
         Despawn(SafetyDespawnSeconds);
     }
 
@@ -111,6 +115,14 @@ public partial class Projectile : ObjectBase
             position = _Flight(dt);
         }
         if (position == _targetPixelPos || Util.Approximately(Transform.Position, _targetPixelPos)) Despawn();
+    }
+
+    // The throw's sound from the projectile sounds; a name without a sound plays nothing.
+    private void _PlayThrowSound(string sound_file_name)
+    {
+        if (EffectBase == null || string.IsNullOrEmpty(sound_file_name)) return;
+        EffectBase.soundPrefab = ResourceManager.Instance!.ProjectileAudioEventCollector.Get(sound_file_name);
+        EffectBase.PlaySound();
     }
 
     private void _HandOverHit()

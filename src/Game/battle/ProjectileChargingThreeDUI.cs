@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Routines;
+using Game.UI;
 
 namespace Game.Battle;
 
@@ -20,8 +21,21 @@ public sealed class ProjectileChargingThreeDUI : Component
     private Action? _callbackEndCharging;
     private Routine? _coUpdateLeftChargingTime;
 
+    private float _ratio;
+
+    /// <summary>The world-space bar; may be absent.</summary>
+    public ThreeDSlider? ThreeDSlider { get; set; }
+
     /// <summary>The gauge's fill, 0 to 1.</summary>
-    public float Ratio { get; private set; }
+    public float Ratio
+    {
+        get => _ratio;
+        private set
+        {
+            _ratio = value;
+            ThreeDSlider?.SetValue(value);
+        }
+    }
 
     public string LeftProjectileNumText { get; private set; } = "";
     public string MaxProjectileNumText { get; private set; } = "";

@@ -139,3 +139,52 @@ public sealed class HitFeedbackTests : IDisposable
         Assert.Equal(DamageType.Basic, _damage.CurDamageAnimationType);
     }
 }
+
+public sealed class EffectPlacementTests : IDisposable
+{
+    private readonly UnitScene _scene = new();
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        EffectManager.DestroyInstance();
+    }
+
+    private static Template EffectTemplate(float duration, bool permanent) => new("Effect", () =>
+    {
+        var go = new GameObject("Effect");
+        var effect = go.AddComponent<EffectBase>();
+        effect.duration = duration;
+        effect.isPermanent = permanent;
+        return go;
+    });
+
+    [Fact]
+    public void APooledEffectReturnsToItsPoolAfterItsDurationOrTheCustomOne()
+    {
+        var template = EffectTemplate(0.5f, false);
+        InstancePoolManager.Instance!.RegistPool(template, 2, true, 1);
+        var parent = new GameObject("Parent").Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        var own = EffectManager.Instance!.PlayParticle(template, parent, new Vector3(1f, 2f, 0f))!;
+        var custom = EffectManager.Instance.PlayParticle(template, null, new Vector3(1f, 2f, 0f), 0f, false, 1f)!;
+        Assert.Equal(new Vector3(11f, 2f, 0f), own.Transform.Position);
+        Assert.Equal(new Vector3(1f, 2f, 0f), custom.Transform.Position);
+        _scene.Host.StepSeconds(0.5f);
+        Assert.True(own.IsDeactivated);
+        Assert.True(custom.IsActivated);
+        _scene.Host.StepSeconds(0.5f);
+        Assert.True(custom.IsDeactivated);
+    }
+
+    [Fact]
+    public void AnUnpooledCopyIsDestroyedAfterItsTimeAndAPermanentOneStays()
+    {
+        var copy = EffectManager.Instance!.PlayParticle(EffectTemplate(0.25f, false), null, Vector3.Zero)!;
+        var permanent = EffectManager.Instance.PlayParticle(EffectTemplate(0.25f, true), null, Vector3.Zero)!;
+        _scene.Host.StepSeconds(0.5f);
+        Assert.False(copy.IsAlive());
+        Assert.True(permanent.IsAlive());
+        Assert.Null(EffectManager.Instance.PlayParticle(new Template("Plain", () => new GameObject("Plain")), null, Vector3.Zero));
+    }
+}
