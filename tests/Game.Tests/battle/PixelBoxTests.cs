@@ -49,6 +49,8 @@ public sealed class PixelBoxTests : IDisposable
         LocalInfoConnecter.DestroyInstance();
         ConditionConnecter.DestroyInstance();
         _store.Dispose();
+        StatManager.DestroyInstance();
+        Game.Tests.Data.TableAssets.ResetAll();
     }
 
     private PixelBox Drop(OpenPixelState state)
@@ -104,5 +106,52 @@ public sealed class PixelBoxTests : IDisposable
         Assert.True(box.IsOpened);
         Assert.Equal(1, _opened);
         Assert.StartsWith("+", box.ValueText);
+    }
+
+    private InGamePixelBox DropperOnFoothold(float roll)
+    {
+        Game.Tests.UI.IconTables.Fill(Metadata.PixelBoxContainer, "PixelBox", "pixelbox_idx,package_idx,skin_name\n1,300,box_gold\n");
+        Game.Tests.UI.IconTables.Fill(Metadata.PackageItemListContainer, "Package_Item_List", "package_idx,ratio,item_idx,item_value\n300,100,1,3\n");
+        StatManager.Instance!.InitWorkerStayManagementData(DefsUnit.WorkerIdx);
+        var foothold = new GameObject("Foothold").AddComponent<WorkerFoothold>();
+        foothold.Transform.Position = new Vector3(0f, -5f, 0f);
+        foothold.Size = new Vector3(20f, 2f, 1f);
+        var dropper = new GameObject("Boxes").AddComponent<InGamePixelBox>();
+        dropper.WorkerFoothold = foothold;
+        dropper.Random = new ScriptedRolls(roll);
+        return dropper;
+    }
+
+    private static List<PixelBox> Dropped() => ObjectPoolManager.Instance!.ObjectRoot!.Children
+        .Select(c => c.GameObject.GetComponent<PixelBox>()).OfType<PixelBox>().Where(b => b.IsActivated).ToList();
+
+    [Theory]
+    [InlineData(OpenPixelState.DecreaseStepHp, 0f, 100f, true)]
+    [InlineData(OpenPixelState.OpenStep, 0f, 100f, true)]
+    [InlineData(OpenPixelState.OpenPixel, 50f, 50f, true)]
+    [InlineData(OpenPixelState.OpenPixel, 50f, 50.5f, false)]
+    [InlineData(OpenPixelState.OpenPixel, 0f, 0f, false)]
+    [InlineData(OpenPixelState.DecreaseSolidValue, 100f, 0f, false)]
+    public void BoxesDropByChanceForOpenedPixelsAndAlwaysForStepLayers(OpenPixelState state, float percent, float roll, bool drops)
+    {
+        var dropper = DropperOnFoothold(roll);
+        var step = new MonsterPixelStepContainer.Data(1, 1, percent, 1, 1, 1);
+        dropper.OnPixelHit(state, step, new Vector2(3f, 7f));
+        var boxes = Dropped();
+        Assert.Equal(drops ? 1 : 0, boxes.Count);
+        if (!drops) return;
+        Assert.Equal(state, boxes[0].OpenPixelState);
+        Assert.Equal(1, boxes[0].ItemIdx);
+        _scene.Host.StepSeconds(PixelBox.FallSeconds);
+        Assert.Equal(new Vector3(3f, -4f, 0f), boxes[0].Transform.Position);
+    }
+
+    [Fact]
+    public void AStepWithoutABoxKindDropsNothing()
+    {
+        var dropper = DropperOnFoothold(0f);
+        dropper.OnPixelHit(OpenPixelState.OpenStep, new MonsterPixelStepContainer.Data(1, 1, 100f, -1, -1, -1), Vector2.Zero);
+        dropper.OnPixelHit(OpenPixelState.OpenStep, new MonsterPixelStepContainer.Data(1, 1, 100f, 9, 9, 9), Vector2.Zero);
+        Assert.Empty(Dropped());
     }
 }
