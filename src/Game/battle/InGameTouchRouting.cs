@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Game.Core;
 using Game.Data;
 using Game.State;
 
@@ -23,8 +24,8 @@ public sealed class InGameTouchRouting : Component
     /// <summary>Where a screen touch is counted; the condition hub unless replaced.</summary>
     public Action ReportTouchScreen { get; set; } = static () => ConditionConnecter.Instance!.AddConditionValue(ConditionType.TouchScreen, 1, -1);
 
-    /// <summary>Shows the touch effect at a world position; nothing when unset.</summary>
-    public Action<Vector2>? ShowTouchEffect { get; set; }
+    /// <summary>Shows the touch effect at a world position; the pooled touch effect unless replaced.</summary>
+    public Action<Vector2>? ShowTouchEffect { get; set; } = static p => ObjectPoolManager.Instance!.CreateEffect(EffectType.Touch, p.X, p.Y);
 
     public void Init(InGameInput input, Worker worker)
     {
