@@ -1,4 +1,6 @@
 using Engine.Core;
+using Game.Core;
+using Game.Data;
 
 namespace Game.Battle;
 
@@ -16,4 +18,4 @@ public interface IProjectileHit
 }
 
 /// <summary>Books one throw's damage on the pixel map: thrower, total damage and its kind; none when nothing is left to hit.</summary>
-public delegate IProjectileHit? BookProjectileHit(Game.Data.UnitType thrower, Game.Core.BigDecimal totalDamage, Game.Data.DamageType damageType);
+public delegate IProjectileHit? BookProjectileHit(UnitType thrower, BigDecimal totalDamage, DamageType damageType);
