@@ -5,6 +5,11 @@ public sealed record Ramp(Rgba Dark, Rgba Mid, Rgba Light, Rgba Highlight)
 {
     public Rgba this[int tone] => tone switch { <= 0 => Dark, 1 => Mid, 2 => Light, _ => Highlight };
 
+    /// <summary>The tones from highlight down to dark, as "#rrggbb" texts (a top-lit lettering fill).</summary>
+    public string[] Tones() => [Hex(Highlight), Hex(Light), Hex(Mid), Hex(Dark)];
+
+    private static string Hex(Rgba c) => $"#{c.R:x2}{c.G:x2}{c.B:x2}";
+
     public static Ramp Parse(string name, IReadOnlyList<string> hex)
     {
         if (hex.Count != 4) throw new SpriteGenException($"ramp '{name}' needs four colours, dark to highlight; it has {hex.Count}");

@@ -53,10 +53,11 @@ public sealed record Box(double Left, double Top, double W, double H, double Rou
     public override bool Contains(double x, double y)
     {
         if (x < Left || y < Top || x >= Left + W || y >= Top + H) return false;
-        if (Round <= 0) return true;
-        var cx = Math.Clamp(x, Left + Round, Left + W - Round);
-        var cy = Math.Clamp(y, Top + Round, Top + H - Round);
-        return (x - cx) * (x - cx) + (y - cy) * (y - cy) <= Round * Round;
+        var round = Math.Min(Round, Math.Min(W, H) / 2);
+        if (round <= 0) return true;
+        var cx = Math.Max(Left + round, Math.Min(Left + W - round, x));
+        var cy = Math.Max(Top + round, Math.Min(Top + H - round, y));
+        return (x - cx) * (x - cx) + (y - cy) * (y - cy) <= round * round;
     }
 }
 
