@@ -228,7 +228,7 @@ public static class LandscapePainter
                     else canvas[x, y] = ramp[0];
                     break;
                 case "tiles":
-                    if (x % 12 == 0 || y % 10 == 0) canvas[x, y] = accent[1].WithAlpha(0.7);
+                    if (x % 12 == 0 || y % 10 == 0) canvas.Blend(x, y, accent[1].WithAlpha(0.7));
                     else canvas[x, y] = ramp[random.Chance(0.5) ? 2 : 0];
                     break;
                 default:
