@@ -22,7 +22,7 @@ public static class EffectPainter
             {
                 case "ring": Ring(canvas, p, ramp, particles); break;
                 case "sparks": Sparks(canvas, p, ramp, particles); break;
-                case "chips": Flying(canvas, p, ramp, particles, side: 2, gravity: 0.5, outline: true); break;
+                case "chips": Chips(canvas, p, ramp, particles); break;
                 case "debris": Debris(canvas, p, ramp, particles); break;
                 case "shards": Shards(canvas, p, ramp, particles); break;
                 case "coin_spin": CoinSpin(canvas, f, strip.Frames, ramp); break;
@@ -62,9 +62,9 @@ public static class EffectPainter
         if (p is > 0 and < 1)
             foreach (var ray in rays)
             {
-                var r0 = radius * 0.55;
-                var r1 = r0 + 4 * (1 - p) * ray.Speed;
-                c.Stroke(m + r0 * Math.Cos(ray.Angle), m + r0 * Math.Sin(ray.Angle), m + r1 * Math.Cos(ray.Angle), m + r1 * Math.Sin(ray.Angle), 1.2, ramp[tone - 1]);
+                var r0 = radius * 0.6;
+                var r1 = r0 + 6 * (1 - p) * ray.Speed;
+                c.Stroke(m + r0 * Math.Cos(ray.Angle), m + r0 * Math.Sin(ray.Angle), m + r1 * Math.Cos(ray.Angle), m + r1 * Math.Sin(ray.Angle), 1.6, ramp[tone]);
             }
     }
 
@@ -103,6 +103,14 @@ public static class EffectPainter
         }
         if (outline) Outline(layer);
         c.Draw(layer, 0, 0);
+    }
+
+    /// <summary>Armour chipped: a glint where the hit landed, then flakes that fly off and fall.</summary>
+    private static void Chips(Canvas c, double p, Ramp ramp, List<Particle> flakes)
+    {
+        var m = Centre(c);
+        if (p < 0.25) c.Star(m, m, 4, m * 0.45, 0.25, 0, ramp[3]);
+        Flying(c, p, ramp, flakes, side: p < 0.5 ? 3 : 2, gravity: 0.6, outline: true);
     }
 
     /// <summary>A broken pixel: a bright square that shatters into falling squares (light greys, to be tinted).</summary>
