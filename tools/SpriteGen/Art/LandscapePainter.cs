@@ -158,7 +158,8 @@ public static class LandscapePainter
     private static void PaintLavaStreams(Canvas canvas, double[] profile, Rgba lava, SeededRandom random)
     {
         var crater = (int)(Width * 0.55);
-        canvas.Disc(crater, profile[crater] + 1, 9, lava.WithAlpha(0.35));
+        canvas.Paint(new Ellipse(crater, profile[crater] - 2, 14, 6), lava.WithAlpha(0.18));
+        canvas.Paint(new Ellipse(crater, profile[crater] - 1, 8, 3), lava.WithAlpha(0.3));
         for (var i = 0; i < 5; i++)
         {
             double x = crater + random.Range(-7, 7);

@@ -55,9 +55,9 @@ public static class PropPainter
             }),
             "pillar" => (s * 0.8, s * 1.4, new LayerRecipe[]
             {
-                new() { Shape = "rect", X = s * 0.12, Y = s * 0.1, W = s * 0.56, H = s * 1.3, Round = s * 0.12, Ramp = ramp },
-                new() { Shape = "line", Points = [[s * 0.3, s * 0.35], [s * 0.45, s * 0.6], [s * 0.35, s * 0.85], [s * 0.5, s * 1.15]], Width = 1, Ramp = accent, Shade = "flat", Tone = 2 },
-                new() { Shape = "ellipse", Cx = s * 0.4, Cy = s * 0.18, Rx = s * 0.2, Ry = s * 0.08 + 0.6, Ramp = accent, Shade = "flat", Tone = 1 },
+                new() { Shape = "poly", Points = [[s * 0.08, s * 1.4], [s * 0.14, s * 0.35], [s * 0.3, s * 0.12], [s * 0.46, s * 0.24], [s * 0.6, s * 0.04], [s * 0.72, s * 0.4], [s * 0.7, s * 1.4]], Ramp = ramp },
+                new() { Shape = "line", Points = [[s * 0.32, s * 0.3], [s * 0.45, s * 0.6], [s * 0.35, s * 0.85], [s * 0.5, s * 1.15], [s * 0.44, s * 1.38]], Width = 1, Ramp = accent, Shade = "flat", Tone = 2 },
+                new() { Shape = "line", Points = [[s * 0.45, s * 0.6], [s * 0.6, s * 0.72]], Width = 1, Ramp = accent, Shade = "flat", Tone = 1 },
             }),
             _ => throw new SpriteGenException($"unknown prop kind '{kind}'"),
         };

@@ -40,6 +40,8 @@ public sealed class ChapterFamily : IFamily
             files.Add(GeneratedFile.Png($"{folder}/logo_{chapter.Pak}.png", logo));
             sheet.Add(new SheetEntry(Preview(background, worker, mercenary), 1));
             sheet.Add(new SheetEntry(logo, 1));
+            sheet.Add(new SheetEntry(worker, 3));
+            sheet.Add(new SheetEntry(mercenary, 3));
         }
         return new FamilyOutput(files, sheet);
     }
