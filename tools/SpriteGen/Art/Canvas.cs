@@ -57,15 +57,6 @@ public sealed class Canvas
         return result;
     }
 
-    public Canvas MirroredX()
-    {
-        var result = new Canvas(Width, Height);
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-            result[Width - 1 - x, y] = this[x, y];
-        return result;
-    }
-
     public Canvas Crop(int left, int top, int width, int height)
     {
         var result = new Canvas(width, height);

@@ -26,6 +26,4 @@ public sealed class RampSet(IReadOnlyDictionary<string, Ramp> ramps)
     public Ramp this[string name] => ramps.TryGetValue(name, out var ramp)
         ? ramp
         : throw new SpriteGenException($"no ramp named '{name}'");
-
-    public bool Contains(string name) => ramps.ContainsKey(name);
 }

@@ -9,7 +9,7 @@ public sealed record EffectFile
 
 /// <summary>
 /// One frame strip: square frames of size pixels, drawn by kind ("ring", "chips", "shards", "sparks",
-/// "debris", "coin_spin", "pop", "flash") with count particles from seed, in the ramp's tones.
+/// "debris", "coin_spin", "pop", "flash") with count particles from seed, in the ramp's tones, played at fps.
 /// </summary>
 public sealed record EffectStrip
 {
