@@ -37,9 +37,9 @@ public class ResourceCollectorTests
         var gold = scene.Resources.ItemIconCollector.Get("icon_gold");
         Assert.NotNull(gold);
         Assert.Equal("icon_gold", gold.Name);
-        var file = TextureAssets.Load("art/icons/items/icon_gold");
+        var file = TextureAssets.Load("art/icons/ItemIcon/icon_gold");
         Assert.Same(file, gold.Texture);
-        Assert.Equal(new RectI(0, 0, 16, 16), gold.Region);
+        Assert.Equal(new RectI(0, 0, 32, 32), gold.Region);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class ResourceCollectorTests
     [Theory]
     [InlineData("../outside.png")]
     [InlineData("/etc/passwd.png")]
-    [InlineData("art/icons/items/icon_gold.txt")]
+    [InlineData("art/icons/ItemIcon/icon_gold.txt")]
     public void Unsafe_or_mistyped_files_in_the_manifest_load_nothing(string file)
     {
         using var scene = new ContentScene();
