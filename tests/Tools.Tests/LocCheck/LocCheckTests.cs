@@ -54,6 +54,7 @@ public sealed class LocCheckTests : IDisposable
         var folder = TempFolder();
         File.WriteAllText(Path.Combine(folder, "Pak.csv"), "pak_idx,logo_key,name_key\n1,logo_1,pak_name_1\n");
         var used = UsedKeys.Collect(KeyPatterns.Load(PatternsPath), new[] { folder }, Array.Empty<string>());
+        Directory.Delete(folder, true);
 
         Assert.Contains("pak_name_1", used.Keys);
         Assert.DoesNotContain("logo_1", used.Keys);
