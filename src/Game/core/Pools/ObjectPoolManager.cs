@@ -40,8 +40,8 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
     }
 
     /// <summary>
-    /// 30 of every effect, 5 of every object and 2000 pixel planes; by the registry's rule these grow
-    /// by 15, 2 and 1000 when they run dry, so a bigger monster still gets all its planes.
+    /// 30 of every effect, 5 of every object and 2000 pixel planes; each grows when it runs dry (by 10,
+    /// 5 and 1000), so a monster with more drawn pixels than the first 2000 still gets all its planes.
     /// </summary>
     public void InitRegistPool()
     {
@@ -54,13 +54,29 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
         {
             if (template != null) pools.RegistPool(template, 5, true, 5);
         }
-        if (PixelPlanePrefab != null) pools.RegistPool(PixelPlanePrefab, 2000, false, 5);
+        if (PixelPlanePrefab != null) pools.RegistPool(PixelPlanePrefab, 2000, true, 1000);
     }
 
     /// <summary>Nothing to do: the battle's release takes the pools down through the instance pool manager.</summary>
     public void Release() { }
 
     public void OnEffect(bool on) => _onEffect = on;
+
+    private const float DepthInterval = -0.01f;
+
+    /// <summary>
+    /// Plays an effect of the kind under the effect root at (x, y), each kind a little nearer the
+    /// viewer than the one before, with the given scale; none while effects are switched off.
+    /// </summary>
+    public ObjectBase? CreateEffect(EffectType type, float x, float y, System.Numerics.Vector3 scale)
+    {
+        if (!_onEffect) return null;
+        var effect = _SpawnUnder(EffectPrefabList[(int)type], EffectRoot);
+        if (effect == null) return null;
+        effect.Transform.LocalPosition = new System.Numerics.Vector3(x, y, (int)type * DepthInterval);
+        effect.Transform.LocalScale = scale;
+        return effect;
+    }
 
     /// <summary>An object of the kind under the object root with its local placement reset; none when its pool gives none.</summary>
     public ObjectBase? CreateObject(ObjectType type) => _SpawnUnder(ObjectPrefabList[(int)type], ObjectRoot);
