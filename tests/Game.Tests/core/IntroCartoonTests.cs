@@ -35,9 +35,8 @@ public sealed class IntroCartoonTests : IDisposable
         _scene.Host.RunUntil(() => main.IsGameStarted, 10);
 
         Assert.Equal(SceneType.InGame, SceneManager.Instance!.CurSceneType);
-        // The battle scene keeps the popup up while it loads its chapter's tables.
-        _scene.Host.RunUntil(() => !loading.GameObject.ActiveSelf, 30);
-        Assert.False(loading.GameObject.ActiveSelf);
+        // The battle scene's chapter load takes the popup over with its own look.
+        Assert.Equal(PopupLoading.LoadingType.Pak, loading.CurrentType);
     }
 
     [Fact]
@@ -46,14 +45,12 @@ public sealed class IntroCartoonTests : IDisposable
         _scene.StoreSavedGame();
         _scene.LaunchAndStart();
         var loading = UIManager.Instance!.PopupLoading;
-        _scene.Host.RunUntil(() => !loading.GameObject.ActiveSelf, 30);
-        Assert.False(loading.GameObject.ActiveSelf);
+        Assert.Equal(PopupLoading.LoadingType.Pak, loading.CurrentType);
 
         SceneManager.Instance!.ChangeScene(SceneType.InGame);
         Assert.True(loading.GameObject.ActiveSelf);
         Assert.Equal(PopupLoading.LoadingType.Necessary, loading.CurrentType);
         _scene.Host.RunUntil(() => !SceneManager.Instance.IsChanging, 20);
-        _scene.Host.RunUntil(() => !loading.GameObject.ActiveSelf, 30);
-        Assert.False(loading.GameObject.ActiveSelf);
+        Assert.Equal(PopupLoading.LoadingType.Pak, loading.CurrentType);
     }
 }
