@@ -112,7 +112,11 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
         Phases.StartBattle();
     }
 
-    /// <summary>A projectile arrived (or the bomb went off): applies its booked hit.</summary>
+    /// <summary>
+    /// Applies a booked hit: when its projectile arrives (or the bomb goes off), and also when the
+    /// projectile is despawned without arriving or could not be made at all, so no booked damage is
+    /// lost. Each hit applies once; a second call for it does nothing.
+    /// </summary>
     public void OpenPixel(ProjectileDamageData projectileDamageData)
     {
         Map.OpenPixel(projectileDamageData.pixelDamageDataList, out var result);

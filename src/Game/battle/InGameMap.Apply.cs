@@ -9,7 +9,10 @@ namespace Game.Battle;
 // out of order the layer still ends at zero, only on the last piece to arrive.
 public sealed partial class InGameMap
 {
-    /// <summary>Applies a hit; a null list is refused without effect.</summary>
+    /// <summary>
+    /// Applies a hit booked on this map, once: a null list, a hit already applied and a hit of an
+    /// earlier map are refused without effect.
+    /// </summary>
     public void OpenPixel(List<PixelDamageData>? pixelDamageDataList, out OpenPixelResult openPixelResult)
     {
         if (pixelDamageDataList == null)
@@ -24,7 +27,7 @@ public sealed partial class InGameMap
     {
         var states = new OpenPixelState[list.Count];
         Array.Fill(states, OpenPixelState.DecreaseSolidValue);
-        if (_pixelList == null || list.Count == 0)
+        if (_pixelList == null || list.Count == 0 || !_bookedHits.Remove(list))
         {
             result = new OpenPixelResult(states, 0, false, false);
             return;

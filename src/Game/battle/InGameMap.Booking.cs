@@ -32,6 +32,7 @@ public sealed partial class InGameMap
             list.Add(new PixelDamageData(pixel, scheduled));
             _curPixelPlane = _GetNextPixelPlane(pixel);
         }
+        if (list.Count > 0) _bookedHits.Add(list);
         return list;
     }
 

@@ -26,6 +26,11 @@ public sealed partial class InGameMap : Component
     // Damage is booked only between the start of a battle and its end.
     private bool _isBattleRunning;
 
+    // Every hit booked on this map and not yet applied. A hit is applied once, whichever comes first:
+    // its projectile's arrival, its projectile's despawn without arrival, or its thrower finding no
+    // projectile to carry it. Booked layers that never came back would leave the monster unbreakable.
+    private readonly HashSet<List<PixelDamageData>> _bookedHits = new();
+
     // Every build stamps its pixels and its bookings, so a hit booked on an earlier map (whose planes
     // the pool may have handed to this one) is refused.
     private int _mapSerial;
@@ -53,6 +58,9 @@ public sealed partial class InGameMap : Component
 
     public PixelPlane? CurPixelPlane => _curPixelPlane;
 
+    /// <summary>Hits booked on the current map that have not been applied yet.</summary>
+    public int UnappliedHitCount => _bookedHits.Count;
+
     /// <summary>The cell list of the built map (null where nothing is drawn); null while there is no map.</summary>
     public IReadOnlyList<PixelPlane?>? PixelList => _pixelList;
 
@@ -75,10 +83,10 @@ public sealed partial class InGameMap : Component
     /// <summary>Takes the map down: flying projectiles and pixels go back to their pools and every map routine stops.</summary>
     public void RemoveMap()
     {
+        _ForgetBookedHits();
         _DespawnProjectiles();
         ObjectPoolManager.Instance!.DespawnAllPixelPlane();
         _isFistProjectile = true;
-        _isBattleRunning = false;
         _pixelList = null;
         _pixelIndexListByStepDiagonal = null;
         _openPixelCountByStep = null;
@@ -99,8 +107,8 @@ public sealed partial class InGameMap : Component
     /// </summary>
     public void StopMap()
     {
+        _ForgetBookedHits();
         _DespawnProjectiles();
-        _isBattleRunning = false;
         _pixelIndexListByStepDiagonal = null;
         _curPixelPlane = null;
         _StopAllSweeps();
@@ -163,6 +171,16 @@ public sealed partial class InGameMap : Component
     public void PlayIngameBombAnimation(int damage, Action? onEnd) => MonsterImagePlane?.PlayIngameBombAnimation(damage, onEnd);
 
     public Vector3 GetRootSpritePos() => MonsterImagePlane?.GetRootSpritePos() ?? Vector3.Zero;
+
+    /// <summary>
+    /// The monster is going: booking closes and its booked hits are forgotten before the flying
+    /// projectiles are despawned, so their despawn cannot apply them to a monster being taken down.
+    /// </summary>
+    private void _ForgetBookedHits()
+    {
+        _isBattleRunning = false;
+        _bookedHits.Clear();
+    }
 
     private static void _DespawnProjectiles() => ObjectPoolManager.Instance!.DespawnAll(ObjectType.Projectile);
 
