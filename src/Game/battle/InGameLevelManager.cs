@@ -65,20 +65,45 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
         ui.ShowPopupLoading(true);
         ui.SetPopupLoadingType(Game.Meta.PopupLoading.LoadingType.Pak);
         yield return YieldInstructionCache.WaitForEndOfFrame;
-        yield return _CoInitPakData();
+        var loaded = false;
+        yield return _CoInitPakData(() => loaded = true);
         _coReadyToStartPak = null;
         ui.ShowPopupLoading(false);
-        StartPak();
+        if (loaded) StartPak();
     }
 
-    /// <summary>The pak's pixel tables, one table per frame.</summary>
-    private static IEnumerator _CoInitPakData()
+    /// <summary>The pak's pixel tables, one table per frame; a table that fails stops the load without the callback.</summary>
+    private static IEnumerator _CoInitPakData(Action onLoaded)
     {
-        Metadata.GetDataParsingListQueueBasedOnLocalInfo(out var queue);
-        while (queue.Count > 0)
+        Queue<Action>? queue = null;
+        if (!_TryLoadStep(() => Metadata.GetDataParsingListQueueBasedOnLocalInfo(out queue))) yield break;
+        while (queue!.Count > 0)
         {
-            queue.Dequeue()();
+            if (!_TryLoadStep(queue.Dequeue())) yield break;
             yield return YieldInstructionCache.WaitForEndOfFrame;
+        }
+        onLoaded();
+    }
+
+    /// <summary>
+    /// Runs one step of the pak load. A missing or broken table cannot start the battle: it is logged
+    /// by name and the player is told, and the loading curtain goes so the back key (and the exit
+    /// question) still answers.
+    /// </summary>
+    private static bool _TryLoadStep(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception ex) when (ex is TableLoadException or InvalidDataException or InvalidOperationException)
+        {
+            var what = ex is TableLoadException table ? $"table \"{table.Table}\"" : "chapter data";
+            Engine.Core.Log.Error($"chapter load: {ex.Message}; the battle cannot start");
+            Game.Meta.PopupSystemMessage.Show(new Game.Meta.PopupSystemMessageOpenData(
+                $"The chapter could not be loaded: {what} is missing or damaged.", Game.Meta.PopupSystemMessage.Type.Bad));
+            return false;
         }
     }
 

@@ -118,8 +118,21 @@ public sealed class MapScene : IDisposable
     /// <summary>Each piece as "cell:damage", cells numbered row by row.</summary>
     public static string Pieces(List<PixelDamageData> hit) => string.Join(" ", hit.Select(p => $"{p.pixelPlane.Index}:{p.damage}"));
 
+    /// <summary>The stage index of the in-game record last written to the store; -1 before any save.</summary>
+    public int SavedStageIdx
+    {
+        get
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(_progress.Save.StoredText(SaveKeys.InGame) ?? "", "\"curStageIdx\"\\s*:\\s*(\\d+)");
+            return match.Success ? int.Parse(match.Groups[1].Value) : -1;
+        }
+    }
+
+    public List<string> LogLines => _progress.Save.LogLines;
+
     public void Dispose()
     {
+        Game.UI.UIManager.DestroyInstance();
         InGameLevelManager.DestroyInstance();
         InGameRoutineManager.DestroyInstance();
         ObjectPoolManager.DestroyInstance();
