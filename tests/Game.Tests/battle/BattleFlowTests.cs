@@ -85,4 +85,20 @@ public sealed class BattleFlowTests : IDisposable
         Assert.DoesNotContain("StartPak", _heard);
         Assert.Contains(_scene.LogLines, l => l.Contains("[error]") && l.Contains(TableNames.MonsterPixelList(MapScene.NormalMonster)));
     }
+
+    [Fact]
+    public void A_prestige_taken_between_the_clear_and_its_completion_cancels_the_completion()
+    {
+        _level.StartPak();
+        _scene.Step(() => _level.IsCreateMap, 50);
+        _level.StartBattle();
+        _level.OpenPixel(new ProjectileDamageData(UnitType.Worker, BigDecimal.Parse("1000"), DamageType.Basic, _scene.Book("1000")));
+
+        _level.ReadyToGetPrestige(new GetPrestigeData(System.Numerics.BigInteger.One, PrestigeType.Prestige, false));
+        _scene.Step(() => _scene.World.Time.FrameCount > 60, 100);
+
+        Assert.Equal(["StartPak", "Ready normal @0", "Start", "Open 8", "ReadyToComplete", "Prestige", "ReadyToCompletePak", "CompletePak"], _heard);
+        Assert.Equal(0, _scene.Hub.LocalStageInfo.curStageIdx);
+        Assert.Equal(-1, _scene.SavedStageIdx);
+    }
 }

@@ -69,4 +69,66 @@ public sealed class PixelMapTests : IDisposable
         Assert.Equal(0, _scene.Map.CurLeftStepNum);
         Assert.Equal(8 * 7, _scene.Gold);
     }
+
+    [Fact]
+    public void Damage_beyond_what_is_left_ends_at_the_last_pixel_and_then_nothing_more_is_booked()
+    {
+        ThreeByThree(hp: 1);
+
+        var hit = _scene.Book("1000");
+
+        Assert.Equal("1:10 2:10 3:10 4:10 5:10 6:10 7:10 8:10", MapScene.Pieces(hit));
+        Assert.Null(_scene.Map.CurPixelPlane);
+        Assert.Null(_scene.Map.GetPixelDamageDataListAndUpdateNextPixel(BigDecimal.One));
+        var result = _scene.Open(hit);
+        Assert.Equal((8, true), (result.decreasedHpPixelNum, result.isClear));
+        Assert.Equal(56, _scene.Gold);
+    }
+
+    [Fact]
+    public void A_partial_hit_pays_no_gold()
+    {
+        ThreeByThree();
+
+        var result = _scene.Open(_scene.Book("9"));
+
+        Assert.Equal((0, true), (result.decreasedHpPixelNum, result.result));
+        Assert.Equal(0, _scene.Gold);
+    }
+
+    // 4x4 boss, range 3 to 5: steps 3 (cells 2, 3), 4 (cells 4, 5) and 5 (cells 6..9) drawn, every
+    // pixel with step 3's 2 layers of 6 (boss solid 2 x 3); steps 1, 2 and 6 are not drawn.
+    [Fact]
+    public void A_boss_range_draws_only_its_steps_at_the_first_steps_hit_points()
+    {
+        _scene.Pixels(MapScene.BossMonster, ["1233", "4455", "5566", "0012"], 0, 1, 1, 2, 1, 1, 1);
+        _scene.Fight(boss: true);
+        _scene.BuildAndStart();
+
+        var drawn = _scene.Map.PixelList!.Select((p, i) => p == null ? -1 : i).Where(i => i >= 0).ToArray();
+        Assert.Equal([2, 3, 4, 5, 6, 7, 8, 9], drawn);
+        Assert.All(drawn, i => Assert.Equal(2, _scene.Map.PixelList![i]!.Hp));
+        Assert.Equal(3, _scene.Map.CurLeftStepNum);
+
+        var hit = _scene.Book("1000");
+        Assert.Equal("2:6 3:6 2:6 3:6 4:6 5:6 4:6 5:6 6:6 7:6 8:6 9:6 6:6 7:6 8:6 9:6", MapScene.Pieces(hit));
+        Assert.Null(_scene.Map.GetPixelDamageDataListAndUpdateNextPixel(BigDecimal.One));
+        var result = _scene.Open(hit);
+        Assert.Equal((16, true), (result.decreasedHpPixelNum, result.isClear));
+        Assert.Equal(16 * 5, _scene.Gold);
+    }
+
+    // Step 2 of the table has no pixel: it cannot open, so only steps 1 and 3 are waited for.
+    [Fact]
+    public void A_layer_without_pixels_is_not_counted()
+    {
+        _scene.Pixels(MapScene.NormalMonster, ["011", "133", "333"], 0, 1, 1, 1);
+        _scene.Fight();
+        _scene.BuildAndStart();
+        Assert.Equal(2, _scene.Map.CurLeftStepNum);
+
+        var result = _scene.Open(_scene.Book("1000"));
+
+        Assert.Equal((8, true), (result.decreasedHpPixelNum, result.isClear));
+    }
 }
