@@ -33,9 +33,9 @@ public class PixelMapBenchmarks
             ("stage_wave_count_1", "1000"), ("stage_wave_count_2", "1000"), ("stage_wave_count_3", "1000")));
         DefsMetadata.InitDefineDatas(define);
         Metadata.StageGradeContainer.Parsing([Row(("stage_grade_idx", "0"), ("solid_value_muti", "1"), ("prestige_value_muti", "1"))]);
-        Metadata.MonsterContainer.Parsing([Row(("monster_idx", "1"), ("image_key", "m"), ("get_gold", "1"), ("complete_gold", "0"),
-            ("solid_value", "1"), ("image_plane_scale", "1"), ("spine_material_name", ""), ("spine_skeleton_data_asset_name", ""),
-            ("spine_anim_name", ""), ("frame_broken_pixel_max", "10"))]);
+        Metadata.MonsterContainer.Parsing(new[] { "1", "1000100" }.Select(idx => Row(("monster_idx", idx), ("image_key", "m"), ("get_gold", "1"),
+            ("complete_gold", "0"), ("solid_value", "1"), ("image_plane_scale", "1"), ("spine_material_name", ""), ("spine_skeleton_data_asset_name", ""),
+            ("spine_anim_name", ""), ("frame_broken_pixel_max", "10"))).ToList());
         Metadata.PakContainer.Parsing([Row(("pak_idx", "1"), ("normal_monster_idx", "1"), ("boss_monster_idx", "1000100"),
             ("monster_image_collector_name", ""), ("pak_skin_collector_name", ""), ("logo_key", ""), ("bg_key", ""),
             ("foothold_worker_key", ""), ("foothold_mercenary_key", ""), ("name_key", ""), ("desc_key", ""))]);
