@@ -1,3 +1,5 @@
+using Game.Battle;
+
 namespace Game.Data;
 
 // Which Define key fills which constant, in the order the constants are set. An int constant

@@ -42,8 +42,8 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
     }
 
     /// <summary>
-    /// 30 of every effect, 5 of every object and 2000 pixel planes; by the registry's rule these grow
-    /// by 15, 2 and 1000 when they run dry, so a bigger monster still gets all its planes.
+    /// 30 of every effect, 5 of every object and 2000 pixel planes; each grows when it runs dry (by 10,
+    /// 5 and 1000), so a monster with more drawn pixels than the first 2000 still gets all its planes.
     /// </summary>
     public void InitRegistPool()
     {
@@ -56,7 +56,7 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
         {
             if (template != null) pools.RegistPool(template, 5, true, 5);
         }
-        if (PixelPlanePrefab != null) pools.RegistPool(PixelPlanePrefab, 2000, false, 5);
+        if (PixelPlanePrefab != null) pools.RegistPool(PixelPlanePrefab, 2000, true, 1000);
     }
 
     /// <summary>Nothing to do: the battle's release takes the pools down through the instance pool manager.</summary>
