@@ -16,6 +16,7 @@ public static class ScreenTemplates
         (nameof(PopupYesNo), PopupYesNo.CreateTemplate),
         (nameof(PopupHelp), PopupHelp.CreateTemplate),
         (nameof(PopupReward), PopupReward.CreateTemplate),
+        (nameof(PopupRewardMessage), PopupRewardMessage.CreateTemplate),
         (nameof(PopupContentsGuideProjectile), PopupContentsGuideProjectile.CreateTemplate),
         (nameof(PopupContentsGuideMercenary), PopupContentsGuideMercenary.CreateTemplate),
         (nameof(PopupContentsGuideMercenaryBuff), PopupContentsGuideMercenaryBuff.CreateTemplate),
