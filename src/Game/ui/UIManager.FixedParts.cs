@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Resources;
+using Game.Battle;
 using Game.Data;
 using Game.Meta;
 using Game.State;
@@ -46,6 +47,8 @@ public sealed partial class UIManager
     public void ShowPopupLoading(bool on) => _popupLoading.Show(on);
 
     public void SetPopupLoadingType(PopupLoading.LoadingType type) => _popupLoading.SetLoadingType(type);
+
+    public void PlayLoadPakAnimation(LoadPakAnimationType type, Action? callback) => _popupLoading.PlayLoadPakAnimation(type, callback);
 
     public void PlayCartoonAnimation(CartoonAnimationType type, Action skipCallBack) => _popupLoading.PlayCartoonAnimation(type, skipCallBack);
 

@@ -67,6 +67,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     {
         _topMenu.Init();
         _basicCurrencyHUD.Init();
+        _popupLoading.Init();
         _popupSubLoading.Init();
         _InitOpenUI();
     }

@@ -159,6 +159,7 @@ public sealed class UIManagerPartsTests : IDisposable
     [Fact]
     public void A_contents_guide_without_its_template_is_logged_and_nothing_opens()
     {
+        Templates.Reset();
         Manager.ShowPopupContensGuide(ContentsGuidType.HirePerMercenary, 12, -1);
         Manager.ShowPopupContensGuide((ContentsGuidType)9, 12, -1);
         _scene.Step();
