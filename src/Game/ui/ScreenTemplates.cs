@@ -20,6 +20,7 @@ public static class ScreenTemplates
         (nameof(PopupLanguage), PopupLanguage.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
+        (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
