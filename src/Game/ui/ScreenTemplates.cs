@@ -24,6 +24,8 @@ public static class ScreenTemplates
         (nameof(PopupOption), PopupOption.CreateTemplate),
         (nameof(PopupLanguage), PopupLanguage.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
+        (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
+        (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
