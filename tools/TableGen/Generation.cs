@@ -18,7 +18,8 @@ public static class Generation
         var shaders = Read(tables, TableNames.Shader).Rows.Count;
         return new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            [TableNames.Worker] = WorkerTable.Build(parameters.Worker),
+            [TableNames.Worker] = WorkerTable.Build(parameters.Worker, new WorkerTiers(Constant(define, "worker_grade"),
+                FloatConstant(define, "worker_grade_power"), FloatConstant(define, "worker_num_power"))),
             [TableNames.ItemEnhancement] = EnhancementTable.Build(parameters.Enhancement),
             [TableNames.AchievementStep] = AchievementStepTable.Build(parameters.Achievements),
             [TableNames.HighScoreLevel] = HighScoreLevelTable.Build(parameters.HighScore),
@@ -38,10 +39,12 @@ public static class Generation
     private static CsvTable Read(string folder, string table) =>
         CsvParser.Parse(table, File.ReadAllText(Path.Combine(folder, table + ".csv")));
 
-    private static int Constant(CsvTable define, string key)
+    private static int Constant(CsvTable define, string key) => (int)FloatConstant(define, key);
+
+    private static float FloatConstant(CsvTable define, string key)
     {
         var row = define.Rows.FirstOrDefault(r => define.Cell(r, "idx").Trim() == key)
             ?? throw new InvalidDataException($"{TableNames.Define} has no \"{key}\"");
-        return (int)float.Parse(define.Cell(row, "value"), CultureInfo.InvariantCulture);
+        return float.Parse(define.Cell(row, "value"), CultureInfo.InvariantCulture);
     }
 }

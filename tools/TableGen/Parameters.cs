@@ -30,11 +30,27 @@ public sealed record Parameters(
 }
 
 /// <summary>
-/// The worker's levels: the price of level L is first × growth^(L-1), stepped up by tierJump at
-/// every new tier of tierLength levels; the default weapon changes at the given levels.
+/// The worker's levels. Gold pays about one per hit point at every stage, so a price that grows
+/// like the worker's power keeps the pace; the price of level L is first × power(L) × ramp(L) ×
+/// drift^(L-1), power(L) being the worker's tiered power factor (Define "worker_grade",
+/// "worker_grade_power", "worker_num_power"), ramp(L) = min(rampMax, rampGrowth^(L-1)) the early
+/// run where levels come fast, and drift the slow rise that ends a run at the prestige wall. The
+/// default weapon changes at the given levels.
 /// </summary>
-public sealed record WorkerCurve(int MaxLevel, double FirstCost, double Growth, int TierLength, double TierJump,
+public sealed record WorkerCurve(int MaxLevel, double FirstCost, double RampGrowth, double RampMax, double Drift,
     IReadOnlyList<WeaponStart> Weapons);
+
+/// <summary>The worker's power tiers as the Define table sets them.</summary>
+public sealed record WorkerTiers(int Grade, double GradePower, double NumPower)
+{
+    /// <summary>The power of level L relative to level 1: a factor per tier of Grade levels, NumPower of the tier's base per level.</summary>
+    public double Power(int level)
+    {
+        var tier = (level - 1) / Grade;
+        var inTier = level - 1 - tier * Grade;
+        return Math.Pow(GradePower, tier) * (1 + NumPower * inTier);
+    }
+}
 
 public sealed record WeaponStart(int FromLevel, int Projectile);
 

@@ -45,12 +45,12 @@ public sealed record CurveReport(IReadOnlyDictionary<string, (Milestones Milesto
         {
             text.AppendLine(CultureInfo.InvariantCulture, $"== {name} player: first upgrade {Seconds(milestones.FirstUpgrade)}, first kill {Seconds(milestones.FirstKill)}, " +
                 $"first stage {Minutes(milestones.FirstStage)}, first chapter {Minutes(milestones.FirstChapter)}, first prestige {Minutes(milestones.FirstPrestige)}");
-            text.AppendLine("stage pak   normal_hp     boss_hp limit normal_gold   boss_gold w_lv  worker_cost  worker_dps m_lv    merc_cost    merc_dps boss_s tries minutes");
+            text.AppendLine("stage pak   normal_hp     boss_hp limit normal_gold   boss_gold w_lv  worker_cost  worker_dps      merc_levels    merc_cost    merc_dps boss_s tries minutes");
             foreach (var s in stages)
             {
                 text.AppendLine(CultureInfo.InvariantCulture,
                     $"{s.Stage,5} {s.Pak,3} {N(s.NormalHp),11} {N(s.BossHp),11} {s.BossLimit,5:0} {N(s.NormalGold),11} {N(s.BossGold),11} {s.WorkerLevel,4} " +
-                    $"{N((double)s.WorkerCost),12} {N(s.WorkerDps),11} {s.MercenaryLevel,4} {N((double)s.MercenaryCost),12} {N(s.MercenaryDps),11} " +
+                    $"{N((double)s.WorkerCost),12} {N(s.WorkerDps),11} {string.Join('/', s.MercenaryLevels),16} {N((double)s.MercenaryCost),12} {N(s.MercenaryDps),11} " +
                     $"{(double.IsFinite(s.BossSeconds) ? s.BossSeconds.ToString("0.0", CultureInfo.InvariantCulture) : "lost"),6} {s.BossTries,5} {s.Minutes,7:0.0}");
             }
         }

@@ -12,7 +12,7 @@ public sealed record PlayerStyle(string Name, double WorkerShare);
 /// <summary>One stage as a model player met it.</summary>
 public sealed record StageSample(
     int Stage, int Pak, double NormalHp, double BossHp, float BossLimit, double NormalGold, double BossGold,
-    int WorkerLevel, BigInteger WorkerCost, double WorkerDps, int MercenaryLevel, BigInteger MercenaryCost, double MercenaryDps,
+    int WorkerLevel, BigInteger WorkerCost, double WorkerDps, IReadOnlyList<int> MercenaryLevels, BigInteger MercenaryCost, double MercenaryDps,
     double BossSeconds, int BossTries, double Minutes, double TeamDps, double SolidGrowth);
 
 /// <summary>The moments BALANCE.md sets targets for, in seconds of play (null when never reached).</summary>
@@ -20,8 +20,8 @@ public sealed record Milestones(double? FirstUpgrade, double? FirstKill, double?
 
 /// <summary>
 /// A fresh run played battle after battle: five normal monsters then the stage's boss, damage at
-/// the team's expected damage per second, gold as layers break, every purchase made as soon as the
-/// best one (most damage per second per gold) is affordable. A boss not beaten in its time sends the
+/// the team's expected damage per second, gold as layers break, the best affordable purchase (most
+/// damage per second per gold) made as soon as gold allows. A boss not beaten in its time sends the
 /// player back to a round of normal battles, as in the game.
 /// </summary>
 public sealed class PacingModel
@@ -98,7 +98,7 @@ public sealed class PacingModel
         var previous = _previousSolidMuti;
         _previousSolidMuti = (double)_stage.normal_solid_value_muti;
         return new StageSample(_stage.stage_idx, _stage.pak_idx, normalHp / normals, bossHp, _stage.limit_time, normalGold / normals, bossGold,
-            _team.WorkerLevel, _team.WorkerCost(), (double)_team.WorkerDps(false), _team.MercenaryLevels.Max(),
+            _team.WorkerLevel, _team.WorkerCost(), (double)_team.WorkerDps(false), _team.MercenaryLevels.ToArray(),
             _team.MercenaryLevels.Length > 0 ? _team.MercenaryCost(0) : BigInteger.Zero, (double)_team.MercenariesDps(false),
             bossSeconds, tries, _time / 60, Dps(false), _previousSolidMuti / previous);
     }
@@ -137,22 +137,22 @@ public sealed class PacingModel
     {
         while (true)
         {
-            var best = BestPurchase();
-            if (best == null || (double)best.Value.Cost > _gold) return;
+            var best = BestPurchase(_gold);
+            if (best == null) return;
             _gold -= (double)best.Value.Cost;
             best.Value.Buy();
             _firstUpgrade ??= _time;
         }
     }
 
-    private (BigInteger Cost, Action Buy)? BestPurchase()
+    private (BigInteger Cost, Action Buy)? BestPurchase(double gold)
     {
         (BigInteger Cost, Action Buy)? best = null;
         var bestValue = 0.0;
         void Consider(BigInteger cost, double gain, Action buy)
         {
             var value = gain / Math.Max(1, (double)cost);
-            if (gain > 0 && value > bestValue) (best, bestValue) = ((cost, buy), value);
+            if (gain > 0 && (double)cost <= gold && value > bestValue) (best, bestValue) = ((cost, buy), value);
         }
         if (!_team.WorkerAtMax && _style.WorkerShare > 0)
         {
@@ -164,8 +164,11 @@ public sealed class PacingModel
             if (_team.MercenaryAtMax(slot)) continue;
             var level = _team.MercenaryLevels[slot];
             var s = slot;
-            Consider(_team.MercenaryCost(slot), (double)(_team.MercenaryDps(slot, level + 1, false) - _team.MercenaryDps(slot, level, false)),
-                () => _team.UpgradeMercenary(s));
+            // The first level of a new tier adds nothing by itself, so a purchase is judged with the level after it.
+            var now = (double)_team.MercenaryDps(slot, level, false);
+            var gain = (double)_team.MercenaryDps(slot, level + 1, false) - now;
+            if (gain <= 0) gain = ((double)_team.MercenaryDps(slot, level + 2, false) - now) / 2;
+            Consider(_team.MercenaryCost(slot), gain, () => _team.UpgradeMercenary(s));
         }
         return best;
     }
