@@ -14,6 +14,9 @@ public sealed class Team
     private const int FirstGrade = 1;
     private readonly List<MercenaryContainer.Data> _mercenaries;
 
+    // A unit's damage per second depends only on its level here, and the model asks for it often.
+    private readonly Dictionary<(int Unit, int Level, bool Boss), BigInteger> _dps = new();
+
     public Team()
     {
         _mercenaries = Enumerable.Range(0, (int)MercenarySlotType.MAX)
@@ -46,7 +49,17 @@ public sealed class Team
 
     public BigInteger WorkerDps(bool boss) => WorkerDps(WorkerLevel, boss);
 
-    public BigInteger WorkerDps(int level, bool boss)
+    public BigInteger WorkerDps(int level, bool boss) => Cached(-1, level, boss, ComputeWorkerDps);
+
+    public BigInteger MercenaryDps(int slot, int level, bool boss) => Cached(slot, level, boss, ComputeMercenaryDps);
+
+    private BigInteger Cached(int unit, int level, bool boss, Func<int, int, bool, BigInteger> compute)
+    {
+        if (!_dps.TryGetValue((unit, level, boss), out var dps)) _dps[(unit, level, boss)] = dps = compute(unit, level, boss);
+        return dps;
+    }
+
+    private static BigInteger ComputeWorkerDps(int _, int level, bool boss)
     {
         var projectile = Metadata.ProjectileContainer.GetData(Metadata.WorkerContainer.GetData(level)!.default_projectile_idx)!;
         var stat = new Stat(new ChangeBaseStatDataForWorker(level, Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx)!));
@@ -54,7 +67,7 @@ public sealed class Team
         return DefsStat.GetDps(stat, projectile.attack_type, costume?.element_type ?? ElementType.NONE, boss);
     }
 
-    public BigInteger MercenaryDps(int slot, int level, bool boss)
+    private BigInteger ComputeMercenaryDps(int slot, int level, bool boss)
     {
         if (level < 1) return BigInteger.Zero;
         var mercenary = _mercenaries[slot];
