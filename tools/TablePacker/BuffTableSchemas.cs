@@ -33,6 +33,7 @@ public static class BuffTableSchemas
             Member<StatType>("stat_type"),
             Member<StatOperatorType>("stat_operator_type"),
             Member<FormulaType>("formula_type"),
+            SigmaHasADivisor,
             TargetsAreUnits,
         },
     };

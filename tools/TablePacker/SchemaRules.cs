@@ -31,6 +31,23 @@ public static class SchemaRules
 
     public static Check InRange(string column, int min, int max, string what) => (table, _) => CheckRange(table, column, min, max, what);
 
+    /// <summary>
+    /// The sigma level formula divides the level by value_2, so a row with that formula needs a
+    /// positive value_2 (the game would stop on a division by zero at the first lookup).
+    /// </summary>
+    public static readonly Check SigmaHasADivisor = (table, _) => CheckSigmaDivisor(table);
+
+    private static IEnumerable<TableError> CheckSigmaDivisor(CsvTable table)
+    {
+        foreach (var row in table.Rows)
+        {
+            if (MemberValue<Game.Data.FormulaType>(table.Cell(row, "formula_type")) != (int)Game.Data.FormulaType.SigmaCalculation) continue;
+            var text = table.Cell(row, "value_2");
+            if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) || v <= 0)
+                yield return table.Error(row, "value_2", $"the sigma formula divides by value_2, which must be above 0, not \"{text}\"");
+        }
+    }
+
     /// <summary>Every part of a ';' list other than -1 names a row of another table.</summary>
     public static Check ListReferences(string column, string target, string targetColumn) =>
         (table, tables) => CheckListReferences(table, tables, column, target, targetColumn);

@@ -40,6 +40,7 @@ public static class TreasureTableSchemas
             .ToArray(),
         Checks = new Check[]
         {
+            SigmaHasADivisor,
             Member<TreasureCategory>("category"),
             Member<FormulaType>("formula_type"),
             Member<BasicCurrencyType>("upgrade_basic_currency_type"),

@@ -32,7 +32,11 @@ public sealed partial class Main
             if (UIManager.HasInstance()) UIManager.Instance!.Release();
             UIManager.DestroyInstance();
         });
-        // PENDING ResourceManager (not on main yet): ResourceManager.Instance!.Release(); ResourceManager.DestroyInstance();
+        _QuitStep("the resources", () =>
+        {
+            if (ResourceManager.HasInstance()) ResourceManager.Instance!.Release();
+            ResourceManager.DestroyInstance();
+        });
         _QuitStep("the sound", () =>
         {
             if (SoundManager.HasInstance()) SoundManager.Instance!.ReleaseAudioEvents();

@@ -3,7 +3,7 @@ namespace Game.Data;
 /// <summary>Small rules of individual game contents; none keeps state.</summary>
 public static partial class DefsContents
 {
-    public static class Equipment
+    public static partial class Equipment
     {
         public static EquipmentCategory ConvertItemTypeToEquipmentCategory(ItemType itemType) =>
             itemType == ItemType.Costume ? EquipmentCategory.Costume : EquipmentCategory.Projectile;

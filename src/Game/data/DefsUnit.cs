@@ -36,4 +36,43 @@ public static class DefsUnit
             : MercenarySlotType.LeftBottom;
 
     public static int ConvertUnitIdxToMercenarySlotTypeIndex(int unit_idx) => (int)ConvertUnitIdxToMercenarySlotType(unit_idx);
+
+    public const string WorkerSkeletonDataAssetName = "worker_SkeletonData";
+    public const string WorkerNameKey = "worker";
+
+    /// <summary>
+    /// The projectile and costume a unit wears when nothing is equipped: a mercenary's by its grade,
+    /// the worker's by its level and the Define costume. -1 where the unit, its row or its grade's entry is missing.
+    /// </summary>
+    public static void GetDefaultEquipmentItemIdx(UnitType unitType, UnitInfo? unitInfo, out int defaultProjectileIdx, out int defaultCostumeIdx)
+    {
+        defaultProjectileIdx = -1;
+        defaultCostumeIdx = -1;
+        switch (unitType, unitInfo)
+        {
+            case (UnitType.Mercenary, MercenaryInfo mercenary):
+                if (mercenary.MercenaryData is not { } row) return;
+                defaultProjectileIdx = _ByGrade(row.defaultProjectileIdxListByGrade, mercenary.Grade);
+                defaultCostumeIdx = _ByGrade(row.defaultCostumeIdxListByGrade, mercenary.Grade);
+                break;
+            case (UnitType.Worker, WorkerInfo worker):
+                defaultProjectileIdx = worker.WorkerData?.default_projectile_idx ?? -1;
+                defaultCostumeIdx = DefsMetadata.WORKER_DEFULT_COSTUME_IDX;
+                break;
+        }
+    }
+
+    /// <summary>The unit as screens draw it; empty texts and grade 1 for a type and record that do not match.</summary>
+    public static void GetUnitCommonData(UnitType unitType, UnitInfo? unitInfo, out UnitCommonData data)
+    {
+        data = (unitType, unitInfo) switch
+        {
+            (UnitType.Mercenary, MercenaryInfo mercenary) => new UnitCommonData(unitType, unitInfo,
+                mercenary.MercenaryData?.spine_skeleton_data_asset_name ?? "", mercenary.MercenaryData?.name_key ?? "", mercenary.Grade),
+            (UnitType.Worker, WorkerInfo) => new UnitCommonData(unitType, unitInfo, WorkerSkeletonDataAssetName, WorkerNameKey, 1),
+            _ => new UnitCommonData(unitType, unitInfo, "", "", 1),
+        };
+    }
+
+    private static int _ByGrade(IReadOnlyList<int> idxByGrade, int grade) => grade >= 1 && grade <= idxByGrade.Count ? idxByGrade[grade - 1] : -1;
 }

@@ -34,10 +34,18 @@ public static partial class FirebaseHelper
     /// <summary>Sends the event to analytics, then its name to attribution as a plain event. Never throws.</summary>
     public static void LogEvent(string name, Parameter[] parameters)
     {
-        try
+        _RecordSafely(name, () =>
         {
             Recorder.Record(new AnalyticsEvent(AnalyticsEvent.Analytics, name, parameters));
             Recorder.Record(new AnalyticsEvent(AnalyticsEvent.Attribution, name, Array.Empty<Parameter>()));
+        });
+    }
+
+    private static void _RecordSafely(string name, Action record)
+    {
+        try
+        {
+            record();
         }
         catch (Exception ex)
         {

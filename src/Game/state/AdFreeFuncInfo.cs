@@ -35,8 +35,17 @@ public sealed class AdFreeFuncInfo
     /// <summary>The one free activation without an ad was used; never reset.</summary>
     [JsonInclude] public bool isFreeAdsUsed_AutoButton;
 
+    /// <summary>
+    /// The unlock rule's row as it stood when saved: written with every save for anyone reading the
+    /// file, never read back (the table is the truth).
+    /// </summary>
+    [JsonInclude, JsonPropertyName("AdFreeFuncConditionData"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public AdFreeFuncConditionSnapshot? StoredConditionData =>
+        AdFreeFuncConditionData is { } row ? new AdFreeFuncConditionSnapshot(row) : null;
+
     public AdFreeFuncContainer.Data? AdFreeFuncData => _adFreeFuncData ??= Metadata.AdFreeFuncContainer.GetData(ad_free_func_idx);
 
+    [JsonIgnore]
     public AdFreeFuncConditionContainer.Data? AdFreeFuncConditionData =>
         _adFreeFuncConditionData ??= Metadata.AdFreeFuncConditionContainer.GetData(ad_free_func_idx);
 

@@ -16,13 +16,13 @@ public sealed partial class ConditionConnecter
                 total = hub.LocalStageInfo.bestStageIdx;
                 return true;
             case ConditionType.TreasureLevel:
-                total = hub.LocalTreasureInfo._treasureInfoDic.Values.Where(t => !t.isLocked).Sum(t => t.Level);
+                total = hub.LocalTreasureInfo.GetAllTreasureLevel();
                 return true;
             case ConditionType.MercenaryBuffLevel:
-                total = _HiredMercenaries(hub).Sum(_TotalBuffLevel);
+                total = hub.LocalMercenaryInfo.GetAllMercenaryBuffLevel();
                 return true;
             case ConditionType.MercenaryGrade:
-                total = _HiredMercenaries(hub).Sum(m => m.Grade);
+                total = hub.LocalMercenaryInfo.GetAllMercenaryGrade();
                 return true;
             case ConditionType.StartQuest:
                 total = hub.LocalQuestInfo.curQuestIdx;
@@ -38,18 +38,18 @@ public sealed partial class ConditionConnecter
         total = 0;
         if (type == ConditionType.SpecificTreasureLevel)
         {
-            if (!hub.LocalTreasureInfo._treasureInfoDic.TryGetValue(target, out var treasure) || treasure.isLocked) return false;
+            if (hub.LocalTreasureInfo.GetTreasureInfo(target) is not { isLocked: false } treasure) return false;
             total = treasure.Level;
             return true;
         }
-        if (!hub.LocalMercenaryInfo._mercenaryInfoDic.TryGetValue(target, out var mercenary) || !_IsHired(mercenary)) return false;
+        if (hub.LocalMercenaryInfo.GetMercenaryInfo(target) is not { IsHired: true } mercenary) return false;
         switch (type)
         {
             case ConditionType.SpecificMercenaryBuffLevel:
-                total = _TotalBuffLevel(mercenary);
+                total = mercenary.GetTotalBuffLevel();
                 return true;
             case ConditionType.SpecificMercenaryAccumulationLevel:
-                total = mercenary.Level + DefsMetadata.MAX_MERCENARY_LEVEL * (mercenary.Grade - 1);
+                total = mercenary.AccumulationLevel;
                 return true;
             case ConditionType.SpecificMercenaryGrade:
                 total = mercenary.Grade;
@@ -67,24 +67,5 @@ public sealed partial class ConditionConnecter
     {
         var worker = hub.LocalWorkerInfo._workerInfo;
         return hub.LocalStageInfo._prestigeBestStageIdx == -1 ? worker.Level : Math.Max(worker.bestLevel, worker.Level);
-    }
-
-    private static IEnumerable<MercenaryInfo> _HiredMercenaries(LocalInfoConnecter hub) =>
-        hub.LocalMercenaryInfo._mercenaryInfoDic.Values.Where(_IsHired);
-
-    private static bool _IsHired(MercenaryInfo mercenary) => mercenary.upgradeStep != UpgradeStep.Hire;
-
-    /// <summary>
-    /// The levels of the unlocked buff slots: each works at the mercenary's grade once the slot's
-    /// unlock level is reached in that grade, one grade lower before. A slot the constants no
-    /// longer list (a save from a build with more slots) is not counted.
-    /// </summary>
-    private static int _TotalBuffLevel(MercenaryInfo mercenary)
-    {
-        var unlockLevels = DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF;
-        var total = 0;
-        for (var slot = 0; slot < mercenary.unlockBuffNum && slot < unlockLevels.Length; slot++)
-            total += mercenary.Level < unlockLevels[slot] ? mercenary.Grade - 1 : mercenary.Grade;
-        return total;
     }
 }

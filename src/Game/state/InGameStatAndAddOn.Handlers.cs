@@ -141,8 +141,7 @@ public sealed partial class InGameStatAndAddOn
         for (var order = 0; order < mercenary.unlockBuffNum; order++)
         {
             if (mercenary.GetBuffData(order) is not { } buff) continue;
-            var level = DefsStat.GetMercenaryBuffLevel(mercenary.Grade, mercenary.Level, order);
-            Stats.ChangeBuffStat(StatResourceType.Mercenary, level, buff, isNeededToCallReceiver);
+            Stats.ChangeBuffStat(StatResourceType.Mercenary, mercenary.GetBuffLevel(order), buff, isNeededToCallReceiver);
             isDiscountChanged |= _IsNeededBuffStatTypeToRenewBottomTab(buff.stat_type);
         }
         return isDiscountChanged;

@@ -22,4 +22,20 @@ public sealed partial class InfinityDungeonInfo : IJsonOnDeserialized
     [JsonInclude] public List<InfinityDungeonQuestData> dailyQuestData = new();
 
     void IJsonOnDeserialized.OnDeserialized() => SavedEntries.RequireNoNulls(dailyQuestData, nameof(dailyQuestData));
+
+    /// <summary>
+    /// A new day: every daily quest back to its first step with nothing counted, and the next run
+    /// from wave 1 with no score. The best wave and the week's points and boxes stay.
+    /// </summary>
+    public void ResetDay()
+    {
+        foreach (var quest in dailyQuestData)
+        {
+            quest.questStep = 1;
+            quest.questValue = 0;
+            quest.end = false;
+        }
+        wave = 1;
+        score = BigInteger.Zero;
+    }
 }

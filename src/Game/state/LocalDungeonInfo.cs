@@ -6,4 +6,7 @@ namespace Game.State;
 public sealed class LocalDungeonInfo
 {
     [JsonInclude] public InfinityDungeonInfo InfinityDungeonInfo { get; private set; } = new();
+
+    /// <summary>The daily reset: the dungeon's day starts over.</summary>
+    public void ResetContents() => InfinityDungeonInfo.ResetDay();
 }

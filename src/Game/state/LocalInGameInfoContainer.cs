@@ -36,7 +36,7 @@ public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
     {
         LocalTreasureInfo.ResetContents();
         LocalFairyInfo.ResetContents();
-        // The dungeon's day starts over here, once its record has its reset.
+        LocalDungeonInfo.ResetContents();
     }
 
     protected override void _Copy(string text)

@@ -39,6 +39,17 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
 
     public List<MercenaryInfo> GetAllMercenaryInfo() => new(_mercenaryInfoDic.Values);
 
+    /// <summary>The sum of the buff levels of the hired mercenaries.</summary>
+    public int GetAllMercenaryBuffLevel()
+    {
+        var total = 0;
+        foreach (var mercenary in _mercenaryInfoDic.Values)
+        {
+            if (mercenary.IsHired) total += mercenary.GetTotalBuffLevel();
+        }
+        return total;
+    }
+
     /// <summary>The sum of the grades of the hired mercenaries.</summary>
     public int GetAllMercenaryGrade()
     {
@@ -54,6 +65,7 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
     {
         if (GetMercenaryInfo(id) is not { } mercenary || !mercenary.Hire()) return false;
         _AddConditionValue(ConditionType.MercenaryBuffLevel, 1, -1);
+        _AddConditionValue(ConditionType.SpecificMercenaryBuffLevel, mercenary.GetTotalBuffLevel(), id);
         _AddConditionValue(ConditionType.SpecificMercenaryAccumulationLevel, mercenary.AccumulationLevel, id);
         ConditionConnecter.Instance!.DoContensGuide(ContentsGuidType.HirePerMercenary, id, -1);
         _SendLogMechBuy(id, 0);
@@ -66,6 +78,7 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
         if (_Hired(id) is not { } mercenary || !mercenary.Upgrade()) return false;
         _AddConditionValue(ConditionType.MercenaryBuffLevel, 1, -1);
         _AddConditionValue(ConditionType.MercenaryLevelUp, 1, -1);
+        _AddConditionValue(ConditionType.SpecificMercenaryBuffLevel, mercenary.GetTotalBuffLevel(), id);
         _AddConditionValue(ConditionType.SpecificMercenaryAccumulationLevel, mercenary.AccumulationLevel, id);
         _RaiseStep(id, UpgradeStep.Upgrade);
         return true;
@@ -86,6 +99,7 @@ public sealed class LocalMercenaryInfo : IJsonOnDeserialized
         if (_Hired(id) is not { } mercenary || !mercenary.Evolve()) return false;
         _AddConditionValue(ConditionType.MercenaryBuffLevel, 1, -1);
         _AddConditionValue(ConditionType.MercenaryGrade, 1, -1);
+        _AddConditionValue(ConditionType.SpecificMercenaryBuffLevel, mercenary.GetTotalBuffLevel(), id);
         _AddConditionValue(ConditionType.SpecificMercenaryAccumulationLevel, mercenary.AccumulationLevel, id);
         _AddConditionValue(ConditionType.SpecificMercenaryGrade, mercenary.Grade, id);
         _SendLogMechBuy(id, mercenary.Grade);

@@ -36,6 +36,7 @@ public sealed class LocalOptionInfo
     {
         if (languageIndex < 0 || languageIndex >= Metadata.Languages.Count) languageIndex = 0;
         _languageIndex = languageIndex;
+        ResourceManager.Instance!.ChangeFallbackFont(languageIndex);
         Localization.Language = Metadata.Languages[languageIndex];
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Core;
 using Game.Data;
 
 namespace Game.State;
@@ -67,17 +68,49 @@ public sealed class LocalPresetInfo : IJsonOnDeserialized
     public bool IsEquipItemBySelectPreset(int equipmentPresetIndex, int item_idx) =>
         _IsPosition(equipmentPresetIndex) && GetEquipmentPresetInfo(equipmentPresetIndex).IsEquipItem(item_idx);
 
-    /// <summary>The worker first, then the mercenary of each slot in slot order; a mercenary not hired keeps its record.</summary>
+    /// <summary>The enhancement multiplier of the projectile the in-game preset gives the unit; the battle sets each unit up with it.</summary>
+    public void UnitSetStatMULTI_VALUE(int unit_idx) =>
+        UnitSetStatMULTI_VALUE(GetInGameEquipmentPresetInfo().GetEquipmentData(unit_idx).projectile_idx, unit_idx);
+
+    /// <summary>
+    /// Writes the projectile's enhancement multiplier into the unit's live totals: the factor of the
+    /// owned item's level, 0 for no projectile or one not owned (the damage then takes the power as
+    /// it is). Nothing else writes this slot; recomputing the totals leaves it as it is.
+    /// </summary>
+    public void UnitSetStatMULTI_VALUE(int projectile_idx, int unit_idx) =>
+        StatManager.Instance!.GetTotalStat(unit_idx).SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, _EnhancementMultiplier(projectile_idx));
+
+    /// <summary>
+    /// The worker first, then the mercenary of each slot in slot order; a mercenary not hired keeps
+    /// its record. Every unit's enhancement slot is written after its equipment, hired or not.
+    /// </summary>
     private void _ApplyInGameEquipmentPreset()
     {
         if (_workers is null || _mercenaries is null) throw new InvalidOperationException("the presets are applied only after the in-game record is loaded");
         var preset = GetInGameEquipmentPresetInfo();
-        _workers.ApplyEquipment(preset.GetEquipmentData(DefsUnit.WorkerIdx));
+        var worker = preset.GetEquipmentData(DefsUnit.WorkerIdx);
+        _workers.ApplyEquipment(worker);
+        UnitSetStatMULTI_VALUE(worker.projectile_idx, worker.unit_idx);
         for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
         {
             if (Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot) is not { } row) continue;
-            _mercenaries.ApplyEquipment(preset.GetEquipmentData(row.idx));
+            var mercenary = preset.GetEquipmentData(row.idx);
+            _mercenaries.ApplyEquipment(mercenary);
+            UnitSetStatMULTI_VALUE(mercenary.projectile_idx, mercenary.unit_idx);
         }
+    }
+
+    /// <summary>
+    /// The owned projectile's enhancement factor (ten-thousandths) as a multiplier; 0 when not owned.
+    /// Worked in single precision as the equipment previews work it, so a preview's DPS and the
+    /// battle's damage agree (12000 gives 1.19999993, not 1.2).
+    /// </summary>
+    private static BigDecimal _EnhancementMultiplier(int projectile_idx)
+    {
+        if (projectile_idx < 0 || LocalInfoConnecter.Instance!.LocalItemProjectileInfo.GetItemInfo(projectile_idx) is not { } owned) return BigDecimal.Zero;
+        var row = Metadata.ItemEnhancementContainer.GetData(DefsItem.GetItemType(projectile_idx), DefsItem.GetGrade(projectile_idx), owned.Level)
+            ?? throw new InvalidOperationException($"no enhancement row for projectile {projectile_idx} at level {owned.Level}");
+        return (float)(int)row.pixel_count_to_break_0_muti_value * 0.0001f;
     }
 
     private bool _IsPosition(int equipmentPresetIndex) => equipmentPresetIndex >= 0 && equipmentPresetIndex < _localEquipmentPresetInfoInfo.Count;

@@ -47,6 +47,21 @@ public sealed class MercenaryInfo : UnitInfo
         return _buffDatas[buffOrderIndex] ??= Metadata.BuffContainer.GetData(data.buffIdxList[buffOrderIndex]);
     }
 
+    /// <summary>The level a buff slot works at: the grade once the slot's unlock level is reached in it, one lower before.</summary>
+    public int GetBuffLevel(int buffOrderIndex) => DefsStat.GetMercenaryBuffLevel(Grade, Level, buffOrderIndex);
+
+    /// <summary>
+    /// The levels of the unlocked buff slots. A slot the constants no longer list (a save from a
+    /// build with more slots) is not counted.
+    /// </summary>
+    public int GetTotalBuffLevel()
+    {
+        var slots = Math.Min(unlockBuffNum, DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF.Length);
+        var total = 0;
+        for (var slot = 0; slot < slots; slot++) total += GetBuffLevel(slot);
+        return total;
+    }
+
     public bool Hire()
     {
         if (upgradeStep != UpgradeStep.Hire) return false;

@@ -47,10 +47,14 @@ public abstract class UnitInfo
             ? RowCache.Get(ref _unitBaseStatData, projectile.unit_base_stat_idx, Metadata.UnitBaseStatContainer.GetData)
             : null;
 
-    /// <summary>An equipped projectile and an equipped costume of the same equipment set.</summary>
+    /// <summary>
+    /// An equipped projectile and an equipped costume of the same equipment set. Two items without a
+    /// set are no set: the set test of the item definitions decides, so the buffs fed for a set are
+    /// the ones taken off when it is broken.
+    /// </summary>
     public bool IsAppliedSetType =>
         IsAppliedProjectile && IsAppliedCostume && ProjectileData is { } projectile && CostumeData is { } costume
-        && projectile.equipment_set_idx == costume.equipment_set_idx;
+        && DefsItem.IsEquipmentItemSetType(projectile, costume);
 
     /// <summary>Equips a projectile (-1: back to the default); false when it is the one equipped already.</summary>
     public bool ApplyProjectile(int projectile_idx)

@@ -12,6 +12,12 @@ public static class ScreenTemplates
     {
         (nameof(PopupExit), PopupExit.CreateTemplate),
         (nameof(PopupSystemMessage), PopupSystemMessage.CreateTemplate),
+        (nameof(PopupConfirm), PopupConfirm.CreateTemplate),
+        (nameof(PopupYesNo), PopupYesNo.CreateTemplate),
+        (nameof(PopupHelp), PopupHelp.CreateTemplate),
+        (nameof(PopupReward), PopupReward.CreateTemplate),
+        (nameof(PopupOption), PopupOption.CreateTemplate),
+        (nameof(PopupLanguage), PopupLanguage.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
     };
 

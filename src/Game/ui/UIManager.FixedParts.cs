@@ -23,11 +23,12 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Feedback for a received item (nothing is added to the inventory here): currency icons fly to the
-    /// HUD. Other items show the reward popup, which comes with its screen.
+    /// HUD; any other item is shown in the reward popup.
     /// </summary>
     public void PlayGetItemAnimation(Vector2 startPos, int item_idx, BigInteger amount, float spreadRange)
     {
         if (DefsItem.GetItemType(item_idx) == ItemType.BasicCurrency) SpreadBasicCurrney(startPos, item_idx, amount, spreadRange);
+        else PopupReward.Show(item_idx, amount, null, true);
     }
 
     public void SpreadBasicCurrney(Vector2 startPos, int item_idx, BigInteger amount, float spreadRange) =>

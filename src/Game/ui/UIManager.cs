@@ -43,6 +43,9 @@ public sealed partial class UIManager : Singleton<UIManager>
 
     public Vector2 CanvasSizeDelta => _uiCanvasRectTrans.Size;
 
+    /// <summary>The canvas every screen is drawn on.</summary>
+    public Canvas UICanvas => _uiCanvas;
+
     /// <summary>Whether the UI is drawn (and takes touches).</summary>
     public bool IsVisible => _uiCanvas.Visible;
 

@@ -78,6 +78,8 @@ public sealed class StartUpScene : IDisposable
         Main.DestroyInstance();
         SceneManager.DestroyInstance();
         AdsHelper.DestroyInstance();
+        AdsHelper.Script = null;
+        AdsHelper.SettingsPath = null;
         IAPHelper.DestroyInstance();
         UIManager.DestroyInstance();
         TimerManager.DestroyInstance();

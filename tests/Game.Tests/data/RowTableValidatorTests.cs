@@ -120,6 +120,7 @@ public class RowTableValidatorTests
         { "Fairy", "1,302,303", "2,302,303", 2, "fairy_idx", "is not a FairyType member" },
         { "Fairy", "1,302,303", "1,302,304", 2, "package_idx_after_limit", "304 names no row of Package_Item_List" },
         { "Fairy", "0,300,301,5,2,120", "0,300,301,5,-2,120", 1, "multi_value_ad", "is negative" },
+        { "Buff", "SigmaCalculation,100,50,10,icon_buff_weapon,buff_name_4", "SigmaCalculation,100,50,0,icon_buff_weapon,buff_name_4", 4, "value_2", "must be above 0" },
     };
 
     [Theory]

@@ -197,4 +197,20 @@ public sealed class AdFreeFuncTests : IDisposable
         Assert.True(record._adFreeFuncLockedInfoDicByAdFreeFuncConditionType[ConditionType.WatchAds].ContainsKey(Single));
         Assert.Equal(9, record.GetAdFreeFuncInfo(Single)!.leftTime);
     }
+
+    [Fact]
+    public void A_saved_entry_shows_its_unlock_rule_and_a_stored_copy_of_it_is_not_read_back()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(new AdFreeFuncInfo(Gated)))!;
+        var rule = json["AdFreeFuncConditionData"]!;
+        Assert.Equal(Gated, (int)rule["idx"]!);
+        Assert.Equal((int)ConditionType.SpecificTreasureLevel, (int)rule["condition_type"]!);
+        Assert.Equal((5, 7), ((int)rule["target_value_arg0"]!, (int)rule["target_value_arg1"]!));
+
+        // An edited copy in the file changes nothing: the table row is the truth.
+        rule["target_value_arg0"] = 999;
+        var loaded = SaveJson.Deserialize<AdFreeFuncInfo>(json.ToJsonString())!;
+        Assert.Equal(5, loaded.AdFreeFuncConditionData!.target_value_arg0);
+        Assert.Null(System.Text.Json.Nodes.JsonNode.Parse(SaveJson.Serialize(new AdFreeFuncInfo(42)))!["AdFreeFuncConditionData"]);
+    }
 }

@@ -35,6 +35,18 @@ public sealed class RecordTables : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Serves the "Item_Enhancement" table, read on its first use: for each (item type, grade name),
+    /// the power factors of levels 1, 2, ... in ten-thousandths.
+    /// </summary>
+    public RecordTables Enhancements(params (ItemType Type, string Grade, int[] Factors)[] tracks)
+    {
+        TableAssets.UseKey();
+        TableAssets.Register(TableNames.ItemEnhancement, "item_type,grade,level,need_basic_currency_type,cost,pixel_count_to_break_0_muti_value\n"
+            + string.Concat(tracks.SelectMany(t => t.Factors.Select((factor, i) => $"{(int)t.Type},{t.Grade},{i + 1},Mythril,10,{factor}\n"))));
+        return this;
+    }
+
     /// <summary>Ad-free function rows, in file order (display order = position), each with its unlock condition.</summary>
     public RecordTables AdFreeFuncs(params (int Idx, int Duration, int MaxOverlap, int OverlapMuti, string Condition, int Target, int TargetId)[] functions)
     {

@@ -17,6 +17,7 @@ public sealed class RedDotTests : IDisposable
     private readonly RecordTables _tables = new RecordTables()
         .Items((RareBow, "Rare", 5), (LegendBow, "Legendary", 5), (SetBow, "Epic", 5), (PlainCoat, "Unique", 5), (SetCoat, "Common", 5),
             (MercenarySetCoat, "Common", 5))
+        .Enhancements((ItemType.Projectile, "Rare", [10000]), (ItemType.Projectile, "Legendary", [10000]), (ItemType.Projectile, "Epic", [10000]))
         .Projectiles((RareBow, -1), (LegendBow, -1), (SetBow, 3))
         .Costumes((PlainCoat, -1, 0), (SetCoat, 3, 0), (MercenarySetCoat, 3, 10))
         .Mercenaries(30, [5], 2, (10, "LeftBottom", "1"));

@@ -21,6 +21,7 @@ public sealed class SaveHubScene : IDisposable
         World.Current = World;
         LocalInfoConnecter.DestroyInstance();
         TimerManager.DestroyInstance();
+        StatManager.DestroyInstance();
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
     }
@@ -72,6 +73,8 @@ public sealed class SaveHubScene : IDisposable
         LocalInfoConnecter.DestroyInstance();
         // The load arms the daily reset on the timer service; a later test must not find this world's one.
         TimerManager.DestroyInstance();
+        // Applying the in-game preset writes into the stat manager's totals.
+        StatManager.DestroyInstance();
         Log.Sink = null;
         Log.EchoToConsole = true;
         Folder.Dispose();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Resources;
+using Game.Battle;
 using Game.State;
 
 namespace Game.Core;
@@ -61,6 +63,25 @@ public sealed class ObjectPoolManager : Singleton<ObjectPoolManager>
     public void Release() { }
 
     public void OnEffect(bool on) => _onEffect = on;
+
+    /// <summary>Depth step between effect kinds, so later kinds draw in front.</summary>
+    public const float _depthInterval = -0.01f;
+
+    /// <summary>
+    /// The kind's effect under the effect root at (x, y, kind x depth step), scaled when a scale is
+    /// given; none while effects are switched off or when it is not a <typeparamref name="T"/>.
+    /// </summary>
+    public T? CreateEffect<T>(EffectType type, float x, float y, float? scale = null) where T : EffectBase
+    {
+        if (!_onEffect) return null;
+        var effect = EffectManager.Instance!.PlayParticle(EffectPrefabList[(int)type], EffectRoot,
+            new Vector3(x, y, (int)type * _depthInterval));
+        if (effect != null && scale is { } s) effect.Transform.LocalScale = new Vector3(s, s, s);
+        return effect as T;
+    }
+
+    public EffectBase? CreateEffect(EffectType type, float x, float y, float? scale = null) =>
+        CreateEffect<EffectBase>(type, x, y, scale);
 
     /// <summary>An object of the kind under the object root with its local placement reset; none when its pool gives none.</summary>
     public ObjectBase? CreateObject(ObjectType type) => _SpawnUnder(ObjectPrefabList[(int)type], ObjectRoot);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Platform;
+using Game.Core;
+using Game.Data;
+using Game.State;
+
+namespace Game.Battle;
+
+/// <summary>Decides, for each piece of an applied hit, whether an item box drops and with what, and drops it onto the hero's foothold.</summary>
+public sealed class InGamePixelBox : Component
+{
+    public WorkerFoothold? WorkerFoothold { get; set; }
+
+    /// <summary>The drop chance of opened pixels.</summary>
+    public IRandomSource Random { get; set; } = new SeededRandom();
+
+    public void Init() { }
+    public void Release() { }
+
+    /// <summary>
+    /// One piece of a hit: an opened pixel drops a box by chance, a lost step layer or an opened step
+    /// always drops one; a pixel that only lost solidity drops nothing.
+    /// </summary>
+    public void OnPixelHit(OpenPixelState state, MonsterPixelStepContainer.Data stepRow, Vector2 pixelPosition)
+    {
+        int packageTableIdx = state switch
+        {
+            OpenPixelState.OpenPixel when _RollOpenPixelDrop(stepRow) => stepRow.package_table_idx_when_open_pixel,
+            OpenPixelState.DecreaseStepHp => stepRow.package_table_idx_when_decrease_hp,
+            OpenPixelState.OpenStep => stepRow.package_table_idx_when_open_step,
+            _ => -1,
+        };
+        _CreateHardwallBox(state, packageTableIdx, pixelPosition, LocalInfoConnecter.Instance!.LocalStageInfo.curStageIdx);
+    }
+
+    private bool _RollOpenPixelDrop(MonsterPixelStepContainer.Data stepRow)
+    {
+        float p = DefsStat.GetDropPixelBoxPercentageWhenOpenPixel(_HeroStat(), stepRow.drop_pixelbox_percent_when_open_pixel);
+        return p > 0f && Random.Range(0f, 100f) <= p;
+    }
+
+    private void _CreateHardwallBox(OpenPixelState openPixelState, int packageTableIdx, Vector2 pos, int curStageIdx)
+    {
+        if (packageTableIdx == -1) return;
+        var spawned = ObjectPoolManager.Instance!.CreateObject(ObjectType.PixelBox);
+        var row = Metadata.PixelBoxContainer.GetData(packageTableIdx);
+        var item = row == null ? null : Metadata.PackageItemListContainer.GetRandomData(row.package_idx);
+        if (spawned is not PixelBox box || row == null || item == null)
+        {
+            // A box kind or package the tables lack drops nothing.
+            spawned?.Despawn();
+            return;
+        }
+        var stat = _HeroStat();
+        var gold = DefsStat.GetPixelBoxGetGoldValue(stat, Metadata.StageContainer.get_gold);
+        var value = DefsItem.GetPackageInfoItemValue(item, gold);
+        float targetY = WorkerFoothold == null ? pos.Y : WorkerFoothold.Transform.Position.Y + WorkerFoothold.Size.Y * 0.5f;
+        box.Init(openPixelState, row.skin_name, item.item_idx, value, pos, targetY, curStageIdx, stat.Copy(), null);
+    }
+
+    private static Stat _HeroStat() => StatManager.Instance!.GetTotalStat(UnitType.Worker, DefsUnit.WorkerIdx);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Text;
+using Engine.UI;
+using Game.Core;
+using Game.State;
+using Game.UI;
+
+namespace Game.Meta;
+
+/// <summary>
+/// The options: music, sound effects and visual effects on or off, stored in the save data and applied
+/// at once, and the language button that opens the language list.
+/// </summary>
+public sealed class PopupOption : UIBase
+{
+    private static readonly string[] OptionCaptions = { "Music", "Sound", "Effects" };
+
+    private UiText _popupLanguageButton = null!;
+    private readonly OptionButton[] _optionButtonList = new OptionButton[(int)OptionType.MAX];
+
+    public string LanguageButtonText => _popupLanguageButton.Text;
+    public IReadOnlyList<OptionButton> OptionButtons => _optionButtonList;
+
+    public static void Show() => UIManager.Instance!.Show<PopupOption>(ScreenResources.Of<PopupOption>());
+
+    public override void OnOpenStart(Param? param)
+    {
+        base.OnOpenStart(param);
+        _Init();
+    }
+
+    // The restore-purchases row exists on iPhone only; this platform has none.
+    private void _Init()
+    {
+        _popupLanguageButton.Text = Localization.Get(Localization.Language) ?? "";
+        foreach (var button in _optionButtonList) button.Init(_CallbackOnClickButton);
+    }
+
+    public void ShopPopupLanguageButton() => PopupLanguage.Show();
+
+    private void _CallbackOnClickButton(OptionType type, OptionState state)
+    {
+        LocalInfoConnecter.Instance!.LocalOptionInfo.SetOptionState(type, state);
+        var on = state == OptionState.On;
+        switch (type)
+        {
+            case OptionType.Effect:
+                ObjectPoolManager.Instance!.OnEffect(on);
+                break;
+            case OptionType.SFX:
+                SoundManager.Instance!.onSound = on;
+                break;
+            case OptionType.BGM:
+                SoundManager.Instance!.OnBgm(on);
+                break;
+        }
+    }
+
+    /// <summary>The template: a backdrop, a panel with the three switches, the language button and a close button.</summary>
+    public static GameObject CreateTemplate()
+    {
+        var root = UILook.FullScreen(nameof(PopupOption)).GameObject;
+        var popup = root.AddComponent<PopupOption>();
+        UILook.Backdrop(root.Transform);
+        var panel = UILook.Panel("Panel", root.Transform, new Vector2(600, 760), UILook.PanelColor);
+        for (var i = 0; i < (int)OptionType.MAX; i++)
+        {
+            var y = 250 - i * 120;
+            var label = UILook.Label(((OptionType)i) + "Label", panel.Transform, OptionCaptions[i], 30f, TextAnchor.MiddleLeft);
+            label.RectTransform.OffsetMin = new Vector2(40, 380 + y - 40);
+            label.RectTransform.OffsetMax = new Vector2(-300, y - 380 + 40);
+            popup._optionButtonList[i] = _Switch(panel.Transform, (OptionType)i, new Vector2(150, y));
+        }
+        var language = UILook.Button("LanguageButton", panel.Transform, "", new Vector2(400, 84), new Vector2(0, -120), UILook.ButtonColor,
+            popup.ShopPopupLanguageButton);
+        popup._popupLanguageButton = language.GameObject.GetComponentInChildren<UiText>()!;
+        UILook.Button("CloseButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        return root;
+    }
+
+    private static OptionButton _Switch(Transform parent, OptionType type, Vector2 offset)
+    {
+        OptionButton? option = null;
+        var button = UILook.Button(type + "Button", parent, "", new Vector2(200, 84), offset, UILook.ButtonMutedColor, () => option!.OnClickButton());
+        var selectorRoot = UILook.FullScreen("State", button.Transform).GameObject;
+        var selector = selectorRoot.AddComponent<GameObjectSelector>();
+        UILook.Label("On", selectorRoot.Transform, "ON", 30f, TextAnchor.MiddleCenter);
+        UILook.Label("Off", selectorRoot.Transform, "OFF", 30f, TextAnchor.MiddleCenter);
+        option = OptionButton.Attach(button.GameObject, type, selector);
+        return option;
+    }
+}
