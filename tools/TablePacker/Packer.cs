@@ -4,11 +4,15 @@ using Game.Data;
 namespace TablePacker;
 
 /// <summary>
-/// Reads every authored table (content/tables/*.csv), checks them all, and only when nothing is
-/// wrong writes each one as "Metas/{name}.txt" and the table key as its resource.
+/// Reads every authored table (content/tables/*.csv, and the per-monster pixel tables in its
+/// "monsters" folder), checks them all, and only when nothing is wrong writes each one as
+/// "Metas/{name}.txt" and the table key as its resource.
 /// </summary>
 public static class Packer
 {
+    /// <summary>The folder, inside the tables folder, of the per-monster pixel tables.</summary>
+    public const string MonsterFolder = "monsters";
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Returns the problems found; an empty list means the output was written.</summary>
@@ -26,7 +30,9 @@ public static class Packer
 
         var errors = new List<TableError>();
         var tables = new List<CsvTable>();
-        foreach (var file in Directory.GetFiles(tablesFolder, "*.csv").OrderBy(f => f, StringComparer.Ordinal))
+        var monsterFolder = Path.Combine(tablesFolder, MonsterFolder);
+        var monsterFiles = Directory.Exists(monsterFolder) ? Directory.GetFiles(monsterFolder, "*.csv") : Array.Empty<string>();
+        foreach (var file in Directory.GetFiles(tablesFolder, "*.csv").Concat(monsterFiles).OrderBy(f => f, StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(file);
             try
@@ -40,7 +46,10 @@ public static class Packer
         }
 
         var set = new TableSet(tables);
-        errors.AddRange(TableValidator.Validate(set, Schemas.All, Metadata.StartUpTableNames.Concat(Metadata.FirstUseTableNames)));
+        var pixelSchemas = tables.Select(t => PixelTableSchemas.For(t.Name)).OfType<TableSchema>();
+        errors.AddRange(TableValidator.Validate(set, Schemas.All.Concat(pixelSchemas), Metadata.StartUpTableNames.Concat(Metadata.FirstUseTableNames)));
+        // A set without pixel tables (the tests' table fixture) ships no monsters to check.
+        if (monsterFiles.Length > 0) errors.AddRange(PixelTableSchemas.ChapterMonstersHaveTables(set));
         if (errors.Count > 0) return errors;
 
         var metas = Path.Combine(outputFolder, "Metas");
