@@ -23,6 +23,12 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
     /// <summary>The pixel map; set when the scene is built.</summary>
     public InGameMap? InGameMap { get; set; }
 
+    /// <summary>The hero's holder; set when the scene is built.</summary>
+    public InGameWorker? InGameWorker { get; set; }
+
+    /// <summary>The mercenary places; set when the scene is built.</summary>
+    public InGameMercenary? InGameMercenary { get; set; }
+
     /// <summary>Feeds the stat engine and the add-ons from the save records; set when the scene is built.</summary>
     public InGameStatAndAddOn? InGameStatAndAddOn { get; set; }
 
@@ -40,15 +46,23 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
     public void Init()
     {
         Map.Init();
+        InGameWorker?.Init(BookProjectileHit);
+        InGameMercenary?.Init(BookProjectileHit);
         InGameStatAndAddOn?.Init();
     }
 
     public void Release()
     {
         InGameStatAndAddOn?.Release();
+        InGameMercenary?.Release();
+        InGameWorker?.Release();
         _StopPendingFlow();
         Map.RemoveMap();
     }
+
+    /// <summary>Books one throw on the current map; its arrival (or its loss) applies it here.</summary>
+    public IProjectileHit? BookProjectileHit(UnitType thrower, BigDecimal totalDamage, DamageType damageType) =>
+        BookedProjectileHit.Book(Map, thrower, totalDamage, damageType, OpenPixel);
 
     /// <summary>Loads the pak of the saved stage and starts its first battle.</summary>
     public void ReadyToStartPak()
