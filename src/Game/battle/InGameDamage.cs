@@ -61,6 +61,14 @@ public sealed partial class InGameDamage : Component
         _StopDamageAnimation();
     }
 
+    /// <summary>An applied hit from the pixel map, shown over its first booked pixel.</summary>
+    public void OpenPixel(ProjectileDamageData projectileDamageData, int decreasedHpPixelNum)
+    {
+        var list = projectileDamageData.pixelDamageDataList;
+        var firstPixel = list is { Count: > 0 } && list[0].pixelPlane.IsAlive() ? list[0].pixelPlane.Transform : null;
+        OpenPixel(projectileDamageData.thrower, projectileDamageData.totalDamage, projectileDamageData.damageType, firstPixel, decreasedHpPixelNum);
+    }
+
     /// <summary>
     /// An applied hit: its thrower, damage and kind, the first pixel of its booking (none when it lost
     /// its plane) and how many pixels lost hit points.

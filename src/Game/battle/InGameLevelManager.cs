@@ -12,7 +12,7 @@ namespace Game.Battle;
 /// skipped), moves the stage record on, saves the in-game record at its two moments, takes the
 /// prestige and the in-game bomb, and announces every phase through the routine manager.
 /// </summary>
-public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
+public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, IOnChangeAddOnState
 {
     private const int BombItemIdx = 6;
     private const float BombDelaySeconds = 1f;
@@ -22,6 +22,24 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
 
     /// <summary>The pixel map; set when the scene is built.</summary>
     public InGameMap? InGameMap { get; set; }
+
+    /// <summary>The hero's holder; set when the scene is built.</summary>
+    public InGameWorker? InGameWorker { get; set; }
+
+    /// <summary>The mercenary places; set when the scene is built.</summary>
+    public InGameMercenary? InGameMercenary { get; set; }
+
+    /// <summary>The battle's touches; set when the scene is built.</summary>
+    public InGameInput? InGameInput { get; set; }
+
+    /// <summary>Hands the touches (and the auto-touch) to the hero; set when the scene is built.</summary>
+    public InGameTouchRouting? InGameTouchRouting { get; set; }
+
+    /// <summary>Hit feedback; set when the scene is built.</summary>
+    public InGameDamage? InGameDamage { get; set; }
+
+    /// <summary>Item boxes; set when the scene is built.</summary>
+    public InGamePixelBox? InGamePixelBox { get; set; }
 
     /// <summary>Feeds the stat engine and the add-ons from the save records; set when the scene is built.</summary>
     public InGameStatAndAddOn? InGameStatAndAddOn { get; set; }
@@ -39,16 +57,40 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
 
     public void Init()
     {
+        if (InGameInput != null && InGameWorker?.Worker is { } worker) InGameTouchRouting?.Init(InGameInput, worker);
         Map.Init();
+        InGameDamage?.Init();
+        InGameWorker?.Init(BookProjectileHit);
+        InGameMercenary?.Init(BookProjectileHit);
+        InGamePixelBox?.Init();
         InGameStatAndAddOn?.Init();
+        var addOns = AddOnManager.Instance!;
+        addOns.AddReceiver(AddOnType.AutoTouch, this);
+        OnChangeAddOnState(addOns.GetOnOffState(AddOnType.AutoTouch));
     }
 
     public void Release()
     {
         InGameStatAndAddOn?.Release();
+        InGameMercenary?.Release();
+        InGameWorker?.Release();
+        InGamePixelBox?.Release();
+        InGameDamage?.Release();
         _StopPendingFlow();
         Map.RemoveMap();
+        InGameTouchRouting?.Release();
+        if (AddOnManager.HasInstance()) AddOnManager.Instance!.RemoveReceiver(AddOnType.AutoTouch, this);
     }
+
+    /// <summary>The auto-touch add-on went on or off: with it on, the hero gets a tap every frame.</summary>
+    public void OnChangeAddOnState(bool isOn)
+    {
+        if (InGameTouchRouting != null) InGameTouchRouting.AutoTouch = isOn;
+    }
+
+    /// <summary>Books one throw on the current map; its arrival (or its loss) applies it here.</summary>
+    public IProjectileHit? BookProjectileHit(UnitType thrower, BigDecimal totalDamage, DamageType damageType) =>
+        BookedProjectileHit.Book(Map, thrower, totalDamage, damageType, OpenPixel);
 
     /// <summary>Loads the pak of the saved stage and starts its first battle.</summary>
     public void ReadyToStartPak()
@@ -146,6 +188,8 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>
     {
         Map.OpenPixel(projectileDamageData.pixelDamageDataList, out var result);
         if (!result.result) return;
+        InGameDamage?.OpenPixel(projectileDamageData, result.decreasedHpPixelNum);
+        InGamePixelBox?.OpenPixel(result.pixelStateList, projectileDamageData.pixelDamageDataList);
         Phases.OpenPixel(projectileDamageData, result);
         if (!result.isClear) return;
         StageInfo.ClearBattle();

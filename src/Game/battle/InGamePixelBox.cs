@@ -18,6 +18,22 @@ public sealed class InGamePixelBox : Component
     public void Init() { }
     public void Release() { }
 
+    /// <summary>An applied hit: each piece, in booking order, with its pixel's step row and position; a lost pixel ends the hit's drops.</summary>
+    public void OpenPixel(OpenPixelState[]? pixelStateList, List<PixelDamageData>? collidedPixelList)
+    {
+        if (pixelStateList == null || collidedPixelList == null) return;
+        var steps = Metadata.StageContainer.MonsterPixelStepContainer;
+        int count = Math.Min(pixelStateList.Length, collidedPixelList.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var pixel = collidedPixelList[i].pixelPlane;
+            if (!pixel.IsAlive()) break;
+            if (steps?.GetData(pixel.Step) is not { } stepRow) continue;
+            var position = pixel.Transform.Position;
+            OnPixelHit(pixelStateList[i], stepRow, new Vector2(position.X, position.Y));
+        }
+    }
+
     /// <summary>
     /// One piece of a hit: an opened pixel drops a box by chance, a lost step layer or an opened step
     /// always drops one; a pixel that only lost solidity drops nothing.

@@ -13,7 +13,7 @@ namespace Game.Battle;
 /// recharge, its state along the battle phases, and the bursts of throws whose damage is booked on
 /// the pixel map at the moment of each throw.
 /// </summary>
-public abstract partial class UnitBase : ObjectBase
+public abstract partial class UnitBase : ObjectBase, IReadyToStartBattle, IStartPak, IStartBattle, IReadyToCompleteBattle, ICompleteBattle
 {
     public enum State
     {
@@ -67,6 +67,7 @@ public abstract partial class UnitBase : ObjectBase
 
     public virtual void Init(int unit_idx, BookProjectileHit funcGetPixelDamageDataListAndUpdateNextPixel)
     {
+        InGameRoutineManager.Instance!.AddReceiver(this);
         Gauge.Init(_CallbackEndProjectileCharging);
         _funcGetPixelDamageDataListAndUpdateNextPixel = funcGetPixelDamageDataListAndUpdateNextPixel;
         _unit_idx = unit_idx;
@@ -76,6 +77,8 @@ public abstract partial class UnitBase : ObjectBase
     {
         _StopCoOfUpdateProjectileIntervalTimer();
         Gauge.Release();
+        // The routine manager may already be gone when the battle scene is torn down.
+        if (InGameRoutineManager.HasInstance()) InGameRoutineManager.Instance!.RemoveReceiver(this);
     }
 
     protected virtual void _SetState(State state)
@@ -93,9 +96,9 @@ public abstract partial class UnitBase : ObjectBase
     public virtual void ReadyToCompleteBattle() => _SetState(State.Idle);
 
     /// <summary>Celebrates only when the battle just won ended the chapter.</summary>
-    public virtual void CompleteBattle(bool isPakCompleted)
+    public virtual void CompleteBattle(InGameType nextInGameType)
     {
-        if (isPakCompleted) _SetState(State.Tada);
+        if (nextInGameType == InGameType.Pak) _SetState(State.Tada);
     }
 
     public virtual void OnUpgrade(int unitLevel, ProjectileContainer.Data? projectileData, CostumeContainer.Data? costumeData)

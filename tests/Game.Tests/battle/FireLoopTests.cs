@@ -1,6 +1,7 @@
 using Engine.Input;
 using Game.Battle;
 using Game.Data;
+using Game.State;
 
 namespace Game.Tests.Battle;
 
@@ -174,9 +175,9 @@ public sealed class FireLoopTests : IDisposable
         worker.ReadyToCompleteBattle();
         Assert.Equal(UnitBase.State.Idle, worker.CurState);
         Assert.False(worker.OnWorker(TouchPhase.Began));
-        worker.CompleteBattle(isPakCompleted: false);
+        worker.CompleteBattle(InGameType.Stage);
         Assert.Equal(UnitBase.State.Idle, worker.CurState);
-        worker.CompleteBattle(isPakCompleted: true);
+        worker.CompleteBattle(InGameType.Pak);
         Assert.Equal(UnitBase.State.Tada, worker.CurState);
         Assert.Empty(_scene.Hits);
     }

@@ -125,6 +125,7 @@ public sealed class UnitScene : IDisposable
 
     public void Dispose()
     {
+        InGameRoutineManager.DestroyInstance();
         ObjectPoolManager.DestroyInstance();
         InstancePoolManager.DestroyInstance();
         ContentCaches.ResetAll();
