@@ -8,10 +8,13 @@ namespace Game.Tests.Core;
 
 public class ChapterCollectorTests
 {
-    // The repository's chapters, and chapter 6 whose image sets the content lacks.
+    // The manifest serves the game's own content, so its chapters come from the game's tables.
+    private static string GameTables => Path.Combine(TableAssets.FixtureFolder, "..", "..", "..", "content", "tables");
+
+    // The game's chapters, and chapter 6 whose image sets the content lacks.
     private static void UsePakRows()
     {
-        var csv = File.ReadAllText(Path.Combine(TableAssets.FixtureFolder, "Pak.csv")).TrimEnd()
+        var csv = File.ReadAllText(Path.Combine(GameTables, "Pak.csv")).TrimEnd()
             + "\n6,101,6000100,MonsterImage_none,PakSkin_none,logo_6,bg_6,fw_6,fm_6,pak_name_6,pak_desc_6\n";
         Game.Tests.UI.IconTables.Fill(Metadata.PakContainer, "Pak", csv);
     }
@@ -54,12 +57,12 @@ public class ChapterCollectorTests
         var monsters = manager.GetMonsterImageCollector(1);
         Assert.NotNull(monsters);
         Assert.NotSame(skin, monsters);
-        Assert.NotNull(monsters.Get("monster_101"));
+        Assert.NotNull(monsters.Get("monster_1001"));
         Assert.NotNull(monsters.Get("monster_1000100"));
         Assert.Same(monsters, manager.GetMonsterImageCollector(1));
-        var picture1 = monsters.Get("monster_101")!.Texture;
         var chapter2 = manager.GetMonsterImageCollector(2);
-        Assert.NotSame(picture1, chapter2!.Get("monster_101")!.Texture); // the same monster, dressed for its chapter
+        Assert.NotNull(chapter2!.Get("monster_2001"));
+        Assert.Null(chapter2.Get("monster_1001"));
         Assert.Null(chapter2.Get("monster_1000100"));
         Assert.True(skin.IsAlive());
     }
@@ -102,7 +105,7 @@ public class ChapterCollectorTests
     }
 
     private static void IconTablesMonsters() =>
-        Game.Tests.UI.IconTables.Fill(Metadata.MonsterContainer, "Monster", File.ReadAllText(Path.Combine(TableAssets.FixtureFolder, "Monster.csv")));
+        Game.Tests.UI.IconTables.Fill(Metadata.MonsterContainer, "Monster", File.ReadAllText(Path.Combine(GameTables, "Monster.csv")));
 
     [Fact]
     public void The_copies_sit_under_the_manager_with_their_placement_reset()

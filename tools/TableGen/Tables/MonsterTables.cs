@@ -22,10 +22,13 @@ public static class MonsterTables
                 ? (chapter.BossGold, chapter.BossSolidValue, chapter.BossWidthOnScreen, BossBreakEffectsPerFrame)
                 : (chapter.NormalGold, chapter.NormalSolidValue, chapter.NormalWidthOnScreen, NormalBreakEffectsPerFrame);
             var scale = MathF.Round((float)width / monster.Width, 2);
-            csv.Row(monster.Idx, monster.ImageKey, gold, 0, solid, scale, "monster_Material", $"{monster.ImageKey}_SkeletonData", "idle", effects);
+            csv.Row(monster.Idx, monster.ImageKey, gold, 0, solid, scale, "monster_Material", $"{monster.ImageKey}_SkeletonData", BeatenAnimation, effects);
         }
         return csv.ToString();
     }
+
+    /// <summary>The monster rig's animation the battle plays when a monster is beaten.</summary>
+    private const string BeatenAnimation = "beaten";
 
     public static string Pak(GeneratedMonsters generated, IReadOnlyList<ChapterBalance> chapters)
     {
