@@ -19,6 +19,7 @@ public static class ScreenTemplates
         (nameof(PopupOption), PopupOption.CreateTemplate),
         (nameof(PopupLanguage), PopupLanguage.CreateTemplate),
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
+        (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
