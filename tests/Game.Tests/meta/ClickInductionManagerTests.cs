@@ -50,6 +50,17 @@ public sealed class ClickInductionManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_treasure_quest_whose_treasure_is_missing_points_at_no_category()
+    {
+        Metadata.TreasureContainer.ClearDatas();
+        Manager.AddUIPosition(ClickInductionUIType.PopupBottomTab, 1, TabPos, _ => true);
+        _scene.AtQuest(20);
+        Start();
+        Assert.Equal((ClickInductionUIType.BottomTabTreasureCategory, -1), (Manager.CurStepList[1].uiType, Manager.CurStepList[1].arg));
+        Assert.Equal((ClickInductionRenderType.MaskCircle, Vector2.Zero), _scene.Shown);
+    }
+
+    [Fact]
     public void The_overlay_opens_on_a_later_frame_and_points_at_the_first_target()
     {
         Manager.AddUIPosition(ClickInductionUIType.PopupBottomTab, 0, TabPos, null);
