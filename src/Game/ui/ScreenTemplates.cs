@@ -26,6 +26,7 @@ public static class ScreenTemplates
         (nameof(PopupBottomTab), PopupBottomTab.CreateTemplate),
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
+        (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
