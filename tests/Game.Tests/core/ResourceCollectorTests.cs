@@ -141,7 +141,8 @@ public class ResourceCollectorTests
                      ("Product", "image_key", resources.ProductIconCollector),
                  })
         {
-            var rows = File.ReadAllLines(Path.Combine(TableAssets.FixtureFolder, table + ".csv"));
+            // The manifest serves the game's content, so the keys come from the game's own tables.
+            var rows = File.ReadAllLines(Path.Combine(ContentScene.Folder, "tables", table + ".csv"));
             var index = Array.IndexOf(rows[0].Split(','), column);
             foreach (var row in rows.Skip(1).Where(r => r.Length > 0))
             {
