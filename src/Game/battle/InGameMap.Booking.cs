@@ -6,6 +6,8 @@ namespace Game.Battle;
 // all pixels of a step wear down together; the thrower carries the pieces to the map.
 public sealed partial class InGameMap
 {
+    private readonly List<PixelDamageData> _bookingScratch = new();
+
     /// <summary>
     /// Books one projectile's damage (the argument is the damage) on the chain from the current pixel:
     /// one piece per layer broken plus at most one partial piece. Null when no battle runs or nothing is left.
@@ -13,7 +15,10 @@ public sealed partial class InGameMap
     public List<PixelDamageData>? GetPixelDamageDataListAndUpdateNextPixel(BigDecimal pixel_count_to_break)
     {
         if (!_isBattleRunning || _curPixelPlane == null) return null;
-        var list = new List<PixelDamageData>();
+        // The pieces gather in a list kept for every hit; the hit gets an exact-size copy, since it
+        // holds its list until applied and a growing list would copy itself over and over.
+        var list = _bookingScratch;
+        list.Clear();
         var remaining = pixel_count_to_break;
         var solidValue = Stage.solid_value;
         while (remaining > BigDecimal.Zero && _curPixelPlane != null)
@@ -32,8 +37,10 @@ public sealed partial class InGameMap
             list.Add(new PixelDamageData(pixel, scheduled));
             _curPixelPlane = _GetNextPixelPlane(pixel);
         }
-        if (list.Count > 0) _bookedHits.Add(list);
-        return list;
+        var booked = new List<PixelDamageData>(list);
+        list.Clear();
+        if (booked.Count > 0) _bookedHits.Add(booked);
+        return booked;
     }
 
     /// <summary>In rotation: the step's next pixel, back to the step's first after its last, and on along the chain once a pixel has no layers left to book.</summary>

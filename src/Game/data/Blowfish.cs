@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Game.Data;
@@ -14,7 +16,8 @@ public sealed partial class Blowfish
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly uint[] P_box = (uint[])static_P_box.Clone();
-    private readonly uint[][] S_box = static_S_box.Select(box => (uint[])box.Clone()).ToArray();
+    // The four S-boxes one after another in one array: one load less per lookup in the round function.
+    private readonly uint[] S_box = static_S_box.SelectMany(box => box).ToArray();
 
     public Blowfish(string key) : this(Encoding.UTF8.GetBytes(key)) { }
 
@@ -41,14 +44,11 @@ public sealed partial class Blowfish
             P_box[i] = left;
             P_box[i + 1] = right;
         }
-        foreach (var box in S_box)
+        for (var i = 0; i < S_box.Length; i += 2)
         {
-            for (var i = 0; i < box.Length; i += 2)
-            {
-                Encipher(ref left, ref right);
-                box[i] = left;
-                box[i + 1] = right;
-            }
+            Encipher(ref left, ref right);
+            S_box[i] = left;
+            S_box[i + 1] = right;
         }
     }
 
@@ -115,9 +115,12 @@ public sealed partial class Blowfish
         return StrictUtf8.GetString(bytes);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint F(uint x)
     {
-        var s = S_box;
-        return ((s[0][x >> 24] + s[1][(x >> 16) & 0xFF]) ^ s[2][(x >> 8) & 0xFF]) + s[3][x & 0xFF];
+        // Every index is below 1,024 by construction, so the lookups skip the bounds checks.
+        ref var s = ref MemoryMarshal.GetArrayDataReference(S_box);
+        return ((Unsafe.Add(ref s, x >> 24) + Unsafe.Add(ref s, 256 + ((x >> 16) & 0xFF)))
+            ^ Unsafe.Add(ref s, 512 + ((x >> 8) & 0xFF))) + Unsafe.Add(ref s, 768 + (x & 0xFF));
     }
 }

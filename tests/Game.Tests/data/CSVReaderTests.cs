@@ -40,8 +40,10 @@ public sealed class CSVReaderTests : IDisposable
     [Fact]
     public void Numbers_and_booleans_in_the_json_are_read_as_their_text()
     {
-        var json = "[{\"a\":12,\"b\":1.50,\"c\":true}]";
-        Assert.Equal(new Dictionary<string, string> { ["a"] = "12", ["b"] = "1.50", ["c"] = "true" }, CSVReader.ParseRows("T", json)[0]);
+        var json = "[{\"a\":12,\"b\":1.50,\"c\":true},{\"c\":\"\\u0078\",\"a\":-3e2,\"b\":\"\"}]  \n";
+        var rows = CSVReader.ParseRows("T", json);
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "12", ["b"] = "1.50", ["c"] = "true" }, rows[0]);
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "-3e2", ["b"] = "", ["c"] = "x" }, rows[1]);
     }
 
     [Theory]
@@ -50,6 +52,11 @@ public sealed class CSVReaderTests : IDisposable
     [InlineData("{\"a\":\"b\"}", "not a JSON array")]
     [InlineData("", "not JSON")]
     [InlineData("[{\"a\":\"b\"}] x", "not JSON")]
+    [InlineData("[{\"a\":\"b\"},{\"a\":null}]", "row 2, column \"a\" holds no text value")]
+    [InlineData("[{\"a\":\"b\"},{\"a\":\"\\u0041\",\"b\":false},{\"b\":1,\"a\":2},[]]", "row 4 is not")]
+    // Damaged text after a bad row is named as damaged text, not as the row.
+    [InlineData("[{\"a\":null},{\"a\"", "not JSON")]
+    [InlineData("{\"a\":\"b\"} x", "not JSON")]
     public void Text_that_is_not_an_array_of_flat_rows_fails_naming_the_table(string json, string expected)
     {
         var error = Assert.Throws<TableLoadException>(() => CSVReader.ParseRows("Broken", json));
