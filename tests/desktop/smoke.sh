@@ -3,38 +3,8 @@
 # that it draws, that a held click shows where it landed, and that closing the window runs the
 # quit path and exits 0. Exits 0 when all of that holds.
 set -u
-root=$(cd "$(dirname "$0")/../.." && pwd)
-app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
-work=$(mktemp -d)
-xvfb_pid=""; wm_pid=""; game_pid=""
-
-say() { echo "smoke: $*"; }
-
-cleanup() {
-  for pid in "$game_pid" "$wm_pid" "$xvfb_pid"; do
-    [ -n "$pid" ] && kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
-  done
-  rm -rf "$work"
-}
-trap cleanup EXIT
-trap 'exit 143' TERM INT
-
-fail() {
-  say "FAIL: $*"
-  if [ -s "$work/game.out" ]; then say "game output (last lines):"; tail -n 20 "$work/game.out"; fi
-  exit 1
-}
-
-# Polls a command every 0.2 s until it succeeds or the seconds run out.
-wait_for() {
-  local seconds=$1; shift
-  local tries=$((seconds * 5))
-  while [ "$tries" -gt 0 ]; do
-    "$@" >/dev/null 2>&1 && return 0
-    sleep 0.2; tries=$((tries - 1))
-  done
-  return 1
-}
+CHECK=smoke
+. "$(dirname "$0")/lib/window.sh"
 
 # Number of pixels that differ by more than a small tolerance in a square of an image pair.
 differing_pixels() { # before after x y size
@@ -46,24 +16,7 @@ differing_pixels() { # before after x y size
 
 pixel_at() { convert "$1" -crop "1x1+$2+$3" +repage -depth 8 txt:- | tail -n 1 | grep -oE '#[0-9A-F]{6}' ; }
 
-for tool in Xvfb openbox wmctrl xdotool xwininfo import convert compare; do
-  command -v "$tool" >/dev/null || fail "$tool is not installed (tools/run-tests.sh installs it)"
-done
-if [ ! -f "$app" ]; then
-  say "building the game"
-  dotnet build "$root/src/Game.Desktop" -c Release -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; fail "the build failed"; }
-fi
-
-# Xvfb picks a free display number itself and writes it once it accepts connections.
-Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-wait_for 20 test -s "$work/display" || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
-export DISPLAY=":$(head -n 1 "$work/display")"
-say "virtual display $DISPLAY"
-
-openbox --sm-disable >"$work/openbox.log" 2>&1 &
-wm_pid=$!
-wait_for 20 wmctrl -m || fail "openbox did not start"
+start_display import convert compare
 
 # No sound device in a test: OpenAL's null driver keeps the game's audio silent.
 ALSOFT_DRIVERS=null dotnet "$app" --scene host --data-dir "$work/data" >"$work/game.out" 2>&1 &

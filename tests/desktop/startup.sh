@@ -4,38 +4,8 @@
 # scene, and Escape opens the quit question whose "Yes" closes the game through its quit path
 # (exit 0, the quit lines logged, the save file written). Exits 0 when all of that holds.
 set -u
-root=$(cd "$(dirname "$0")/../.." && pwd)
-app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
-work=$(mktemp -d)
-xvfb_pid=""; wm_pid=""; game_pid=""
-
-say() { echo "startup: $*"; }
-
-cleanup() {
-  for pid in "$game_pid" "$wm_pid" "$xvfb_pid"; do
-    [ -n "$pid" ] && kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
-  done
-  rm -rf "$work"
-}
-trap cleanup EXIT
-trap 'exit 143' TERM INT
-
-fail() {
-  say "FAIL: $*"
-  if [ -s "$work/game.out" ]; then say "game output (last lines):"; tail -n 25 "$work/game.out"; fi
-  exit 1
-}
-
-# Polls a command every 0.2 s until it succeeds or the seconds run out.
-wait_for() {
-  local seconds=$1; shift
-  local tries=$((seconds * 5))
-  while [ "$tries" -gt 0 ]; do
-    "$@" >/dev/null 2>&1 && return 0
-    sleep 0.2; tries=$((tries - 1))
-  done
-  return 1
-}
+CHECK=startup
+. "$(dirname "$0")/lib/window.sh"
 
 logged() { grep -qF "$1" "$work/game.out"; }
 
@@ -43,23 +13,7 @@ logged() { grep -qF "$1" "$work/game.out"; }
 press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 press_key() { xdotool keydown --window "$win" "$1" sleep 0.15 keyup --window "$win" "$1"; }
 
-for tool in Xvfb openbox wmctrl xdotool xwininfo; do
-  command -v "$tool" >/dev/null || fail "$tool is not installed (tools/run-tests.sh installs it)"
-done
-if [ ! -f "$app" ]; then
-  say "building the game"
-  dotnet build "$root/src/Game.Desktop" -c Release -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; fail "the build failed"; }
-fi
-
-Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-wait_for 20 test -s "$work/display" || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
-export DISPLAY=":$(head -n 1 "$work/display")"
-say "virtual display $DISPLAY"
-
-openbox --sm-disable >"$work/openbox.log" 2>&1 &
-wm_pid=$!
-wait_for 20 wmctrl -m || fail "openbox did not start"
+start_display
 
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!

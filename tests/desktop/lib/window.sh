@@ -1,0 +1,56 @@
+# Shared by the desktop checks that drive the real window: sourced after CHECK is set to the
+# check's name. Gives the built game's path, a work folder cleaned up on exit with every process
+# started here, failure reporting with the game's last output lines, polling, and a virtual
+# display with a window manager (start_display).
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../../.." && pwd)
+app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
+work=$(mktemp -d)
+xvfb_pid=""; wm_pid=""; game_pid=""
+
+say() { echo "$CHECK: $*"; }
+
+cleanup() {
+  for pid in "$game_pid" "$wm_pid" "$xvfb_pid"; do
+    [ -n "$pid" ] && kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
+  done
+  rm -rf "$work"
+}
+trap cleanup EXIT
+trap 'exit 143' TERM INT
+
+fail() {
+  say "FAIL: $*"
+  if [ -s "$work/game.out" ]; then say "game output (last lines):"; tail -n 25 "$work/game.out"; fi
+  exit 1
+}
+
+# Polls a command every 0.2 s until it succeeds or the seconds run out.
+wait_for() {
+  local seconds=$1; shift
+  local tries=$((seconds * 5))
+  while [ "$tries" -gt 0 ]; do
+    "$@" >/dev/null 2>&1 && return 0
+    sleep 0.2; tries=$((tries - 1))
+  done
+  return 1
+}
+
+# Checks the tools, builds the game when it is not built, then starts Xvfb (which picks a free
+# display number itself and writes it once it accepts connections) and openbox on it.
+start_display() {
+  for tool in Xvfb openbox wmctrl xdotool xwininfo "$@"; do
+    command -v "$tool" >/dev/null || fail "$tool is not installed (tools/run-tests.sh installs it)"
+  done
+  if [ ! -f "$app" ]; then
+    say "building the game"
+    dotnet build "$root/src/Game.Desktop" -c Release -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; fail "the build failed"; }
+  fi
+  Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  wait_for 20 test -s "$work/display" || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
+  export DISPLAY=":$(head -n 1 "$work/display")"
+  say "virtual display $DISPLAY"
+  openbox --sm-disable >"$work/openbox.log" 2>&1 &
+  wm_pid=$!
+  wait_for 20 wmctrl -m || fail "openbox did not start"
+}
