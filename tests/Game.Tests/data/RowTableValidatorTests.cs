@@ -5,9 +5,6 @@ namespace Game.Tests.Data;
 
 public class RowTableValidatorTests
 {
-    private static readonly Dictionary<string, string> Fixture = Directory.GetFiles(TableAssets.FixtureFolder, "*.csv")
-        .ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllText);
-
     public static TheoryData<string, string, string, int?, string?, string> Rejections => new()
     {
         // table, text to replace, replacement, expected row, expected column, expected message part
@@ -125,17 +122,6 @@ public class RowTableValidatorTests
 
     [Theory]
     [MemberData(nameof(Rejections))]
-    public void Bad_row_tables_are_rejected_with_table_row_and_column(string table, string find, string replace, int? row, string? column, string message)
-    {
-        var texts = new Dictionary<string, string>(Fixture);
-        Assert.Contains(find, texts[table]);
-        texts[table] = texts[table].Replace(find, replace);
-        var set = new TableSet(texts.Select(t => CsvParser.Parse(t.Key, t.Value)));
-        var errors = TableValidator.Validate(set, Schemas.All, Metadata.StartUpTableNames.Concat(Metadata.FirstUseTableNames));
-
-        // The first problem of the changed table is the one made; other tables may name it too.
-        var error = errors.First(e => e.Table == table);
-        Assert.Equal((row, column), (error.Row, error.Column));
-        Assert.Contains(message, error.Message);
-    }
+    public void Bad_row_tables_are_rejected_with_table_row_and_column(string table, string find, string replace, int? row, string? column, string message) =>
+        FixtureTableEdits.AssertRejected(table, find, replace, row, column, message);
 }
