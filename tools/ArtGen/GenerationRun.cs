@@ -1,4 +1,5 @@
 using ArtGen.Characters;
+using ArtGen.Effects;
 using ArtGen.Output;
 using ArtGen.Recipes;
 using ArtGen.Screens;
@@ -25,6 +26,10 @@ public static class GenerationRun
             ["gacha_result"] = () => UiFxRigs.GachaResult(Screens(recipes)),
             ["equip_slot"] = () => UiFxRigs.EquipSlot(Screens(recipes)),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
+            [BombRig.Name] = () => BombRig.Build(Effects(recipes)),
+            [PixelFxRig.Name] = () => PixelFxRig.Build(Effects(recipes)),
+            [CoinRig.Name] = () => CoinRig.Build(Coin(recipes)),
+            [HammerPointRig.Name] = () => HammerPointRig.Build(Effects(recipes)),
         };
         foreach (var id in new[] { 10, 11, 12, 13 })
         {
@@ -66,9 +71,11 @@ public static class GenerationRun
         return CartoonRig.Build(cast, MonsterRig.ReadPicture(recipes.TextureFile(boss.Picture)));
     }
 
+    private static BattleEffectPalette Effects(ContentLayout recipes) => RecipeFile.Read<BattleEffectPalette>(recipes.Recipe("battle_effects.json"));
+
     private static ScreenPalette Screens(ContentLayout recipes) => RecipeFile.Read<ScreenPalette>(recipes.Recipe("screens.json"));
 
-    /// <summary>The coin look of the projectile recipe, which the screens reuse.</summary>
+    /// <summary>The coin look of the projectile recipe, which the screens and the won-coin effect reuse.</summary>
     private static ItemLook Coin(ContentLayout recipes) =>
         RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json")).Looks.Find(l => l.Shape == "coin")
         ?? throw new InvalidDataException("the projectile recipe needs a coin look for the screens");
