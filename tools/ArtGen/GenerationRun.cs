@@ -30,6 +30,7 @@ public static class GenerationRun
             [PixelFxRig.Name] = () => PixelFxRig.Build(Effects(recipes)),
             [CoinRig.Name] = () => CoinRig.Build(Coin(recipes)),
             [HammerPointRig.Name] = () => HammerPointRig.Build(Effects(recipes)),
+            [UfoRig.Name] = () => UfoRig.Build(RecipeFile.Read<DungeonPalette>(recipes.Recipe("dungeon.json")), Effects(recipes)),
         };
         foreach (var id in new[] { 10, 11, 12, 13 })
         {
@@ -37,6 +38,8 @@ public static class GenerationRun
             rigs[name] = () => PersonRigs.Mercenary(name, RecipeFile.Read<LookRecipe>(recipes.Recipe(name + ".json")));
         }
         rigs[CartoonRig.Name] = () => Cartoon(rigs, recipes);
+        rigs[DungeonPartyRig.Name] = () => DungeonParty(rigs);
+        rigs[SpeedBattleRig.Name] = () => SpeedBattle(rigs, recipes);
         foreach (var (id, picture) in MonsterRig.ReadIndex(recipes.Root))
             rigs[MonsterRig.RigName(id)] = () => MonsterRig.Build(id, picture, MonsterRig.ReadPicture(recipes.TextureFile(picture)));
         return rigs;
@@ -69,6 +72,33 @@ public static class GenerationRun
         var boss = MonsterRig.ReadIndex(recipes.Root).FirstOrDefault(m => m.Id >= 1000000);
         if (boss.Picture == null) throw new InvalidDataException("the cartoon needs a boss picture from the monster generator");
         return CartoonRig.Build(cast, MonsterRig.ReadPicture(recipes.TextureFile(boss.Picture)));
+    }
+
+    /// <summary>The speed battle: the worker and pickaxe posed from their rigs against the first chapter's first monster.</summary>
+    private static GeneratedRig SpeedBattle(IReadOnlyDictionary<string, Func<GeneratedRig>> rigs, ContentLayout recipes)
+    {
+        var worker = rigs["worker"]().Preview();
+        var monster = MonsterRig.ReadIndex(recipes.Root).FirstOrDefault(m => m.Id < 1000000);
+        if (monster.Picture == null) throw new InvalidDataException("the speed battle needs a monster picture from the monster generator");
+        return SpeedBattleRig.Build(Screens(recipes), PosedFrames.Of(worker, null, "walk", 6), PosedFrames.Of(worker, null, "jump", 6),
+            PosedFrames.Of(rigs[ProjectileRig.Name]().Preview(), null, "idle", 1)[0], MonsterRig.ReadPicture(recipes.TextureFile(monster.Picture)));
+    }
+
+    /// <summary>The dungeon party: each unit's battle rig, posed frame by frame under the dungeon's animation names.</summary>
+    private static GeneratedRig DungeonParty(IReadOnlyDictionary<string, Func<GeneratedRig>> rigs)
+    {
+        const int frames = 6;
+        DungeonPartyRig.Unit Unit(string name, string rig, string animation)
+        {
+            var preview = rigs[rig]().Preview();
+            var seconds = preview.Data.FindAnimation(animation)?.Duration ?? throw new InvalidDataException($"rig '{rig}' has no '{animation}' for the dungeon party");
+            return new(name, seconds, PosedFrames.Of(preview, null, animation, frames));
+        }
+        var units = new List<DungeonPartyRig.Unit> { Unit("worker_idle", "worker", "idle") };
+        for (var i = 0; i < 4; i++) units.Add(Unit($"mercenary{i + 1}_idle", $"mercenary_{10 + i}", "idle"));
+        units.Add(Unit("yongyong_idle", DragonRig.Name, "yongyong_idle"));
+        units.Add(Unit("clon_idle", "worker_shadow", "worker_shadow_idle"));
+        return DungeonPartyRig.Build(units);
     }
 
     private static BattleEffectPalette Effects(ContentLayout recipes) => RecipeFile.Read<BattleEffectPalette>(recipes.Recipe("battle_effects.json"));

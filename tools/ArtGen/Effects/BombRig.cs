@@ -101,7 +101,7 @@ public static class BombRig
     /// A ball of fire in dithered bands, hot in the middle, with a lumpy rim; the frame shifts the lumps
     /// so two frames flicker.
     /// </summary>
-    private static Canvas Fireball(int size, BattleEffectPalette c, int frame)
+    internal static Canvas Fireball(int size, BattleEffectPalette c, int frame)
     {
         var ball = new Canvas(size, size);
         var radius = size / 2f;
