@@ -25,6 +25,8 @@ public static class GenerationRun
             ["gacha_capsule"] = () => UiFxRigs.GachaCapsule(Screens(recipes), RecipeFile.Read<ItemRecipe>(recipes.Recipe("gacha.json")).Looks),
             ["gacha_result"] = () => UiFxRigs.GachaResult(Screens(recipes)),
             ["equip_slot"] = () => UiFxRigs.EquipSlot(Screens(recipes)),
+            [UiBurstRigs.Upgrade] = () => UiBurstRigs.UpgradeBurst(Screens(recipes)),
+            [UiBurstRigs.Celebrate] = () => UiBurstRigs.CelebrateLoop(Screens(recipes)),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
             [BombRig.Name] = () => BombRig.Build(Effects(recipes)),
             [PixelFxRig.Name] = () => PixelFxRig.Build(Effects(recipes)),

@@ -96,8 +96,9 @@ public static class SpeedBattleRig
         {
             var offset = i * 0.37f % 1f;
             var start = 70 - offset * 140;
-            a.Show($"line{i}", (0, "line"))
-             .Move($"line{i}", (0, start, 0), (Seconds * (1 - offset), -70, 0), (Seconds * (1 - offset) + 0.001f, 70, 0), (Seconds, start, 0));
+            a.Show($"line{i}", (0, "line"));
+            if (offset == 0) a.Move($"line{i}", (0, 70, 0), (Seconds, -70, 0));
+            else a.Move($"line{i}", (0, start, 0), (Seconds * (1 - offset), -70, 0), (Seconds * (1 - offset) + 0.001f, 70, 0), (Seconds, start, 0));
         }
     }
 
