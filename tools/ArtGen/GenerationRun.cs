@@ -29,6 +29,8 @@ public static class GenerationRun
             [UiBurstRigs.Celebrate] = () => UiBurstRigs.CelebrateLoop(Screens(recipes)),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
             [BombRig.Name] = () => BombRig.Build(Effects(recipes)),
+            [BattleAmbienceRigs.PaperDust] = () => BattleAmbienceRigs.PaperDustShower(Screens(recipes)),
+            [BattleAmbienceRigs.BossBackground] = () => BattleAmbienceRigs.BossGlow(Screens(recipes)),
             [PixelFxRig.Name] = () => PixelFxRig.Build(Effects(recipes)),
             [CoinRig.Name] = () => CoinRig.Build(Coin(recipes)),
             [HammerPointRig.Name] = () => HammerPointRig.Build(Effects(recipes)),

@@ -32,7 +32,7 @@ public static class SpeedBattleRig
         var rig = new RigDocument(Name, Scale);
         rig.Bone("root", null);
         rig.Bone("ground", "root", 0, Ground);
-        for (var i = 0; i < Lines; i++) rig.Bone($"line{i}", "root", 0, 30 - i * 11);
+        for (var i = 0; i < Lines; i++) rig.Bone($"line{i}", "root", 70, 30 - i * 11);
         rig.Bone("monster", "root", Monster.X, Monster.Y);
         rig.Bone("worker", "root", Worker.X, Worker.Y);
         for (var i = 0; i < Throws; i++) rig.Bone($"pickaxe{i}", "root", Worker.X + 6, Worker.Y + 14);
@@ -94,11 +94,7 @@ public static class SpeedBattleRig
         }
         for (var i = 0; i < Lines; i++)
         {
-            var offset = i * 0.37f % 1f;
-            var start = 70 - offset * 140;
-            a.Show($"line{i}", (0, "line"));
-            if (offset == 0) a.Move($"line{i}", (0, 70, 0), (Seconds, -70, 0));
-            else a.Move($"line{i}", (0, start, 0), (Seconds * (1 - offset), -70, 0), (Seconds * (1 - offset) + 0.001f, 70, 0), (Seconds, start, 0));
+            a.Show($"line{i}", (0, "line")).Stream($"line{i}", i * 0.37f % 1f, -140, 0);
         }
     }
 

@@ -87,14 +87,9 @@ public static class UiBurstRigs
         for (var i = 0; i < Confetti; i++)
         {
             // Each piece falls the whole height once a loop, started at its own point of the fall.
-            var phase = i * 0.37f % 1f;
-            var top = 16 - phase * 32;
-            var sway = i % 2 == 0 ? 3 : -3;
-            var wrap = seconds * (1 - phase);
-            a.Show($"confetti{i}", (0, $"confetti_{i % colours.Length}"));
-            if (phase == 0) a.Move($"confetti{i}", (0, 0, 0), (seconds, sway, -32));
-            else a.Move($"confetti{i}", (0, sway * phase, top - 16), (wrap, sway, -32), (wrap + 0.001f, 0, 0), (seconds, sway * phase, top - 16));
-            a.Rotate($"confetti{i}", (0, 0), (seconds, i % 2 == 0 ? 360 : -360));
+            a.Show($"confetti{i}", (0, $"confetti_{i % colours.Length}"))
+             .Stream($"confetti{i}", i * 0.37f % 1f, i % 2 == 0 ? 3 : -3, -32)
+             .Rotate($"confetti{i}", (0, 0), (seconds, i % 2 == 0 ? 360 : -360));
         }
         for (var i = 0; i < 3; i++)
         {
