@@ -194,6 +194,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>The ready loop completed with the map built.</summary>
     public void StartBattle()
     {
+        Engine.Core.Log.Info($"battle: monster {Stage.monster_idx} of stage {Stage.stage_idx + 1} starts");
         Map.PlayStartBattleAnimation();
         Phases.StartBattle();
     }

@@ -14,8 +14,8 @@ public static partial class InGameSceneBuilder
 
     public static readonly Vector3 WorkerPosition = new(0f, -34f, 0f);
     public static readonly Vector3 WorkerFootholdPosition = new(0f, -35.5f, 0f);
-    private static readonly Vector3 WorkerFootholdSize = new(8f, 2.6f, 0f);
-    private static readonly Vector3 UnitProjectilePivot = new(0f, 4f, 0f);
+    private static readonly Vector3 WorkerFootholdSize = new(10f, 3.5f, 0f);
+    private static readonly Vector3 UnitProjectilePivot = new(0f, 6f, 0f);
 
     /// <summary>Mercenary places by slot: left and right of the hero, and higher up beside the monster.</summary>
     public static readonly Vector3[] MercenarySlotPositions =
@@ -36,10 +36,10 @@ public static partial class InGameSceneBuilder
     ];
 
     // Rig and sprite art is drawn at 100 pixels per unit; these blow it up to the battle's scale.
-    private const float UnitArtScale = 6f;
+    private const float UnitArtScale = 10f;
     private const float ProjectileArtScale = 5f;
     private const float PixelBoxArtScale = 6f;
-    private const float FootholdArtScale = 12f;
+    private const float FootholdArtScale = 16f;
     // The chapter backgrounds are 720 pixels wide at 100 pixels per unit: blown up to the view.
     private const float BackgroundArtScale = CameraOrthographicSize / 7.2f;
     private const float EffectArtScale = 8f;
