@@ -77,13 +77,12 @@ public sealed partial class PopupBottomTab
         var header = _TopStrip("Header", tabRoot, HeaderHeight);
 
         panel._realTimeDpsText = _DpsBox("RealTimeDps", header, PopupBottomTabLook.RealTimeDpsIcon, new Vector2(220, 64), new Vector2(0, -42), 30f);
-        panel._realTimeDpsText.SetText("0");
         panel._unitDpsTextList[(int)UnitType.Worker] =
-            _DpsBox("WorkerDps", header, PopupBottomTabLook.WorkerDpsIcon, new Vector2(160, 52), new Vector2(-270, -108), 24f);
+            _DpsBox("WorkerDps", header, PopupBottomTabLook.WorkerDpsIcon, new Vector2(150, 52), new Vector2(-270, -108), 24f);
         panel._unitDpsTextList[(int)UnitType.Mercenary] =
-            _DpsBox("MercenaryDps", header, PopupBottomTabLook.MercenaryDpsIcon, new Vector2(160, 52), new Vector2(-100, -108), 24f);
+            _DpsBox("MercenaryDps", header, PopupBottomTabLook.MercenaryDpsIcon, new Vector2(150, 52), new Vector2(-110, -108), 24f);
 
-        var currencies = BasicCurrencyTextUpdator.Create(header, new Vector2(125, 52), ShownCurrencies);
+        var currencies = BasicCurrencyTextUpdator.Create(header, new Vector2(120, 52), ShownCurrencies);
         var row = currencies.GameObject.Rect();
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
         row.AnchoredPosition = new Vector2(-20 - row.SizeDelta.X / 2, -108);
@@ -207,7 +206,7 @@ public sealed partial class PopupBottomTab
         return strip;
     }
 
-    // A framed text with an icon at its left, placed from the top centre of the header.
+    // A framed DPS text with an icon at its left, placed from the top centre of the header; it reads 0 until told otherwise.
     private static TextObject _DpsBox(string name, RectTransform header, string icon, Vector2 size, Vector2 offset, float fontSize)
     {
         var box = UiSpace.CreateObject(name, header).Rect();
@@ -217,7 +216,7 @@ public sealed partial class PopupBottomTab
         PopupBottomTabLook.Frame("Background", box, PopupBottomTabLook.PanelInner, InnerColor).RaycastTarget = false;
         var iconSize = size.Y - 12;
         PopupBottomTabLook.Icon("Icon", box, PopupBottomTabLook.IconSprite(icon), new Vector2(iconSize, iconSize), new Vector2(-size.X / 2 + iconSize / 2 + 6, 0));
-        var label = UILook.Label("Value", box, "", fontSize, TextAnchor.MiddleRight, margin: 8f);
+        var label = UILook.Label("Value", box, "0", fontSize, TextAnchor.MiddleRight, margin: 8f);
         label.RectTransform.OffsetMin = new Vector2(iconSize + 12, 4);
         var text = box.GameObject.AddComponent<TextObject>();
         text.Text = label;

@@ -51,8 +51,8 @@ public sealed class PopupBottomTabMessageTests : IDisposable
         Send(OnChangeUnitStat, new ParamUpdateUnitDPS(UnitType.MAX, 0));
         Send(OnChangeUnitStat, new ParamUpdateUnitDPS(UnitType.Worker, 0));
 
-        Assert.Equal("", Panel.UnitDpsText(UnitType.Worker));
-        Assert.Equal("", Panel.UnitDpsText(UnitType.Mercenary));
+        Assert.Equal("0", Panel.UnitDpsText(UnitType.Worker));
+        Assert.Equal("0", Panel.UnitDpsText(UnitType.Mercenary));
         Assert.Equal(2, _callbacks);
         Assert.Empty(_scene.Calls);
     }
