@@ -149,7 +149,8 @@ public sealed partial class PopupBottomTab : UIBase
 
     private void _Release()
     {
-        ClickInductionManager.Instance!.RemoveUIPosition(ClickInductionUIType.PopupBottomTab);
+        // At a scene's end the guide may already be gone; then nothing is registered any more.
+        if (ClickInductionManager.HasInstance()) ClickInductionManager.Instance!.RemoveUIPosition(ClickInductionUIType.PopupBottomTab);
         foreach (var tab in _bottomTabList) tab?.Release();
         _basicCurrencyTextUpdator.Release();
     }

@@ -207,6 +207,23 @@ public sealed class PopupBottomTabTests : IDisposable
         Assert.Equal("1234", texts.TextOf(BasicCurrencyType.Gem));
     }
 
+    [Theory]
+    [InlineData("AdFreeFuncButton", "PopupAdFreeFunc")]
+    [InlineData("GachaButton", "PopupGacha")]
+    public void The_ad_free_and_gacha_buttons_ask_for_their_popups(string button, string popup)
+    {
+        _scene.OpenAndSettle();
+        _scene.TapTab(BottomTabType.Unit);
+        _scene.Settle();
+
+        Game.Tests.Meta.PopupTap.TapButton(_scene.UI, Panel, button);
+        _scene.UI.Step();
+
+        // Those popups are not built yet: the UI manager reports the missing screen and goes on.
+        Assert.Contains(_scene.UI.LogLines, l => l.Contains(UIResourceMissingException.MessageFormat.Replace("{0}", popup)));
+        Assert.True(Panel.IsUp);
+    }
+
     [Fact]
     public void The_back_key_leaves_the_panel_open()
     {
