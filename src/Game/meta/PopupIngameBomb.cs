@@ -87,7 +87,7 @@ public sealed partial class PopupIngameBomb : UIBase
         _chance = _Chance;
         var isLack = _openData.popupType == PopupInGameBombType.Lack;
         FightBtn.GameObject.SetActive(isLack);
-        popupTitleText.Text = Localization.Get(isLack ? LackTitleKey : ChargeTitleKey) ?? "";
+        popupTitleText.Text = Localization.Format(isLack ? LackTitleKey : ChargeTitleKey);
         rootSelector.Select(_openData.popupType);
         _SetIcons();
         if (_chance == null) return;
@@ -139,7 +139,7 @@ public sealed partial class PopupIngameBomb : UIBase
 
     public void OnClickFight() => Close();
 
-    public void OnClickHelpButton() => PopupHelp.Show(Localization.Get(HelpKey) ?? HelpKey);
+    public void OnClickHelpButton() => PopupHelp.Show(Localization.Format(HelpKey));
 
     public override void OnCloseStart()
     {
