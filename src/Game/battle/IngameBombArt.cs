@@ -26,6 +26,7 @@ public static class IngameBombArt
     public const string PopupPanel = "panels/panel_popup";
     public const string DarkPanel = "panels/panel_dark";
     public const string InnerPanel = "panels/panel_inner";
+    public const string ChargeBadge = "buttons/button_green_normal";
     public const string LockIcon = "icon_lock";
     public const string RocketIconKey = "icon_projectile_missile";
 

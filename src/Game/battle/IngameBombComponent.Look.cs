@@ -15,7 +15,9 @@ public sealed partial class IngameBombComponent
     public static readonly Vector2 ButtonSize = new(128, 128);
     public static readonly Vector2 RocketSize = new(64, 64);
 
-    private static readonly Engine.Rendering.Color ShadeColor = new(0f, 0f, 0f, 0.55f);
+    private static readonly Engine.Rendering.Color ShadeColor = new(0f, 0f, 0f, 0.4f);
+    private static readonly Engine.Rendering.Color CooldownColor = new(0f, 0f, 0f, 0.65f);
+    private static readonly Engine.Rendering.Color LockShadeColor = new(0.05f, 0.05f, 0.08f, 0.8f);
     private static readonly Engine.Rendering.Color ButtonFallbackColor = new(0.75f, 0.2f, 0.2f);
     private static readonly Engine.Rendering.Color ChargeColor = new(0.45f, 0.85f, 0.4f);
 
@@ -28,7 +30,7 @@ public sealed partial class IngameBombComponent
         root.AnchorMin = root.AnchorMax = new Vector2(1, 0);
         root.Pivot = new Vector2(1, 1);
         root.SizeDelta = new Vector2(ButtonSize.X, ButtonSize.Y + 44);
-        root.AnchoredPosition = new Vector2(-20, -12);
+        root.AnchoredPosition = new Vector2(-16, -150);
         var bomb = root.GameObject.AddComponent<IngameBombComponent>();
 
         var button = IngameBombArt.Button("BombBtn", root, "red", "", ButtonSize, new Vector2(0, 22), ButtonFallbackColor, bomb.OnClickBomb);
@@ -38,7 +40,7 @@ public sealed partial class IngameBombComponent
         bomb._bombIcon = IngameBombArt.Icon("Icon", face, null, new Vector2(96, 96), new Vector2(-8, 8));
         bomb.CountText = _Badge("CountBadge", face, new Vector2(30, -38));
 
-        bomb.CooltimeBG = _Shade("CooltimeBG", face, ButtonSize - new Vector2(12, 12));
+        bomb.CooltimeBG = _Shade("CooltimeBG", face, ButtonSize - new Vector2(12, 12), CooldownColor);
         bomb.CooltimeBG.Type = ImageType.Filled;
         bomb.CooltimeBG.FillMethod = FillMethod.Radial360;
         bomb.CooltimeBG.FillOrigin = 2;
@@ -46,9 +48,9 @@ public sealed partial class IngameBombComponent
         bomb.CooltimeBG.GameObject.SetActive(false);
 
         var cover = _Shade("CoverRoot", face, ButtonSize);
-        var plus = IngameBombArt.Panel("Charge", cover.Transform, IngameBombArt.InnerPanel, new Vector2(40, 40), ChargeColor, new Vector2(40, 40));
+        var plus = IngameBombArt.Panel("Charge", cover.Transform, IngameBombArt.ChargeBadge, new Vector2(44, 44), ChargeColor, new Vector2(40, 40));
         plus.RaycastTarget = false;
-        UILook.Label("Plus", plus.Transform, "+", 32f, TextAnchor.MiddleCenter, margin: 0f).Color = new Engine.Rendering.Color(0.2f, 0.45f, 0.15f);
+        UILook.Label("Plus", plus.Transform, "+", 34f, TextAnchor.MiddleCenter, margin: 0f);
         bomb.CountCoverText = _Badge("CountBadge", cover.Transform, new Vector2(30, -38));
         bomb.CoverRoot = cover.GameObject;
 
@@ -56,7 +58,7 @@ public sealed partial class IngameBombComponent
         lockRoot.SizeDelta = ButtonSize;
         bomb.LockRoot = lockRoot.GameObject;
         bomb.LockSelector = lockRoot.GameObject.AddComponent<GameObjectSelector>();
-        var locked = _Shade("Locked", lockRoot, ButtonSize);
+        var locked = _Shade("Locked", lockRoot, ButtonSize, LockShadeColor);
         IngameBombArt.Icon("LockIcon", locked.Transform, IngameBombArt.Ui(IngameBombArt.LockIcon), new Vector2(36, 42), new Vector2(0, 22));
         bomb.LockStageText = UILook.Label("LockStageText", locked.Transform, "", 20f, TextAnchor.LowerCenter, margin: 8f);
         UiSpace.CreateObject("Unlocked", lockRoot).Rect().SizeDelta = ButtonSize;
@@ -92,9 +94,9 @@ public sealed partial class IngameBombComponent
         return UILook.Label("Count", badge.Transform, "", 24f, TextAnchor.MiddleCenter, margin: 0f);
     }
 
-    private static Image _Shade(string name, Transform parent, Vector2 size)
+    private static Image _Shade(string name, Transform parent, Vector2 size, Engine.Rendering.Color? colour = null)
     {
-        var shade = UILook.Panel(name, parent, size, ShadeColor);
+        var shade = UILook.Panel(name, parent, size, colour ?? ShadeColor);
         shade.RaycastTarget = false;
         return shade;
     }

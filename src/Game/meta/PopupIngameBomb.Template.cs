@@ -14,6 +14,7 @@ namespace Game.Meta;
 public sealed partial class PopupIngameBomb
 {
     public static readonly Vector2 PanelSize = new(600, 760);
+    public const string AdMarkText = "AD";
 
     private static readonly Engine.Rendering.Color CheckColor = new(0.35f, 0.8f, 0.3f);
     private static readonly Engine.Rendering.Color AdColor = new(0.3f, 0.65f, 0.3f);
@@ -50,6 +51,9 @@ public sealed partial class PopupIngameBomb
         popup.AdBtn = IngameBombArt.Button("AdBtn", panel, "green", "", new Vector2(220, 96), new Vector2(-125, -290), AdColor, popup.OnClickADCheck);
         IngameBombArt.Icon("BombIcon", popup.AdBtn.Transform, null, new Vector2(64, 64), new Vector2(-40, 4));
         popup.bombChargeText = popup.AdBtn.GameObject.GetComponentInChildren<UiText>()!;
+        var adMark = IngameBombArt.Panel("AdMark", popup.AdBtn.Transform, IngameBombArt.DarkPanel, new Vector2(56, 32), UILook.PanelColor, new Vector2(-86, 40));
+        adMark.RaycastTarget = false;
+        UILook.Label("AdText", adMark.Transform, AdMarkText, 20f, TextAnchor.MiddleCenter, margin: 0f);
         popup.bombChargeText.Alignment = TextAnchor.MiddleRight;
         popup.bombChargeText.FontSize = 36f;
         popup.FightBtn = IngameBombArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(125, -290), FightColor, popup.OnClickFight);
