@@ -180,7 +180,7 @@ public sealed partial class IngameBombComponent : Component, IStartBattle, IRead
         }
         if (!inBoss)
         {
-            UIManager.Instance!.Show<PopupIngameBomb>(ScreenResources.PopupIngameBomb, new PopupIngameBombOpenData(PopupInGameBombType.Charge, null));
+            PopupIngameBomb.Show(PopupInGameBombType.Charge);
             return;
         }
         if (useBombCount >= DefsMetadata.BOMB_STAGE_LIMIT_USE)
@@ -212,7 +212,13 @@ public sealed partial class IngameBombComponent : Component, IStartBattle, IRead
         RocketUpdate();
     }
 
-    protected override void OnDestroy() => Release();
+    /// <summary>A button that is gone neither follows the records nor hears the battle any more.</summary>
+    protected override void OnDestroy()
+    {
+        Release();
+        if (_heardPhases.IsAlive()) _heardPhases!.RemoveReceiver(this);
+        _heardPhases = null;
+    }
 
     private void _UpdateCooltime()
     {

@@ -15,6 +15,7 @@ public sealed partial class PopupIngameBomb
 {
     public static readonly Vector2 PanelSize = new(600, 760);
     public const string AdMarkText = "AD";
+    private const float ButtonOffsetX = 125f;
 
     private static readonly Engine.Rendering.Color CheckColor = new(0.35f, 0.8f, 0.3f);
     private static readonly Engine.Rendering.Color AdColor = new(0.3f, 0.65f, 0.3f);
@@ -48,15 +49,15 @@ public sealed partial class PopupIngameBomb
         popup._countIcons = IngameBombCountCtl.CreateRow(panel, () => IngameBombArt.BombIcon, new Vector2(48, 48), 56f, new Vector2(0, -70));
         popup.autoUseToggle = _AutoUseToggle(panel, new Vector2(0, -160));
 
-        popup.AdBtn = IngameBombArt.Button("AdBtn", panel, "green", "", new Vector2(220, 96), new Vector2(-125, -290), AdColor, popup.OnClickADCheck);
-        IngameBombArt.Icon("BombIcon", popup.AdBtn.Transform, null, new Vector2(64, 64), new Vector2(-40, 4));
+        popup.AdBtn = IngameBombArt.Button("AdBtn", panel, "green", "", new Vector2(220, 96), new Vector2(-ButtonOffsetX, -290), AdColor, popup.OnClickADCheck);
+        popup._adBombIcon = IngameBombArt.Icon("BombIcon", popup.AdBtn.Transform, null, new Vector2(64, 64), new Vector2(-40, 4));
         popup.bombChargeText = popup.AdBtn.GameObject.GetComponentInChildren<UiText>()!;
         var adMark = IngameBombArt.Panel("AdMark", popup.AdBtn.Transform, IngameBombArt.DarkPanel, new Vector2(56, 32), UILook.PanelColor, new Vector2(-86, 40));
         adMark.RaycastTarget = false;
         UILook.Label("AdText", adMark.Transform, AdMarkText, 20f, TextAnchor.MiddleCenter, margin: 0f);
         popup.bombChargeText.Alignment = TextAnchor.MiddleRight;
         popup.bombChargeText.FontSize = 36f;
-        popup.FightBtn = IngameBombArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(125, -290), FightColor, popup.OnClickFight);
+        popup.FightBtn = IngameBombArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(ButtonOffsetX, -290), FightColor, popup.OnClickFight);
         return root;
     }
 
@@ -64,10 +65,14 @@ public sealed partial class PopupIngameBomb
     private void _SetIcons()
     {
         IngameBombArt.SetIcon(_bombIcon, IngameBombArt.BombIcon);
-        IngameBombArt.SetIcon(AdBtn.Transform.Find("BombIcon")!.GameObject.GetComponent<Image>()!, IngameBombArt.BombIcon);
-        // Alone in the charge form, the ad button moves to the middle.
+        IngameBombArt.SetIcon(_adBombIcon, IngameBombArt.BombIcon);
+    }
+
+    /// <summary>Beside the fight button in the lack form; alone in the middle in the charge form.</summary>
+    private void _PlaceAdButton(bool besideFight)
+    {
         var adRect = AdBtn.GameObject.Rect();
-        adRect.AnchoredPosition = adRect.AnchoredPosition with { X = FightBtn.GameObject.ActiveSelf ? -125 : 0 };
+        adRect.AnchoredPosition = adRect.AnchoredPosition with { X = besideFight ? -ButtonOffsetX : 0 };
     }
 
     private static RectTransform _Form(string name, RectTransform forms)

@@ -43,6 +43,7 @@ public sealed partial class PopupIngameBomb : UIBase
     private Button FightBtn = null!;
     private IngameBombCountCtl _countIcons = null!;
     private Image _bombIcon = null!;
+    private Image _adBombIcon = null!;
     private PopupIngameBombOpenData? _openData;
     private ChanceItemInfo? _chance;
 
@@ -87,6 +88,7 @@ public sealed partial class PopupIngameBomb : UIBase
         _chance = _Chance;
         var isLack = _openData.popupType == PopupInGameBombType.Lack;
         FightBtn.GameObject.SetActive(isLack);
+        _PlaceAdButton(isLack);
         popupTitleText.Text = Localization.Format(isLack ? LackTitleKey : ChargeTitleKey);
         rootSelector.Select(_openData.popupType);
         _SetIcons();
