@@ -289,6 +289,27 @@ public sealed class IngameBombTests : IDisposable
     public void The_rocket_eases_in(float x, float expected) => Assert.Equal(expected, IngameBombComponent.easeInCubic(x), 5);
 
     [Fact]
+    public void The_charge_icons_show_the_held_charges_full_and_reuse_their_icons_for_a_shorter_row()
+    {
+        var row = IngameBombCountCtl.CreateRow(_scene.UI.UICanvas.Transform, () => null, new System.Numerics.Vector2(48, 48), 56f, default);
+        row.Create(5, 2);
+        var first = row.CachedBomb[0];
+
+        row.Create(3, 3);
+
+        Assert.Equal(5, row.CachedBomb.Count);
+        Assert.Same(first, row.CachedBomb[0]);
+        Assert.Equal([true, true, true, false, false], row.CachedBomb.Select(i => i.GameObject.ActiveSelf));
+        Assert.All(row.CachedBomb.Take(3), i => Assert.Equal(IngameBombCountCtl.FullLook, i.CurSelectedIndex));
+        Assert.Equal(3, row.CurCount);
+        row.Create(4, 1);
+        Assert.Equal([IngameBombCountCtl.FullLook, IngameBombCountCtl.EmptyLook, IngameBombCountCtl.EmptyLook, IngameBombCountCtl.EmptyLook],
+            row.CachedBomb.Take(4).Select(i => i.CurSelectedIndex));
+        row.Hide();
+        Assert.DoesNotContain(row.CachedBomb, i => i.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_sticker_on_the_monster_goes_when_its_animation_enters_hide()
     {
         var monster = new GameObject("MonsterImage").AddComponent<MonsterImagePlane>();
