@@ -15,7 +15,7 @@ namespace Game.Screens;
 /// halves that unlock by their conditions, the quick menu's panel, the high-score level text and the
 /// tweens that slide the bar in and out; its buttons come with their popups.
 /// </summary>
-public sealed class TopMenu : Component
+public sealed partial class TopMenu : Component
 {
     public const float BarHeight = 120f;
     public const float AppearSeconds = 0.3f;
