@@ -30,12 +30,7 @@ public sealed class AddOnUnitScene : IDisposable
         Log.EchoToConsole = false;
         Log.Sink = LogLines.Add;
         DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = 10f;
-        Metadata.AddOnContainer.Parsing(Rows.List(AddOn(AddOnType.AutoTouch, 0, 0), AddOn(AddOnType.AlterEgo, 2500, 0),
-            AddOn(AddOnType.Dragon, 5000, DragonProjectile), AddOn(AddOnType.ADSkip, 0, 0)));
-        Metadata.ProjectileContainer.Parsing(Rows.List(EquipmentTablesTests.Projectile(DragonProjectile.ToString())));
-        Metadata.UnitBaseStatContainer.Parsing(Rows.List(Rows.Of(("unit_base_stat_idx", "1"), ("throw_pre_delay", "0.5"),
-            ("throw_interval", "0"), ("throw_speed", "1000"), ("throw_post_delay", "0"), ("throw_count", "3"), ("pixel_count_to_break_0", "8"),
-            ("max_charging_num", "4"), ("charging_time", "1"), ("time_to_reduce_by_touch", "0"), ("show_speed", "1"))));
+        UseAddOnTables();
         _tables.Mercenaries(10, [5], 1, (10, "LeftBottom", "-1"), (11, "RightBottom", "-1"));
         // The host's start empties the asset registry, so the rigs' folder is named after it.
         Units = new UnitScene();
@@ -43,6 +38,18 @@ public sealed class AddOnUnitScene : IDisposable
     }
 
     public UnitScene Units { get; }
+
+    /// <summary>The add-on rows, the dragon's projectile and its base stat.</summary>
+    public static void UseAddOnTables()
+    {
+        Metadata.AddOnContainer.Parsing(Rows.List(AddOn(AddOnType.AutoTouch, 0, 0), AddOn(AddOnType.AlterEgo, 2500, 0),
+            AddOn(AddOnType.Dragon, 5000, DragonProjectile), AddOn(AddOnType.ADSkip, 0, 0)));
+        Metadata.ProjectileContainer.Parsing(Rows.List(EquipmentTablesTests.Projectile(DragonProjectile.ToString())));
+        Metadata.UnitBaseStatContainer.Parsing(Rows.List(Rows.Of(("unit_base_stat_idx", "1"), ("throw_pre_delay", "0.5"),
+            ("throw_interval", "0"), ("throw_speed", "1000"), ("throw_post_delay", "0"), ("throw_count", "3"), ("pixel_count_to_break_0", "8"),
+            ("max_charging_num", "4"), ("charging_time", "1"), ("time_to_reduce_by_touch", "0"), ("show_speed", "1"))));
+    }
+
     public List<string> LogLines { get; } = [];
 
     /// <summary>A dragon set up between its stations: off screen at x = -5, at work at x = 0 (one second's walk).</summary>
