@@ -1,16 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Routines;
 using Game.Core;
 using Game.Data;
-using Game.Meta;
-using Game.Services;
 using Game.State;
-using Game.UI;
 
 namespace Game.Battle;
 
