@@ -17,6 +17,9 @@ public sealed class AlterEgo : Worker
 {
     public const string RigPath = "rigs/worker_shadow";
 
+    /// <summary>Where <see cref="Create"/> puts it, relative to its parent: on the worker's foothold, beside the worker.</summary>
+    public static readonly Vector3 DefaultPosition = new(5f, -34f, 0f);
+
     /// <summary>The shadow is drawn a little see-through.</summary>
     public static readonly Color ShadowTint = new(1f, 1f, 1f, 0.85f);
 
@@ -66,15 +69,16 @@ public sealed class AlterEgo : Worker
     protected override void _SetUnitAnimationToTada() => UnitAnimation?.PlayAnimation(InGameEffectAnimationType.AlterEgo_Work);
 
     /// <summary>
-    /// The alter ego under <paramref name="parent"/>: its shadow rig on a child (hidden while the add-on
-    /// is off, so the unit itself keeps walking and recharging) and the throw point at the rig's hand.
+    /// The alter ego under <paramref name="parent"/> (the battle field): its shadow rig on a child (hidden
+    /// while the add-on is off, so the unit itself keeps walking and recharging) and the throw point at the rig's hand.
     /// </summary>
     public static AlterEgo Create(Transform parent)
     {
         var go = new GameObject(nameof(AlterEgo));
         go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = DefaultPosition;
         var alterEgo = go.AddComponent<AlterEgo>();
-        var animation = BattleRig.Add<SpineAnimationBase>(go.Transform, "Animation", RigPath);
+        var animation = BattleRig.Add<SpineAnimationBase>(go.Transform, "Animation", RigPath, BattleRig.UnitArtScale, BattleRig.OrderUnit);
         if (animation.GetComponent<RigPlayer>() is { } rig) rig.Color = ShadowTint;
         alterEgo.UnitAnimation = animation;
         alterEgo.ProjectilePivot = BattleRig.Point(animation.Transform, "ProjectilePivot", HandPosition);

@@ -18,8 +18,8 @@ public sealed class Dragon : UnitBase
     public const string HitEventName = "hit";
 
     /// <summary>Where <see cref="Create"/> puts the two stations, relative to the dragon's parent.</summary>
-    public static readonly Vector3 DefaultDisappearPosition = new(-16f, 6f, 0f);
-    public static readonly Vector3 DefaultAppearPosition = new(-7f, 6f, 0f);
+    public static readonly Vector3 DefaultDisappearPosition = new(-45f, -10f, 0f);
+    public static readonly Vector3 DefaultAppearPosition = new(-24f, -10f, 0f);
 
     // Where the flame leaves the head in the rig's setup pose.
     private static readonly Vector3 MouthPosition = new(0.36f, 0.42f, 0f);
@@ -184,16 +184,17 @@ public sealed class Dragon : UnitBase
     }
 
     /// <summary>
-    /// The dragon under <paramref name="parent"/> with its rig on a child (which turns to face its way),
-    /// the breath's start at the mouth, and its two stations beside it: off screen to the left and its
-    /// work place. The scene moves the stations where it wants them.
+    /// The dragon under <paramref name="parent"/> (the battle field) with its rig on a child (which turns to
+    /// face its way), the breath's start at the mouth, and its two stations beside it: off screen to the
+    /// left and its work place above the left mercenaries. The scene may move the stations.
     /// </summary>
     public static Dragon Create(Transform parent)
     {
         var go = new GameObject(nameof(Dragon));
         go.Transform.SetParent(parent, false);
         var dragon = go.AddComponent<Dragon>();
-        var animation = BattleRig.Add<InGameEffectAnimation>(go.Transform, "Animation", RigPath);
+        go.Transform.LocalPosition = DefaultDisappearPosition;
+        var animation = BattleRig.Add<InGameEffectAnimation>(go.Transform, "Animation", RigPath, BattleRig.UnitArtScale, BattleRig.OrderUnit);
         dragon.UnitAnimation = animation;
         dragon.ProjectilePivot = BattleRig.Point(animation.Transform, "ProjectilePivot", MouthPosition);
         dragon.DisappearPosOffset = BattleRig.Point(parent, "DragonDisappearPos", DefaultDisappearPosition);

@@ -17,9 +17,9 @@ public sealed partial class Fairy
 {
     public const string RigPath = "rigs/fairy";
 
-    /// <summary>The tap box around the fairy's body, in its local space.</summary>
-    public static readonly Vector2 TapBoxSize = new(0.6f, 0.6f);
-    public static readonly Vector2 TapBoxOffset = new(0f, 0.15f);
+    /// <summary>The tap box around the fairy's body (a little larger than the art), in its local space.</summary>
+    public static readonly Vector2 TapBoxSize = new Vector2(0.6f, 0.6f) * BattleRig.UnitArtScale;
+    public static readonly Vector2 TapBoxOffset = new Vector2(0f, 0.15f) * BattleRig.UnitArtScale;
 
     /// <summary>A tap is one new touch, not over the interface, whose ray hits the fairy's box first.</summary>
     private void _CheckTap()
@@ -80,15 +80,15 @@ public sealed partial class Fairy
     }
 
     /// <summary>
-    /// The fairy under <paramref name="parent"/> with its rig on a child (which turns to face its way),
-    /// its tap box, and its six route points beside it. The scene moves the points where it wants them.
+    /// The fairy under <paramref name="parent"/> (the battle field) with its rig on a child (which turns to
+    /// face its way), its tap box, and its six route points beside it. The scene may move the points.
     /// </summary>
     public static Fairy Create(Transform parent)
     {
         var go = new GameObject(nameof(Fairy));
         go.Transform.SetParent(parent, false);
         var fairy = go.AddComponent<Fairy>();
-        fairy.FairyAnimation = BattleRig.Add<InGameEffectAnimation>(go.Transform, "Animation", RigPath);
+        fairy.FairyAnimation = BattleRig.Add<InGameEffectAnimation>(go.Transform, "Animation", RigPath, BattleRig.UnitArtScale, BattleRig.OrderFairy);
         var box = go.AddComponent<TapTarget>();
         box.Size = TapBoxSize;
         box.Offset = TapBoxOffset;
@@ -104,10 +104,11 @@ public sealed partial class Fairy
 
     /// <summary>
     /// Where <see cref="Create"/> puts the route points, relative to the fairy's parent: start, left turn,
-    /// left-to-right, right turn, right-to-left, end. It enters and leaves off the left edge.
+    /// left-to-right, right turn, right-to-left, end: a zigzag over the monster below the top menu, entering
+    /// off the left edge and leaving off the right.
     /// </summary>
     public static readonly Vector3[] DefaultRoute =
     [
-        new(-16f, 10f, 0f), new(-8f, 12f, 0f), new(0f, 9f, 0f), new(8f, 12f, 0f), new(0f, 14f, 0f), new(-16f, 14f, 0f),
+        new(-40f, 12f, 0f), new(-18f, 16f, 0f), new(0f, 8f, 0f), new(18f, 16f, 0f), new(0f, 20f, 0f), new(40f, 12f, 0f),
     ];
 }

@@ -164,9 +164,7 @@ public sealed partial class Fairy : ObjectBase
             case State.GoToTunningPointLeftToRight: _curTargetPos = _Pos(LeftToRightTunningPoint); break;
             case State.GoToEndPoint: _curTargetPos = _Pos(EndPoint); break;
         }
-        if (FairyAnimation == null) return;
-        var scale = FairyAnimation.Transform.LocalScale;
-        FairyAnimation.Transform.LocalScale = scale with { X = _curTargetPos.X >= Transform.Position.X ? 1f : -1f };
+        FairyAnimation?.SetRightOrLeft(_curTargetPos.X >= Transform.Position.X);
     }
 
     /// <summary>One leg further along the zigzag, counting turning points until the row's number is reached.</summary>

@@ -40,6 +40,7 @@ public sealed class FairyScene : IDisposable
         Engine.Resources.Assets.ContentRoot = Game.Tests.Core.ContentScene.Folder;
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = 10f;
         Camera = camera;
         var battle = new GameObject("Battle").Transform;
         Fairy = Fairy.Create(battle);

@@ -163,7 +163,7 @@ public sealed class FairyTests
         scene.Host.World.Input.IsOverUi = _ => true;
         scene.TapFairy();
         scene.Host.World.Input.IsOverUi = _ => false;
-        var beside = scene.Camera.WorldToScreen(scene.Fairy.Transform.Position + new Vector3(0f, 2f, 0f));
+        var beside = scene.Camera.WorldToScreen(scene.Fairy.Transform.Position + new Vector3(Fairy.TapBoxSize.X * 0.75f, 0f, 0f));
         scene.Host.Tap(beside.X, beside.Y);
 
         Assert.Equal(0, scene.FairyRecord.GetRewardNum(FairyType.Gold));
