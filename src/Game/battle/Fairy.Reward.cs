@@ -17,7 +17,7 @@ public sealed partial class Fairy
 {
     public const string RigPath = "rigs/fairy";
 
-    /// <summary>The tap box around the fairy's body (a little larger than the art), in its local space.</summary>
+    /// <summary>The tap box around the fairy's body in its local space.</summary>
     public static readonly Vector2 TapBoxSize = new Vector2(0.6f, 0.6f) * BattleRig.UnitArtScale;
     public static readonly Vector2 TapBoxOffset = new Vector2(0f, 0.15f) * BattleRig.UnitArtScale;
 

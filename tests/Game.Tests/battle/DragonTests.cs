@@ -203,4 +203,18 @@ public sealed class DragonTests : IDisposable
         Units.Host.StepSeconds(0.625f);
         Assert.NotEmpty(Units.Hits);
     }
+
+    [Fact]
+    public void Without_its_add_on_row_it_still_walks_but_never_breathes_and_says_why()
+    {
+        Metadata.AddOnContainer.ClearDatas();
+        var dragon = _scene.MakeDragon();
+        dragon.SetActiveState(true);
+        Units.Host.RunUntil(() => dragon.CurState == UnitBase.State.Work, 20);
+
+        Units.Host.StepSeconds(2.5f);
+
+        Assert.Empty(Units.Hits);
+        Assert.Contains(_scene.LogLines, l => l.Contains("dragon: no add-on row"));
+    }
 }
