@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Meta;
 using Game.Screens;
+using Game.Services;
 
 namespace Game.UI;
 
@@ -27,6 +28,8 @@ public static class ScreenTemplates
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
+        (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
+        (nameof(PopupAds), PopupAds.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
