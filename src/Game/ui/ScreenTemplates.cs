@@ -27,6 +27,7 @@ public static class ScreenTemplates
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
+        (nameof(PopupQuest), PopupQuest.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
