@@ -41,6 +41,7 @@ public sealed partial class PopupQuest
         glow.Color = glow.Color with { A = 0f };
         var pulse = _Tween(glow.GameObject, TweenAnimationKind.Fade, Vector3.Zero, 0.35f, -1);
         pulse.EndFloat = 0.8f;
+        pulse.ColorTarget = new GraphicColor(glow);
         pulse.LoopType = LoopType.Yoyo;
         popup._meetingTargetValueAnimationList.Add(pulse);
 
@@ -91,5 +92,11 @@ public sealed partial class PopupQuest
         tween.Loops = loops;
         tween.AutoPlay = false;
         return tween;
+    }
+
+    /// <summary>Lets a colour tween drive a UI graphic's colour.</summary>
+    private sealed class GraphicColor(Graphic graphic) : IColorTarget
+    {
+        public Color Color { get => graphic.Color; set => graphic.Color = value; }
     }
 }

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -50,7 +48,8 @@ public sealed partial class PopupQuest : UIBase
     private UiText _rewardItemValueText = null!;
     private UiText _descText = null!;
     private readonly List<TweenAnimation> _meetingTargetValueAnimationList = new();
-    private Routine? _stateTimer;
+    // The look's one-shot timer: a tween, so it keeps running while the battle screen hides the bar.
+    private Tween _stateTimer;
     private bool _isSubscribed;
 
     public GameObjectSelector StateSelector => _stateSelector;
@@ -139,11 +138,11 @@ public sealed partial class PopupQuest : UIBase
                 // The in-progress look stays up under the celebration.
                 _stateSelector.Select(QuestState.InProgress);
                 _PlayMeetingTargetValueAnimation(true);
-                _stateTimer = StartRoutine(_CoAfter(MeetingTargetValueSeconds, () =>
+                _StartStateTimer(MeetingTargetValueSeconds, () =>
                 {
                     _PlayMeetingTargetValueAnimation(false);
                     quest.EndMeetingTargetValue();
-                }));
+                });
                 ClickInductionManager.Instance!.EndQuestClickInduction();
                 break;
             case QuestState.RewardButton:
@@ -155,7 +154,7 @@ public sealed partial class PopupQuest : UIBase
             case QuestState.Nag:
                 _Look(QuestState.Nag);
                 _descText.Text = data.DescText ?? "";
-                _stateTimer = StartRoutine(_CoAfter(NagSeconds, quest.EndNag));
+                _StartStateTimer(NagSeconds, quest.EndNag);
                 ClickInductionManager.Instance!.EndQuestClickInduction();
                 break;
         }
@@ -231,16 +230,18 @@ public sealed partial class PopupQuest : UIBase
         _ => InProgressStateShowFlag.NONE,
     };
 
+    private void _StartStateTimer(float seconds, Action action) =>
+        _stateTimer = Tweening.DelayedCall(seconds, () =>
+        {
+            _stateTimer = default;
+            action();
+        }).SetLink(GameObject);
+
     private void _StopStateTimer()
     {
-        StopRoutine(_stateTimer);
-        _stateTimer = null;
+        _stateTimer.Kill();
+        _stateTimer = default;
     }
 
-    private IEnumerator _CoAfter(float seconds, Action action)
-    {
-        yield return YieldInstructionCache.WaitForSeconds(seconds);
-        _stateTimer = null;
-        action();
-    }
+    public bool IsStateTimerRunning => _stateTimer.IsActive;
 }

@@ -63,7 +63,11 @@ public sealed class HudScene : IDisposable
         for (var i = 0; i < frames; i++) Map.World.Step(seconds);
     }
 
-    public void StepUntil(Func<bool> until, int maxFrames) => Map.Step(until, maxFrames);
+    public void StepUntil(Func<bool> until, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !until(); i++) Step();
+        Assert.True(until(), $"not reached within {maxFrames} frames");
+    }
 
     /// <summary>Gives the player <paramref name="count"/> bombs (the bomb's refill record).</summary>
     public void Bombs(int count)
