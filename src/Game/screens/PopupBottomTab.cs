@@ -22,6 +22,9 @@ public sealed class PopupBottomTab : UIBase
         OpenUI = 5,
     }
 
+    private const int TabCount = (int)BottomTabType.MAX;
+
+    private readonly BottomTabBase?[] _bottomTabList = new BottomTabBase?[TabCount];
     private GameObject _tabButtonGroupRoot = null!;
 
     public bool IsTabButtonGroupShown => _tabButtonGroupRoot.ActiveSelf;
@@ -42,6 +45,25 @@ public sealed class PopupBottomTab : UIBase
         data.callback?.Invoke();
     }
 
+    /// <summary>Renews every tab with its first category.</summary>
+    public void Renew()
+    {
+        for (var i = 0; i < TabCount; i++) Renew(i, 0);
+    }
+
+    /// <summary>Renews one tab's category; an index without a tab is ignored.</summary>
+    public void Renew(int bottomTabTypeIndex, int categoryIndex) => _Tab(bottomTabTypeIndex)?.Renew(categoryIndex);
+
+    /// <summary>A battle starts: every tab hears it, in tab order.</summary>
+    public void StartBattle()
+    {
+        foreach (var tab in _bottomTabList) tab?.StartBattle();
+    }
+
+    public BottomTabBase? Tab(BottomTabType type) => _Tab((int)type);
+
+    private BottomTabBase? _Tab(int index) => index is >= 0 and < TabCount ? _bottomTabList[index] : null;
+
     private void _UpdateOpenUIState(OpenUIType openUIType, bool isOpen)
     {
         if (openUIType != OpenUIType.PopupBottomTab_TabButtonGroup) return;
@@ -60,6 +82,14 @@ public sealed class PopupBottomTab : UIBase
         tabRoot.SizeDelta = new Vector2(0, 120);
         tabRoot.GameObject.AddComponent<Image>().Color = UILook.PanelColor;
         panel._tabButtonGroupRoot = UILook.FullScreen("TabButtonGroup", tabRoot).GameObject;
+        var contents = UILook.FullScreen("TabContents", tabRoot);
+        for (var i = 0; i < TabCount; i++)
+        {
+            var page = UILook.FullScreen(((BottomTabType)i).ToString(), contents);
+            var tab = page.GameObject.AddComponent<BottomTabBase>();
+            tab.ScrollRect = page.GameObject.AddComponent<ScrollRect>();
+            panel._bottomTabList[i] = tab;
+        }
         return root;
     }
 }
