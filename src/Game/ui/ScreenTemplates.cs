@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Resources;
+using Game.Battle;
 using Game.Meta;
 using Game.Screens;
 
@@ -28,6 +29,7 @@ public static class ScreenTemplates
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
         (nameof(PopupQuest), PopupQuest.CreateTemplate),
+        (nameof(InGameUI), InGameUI.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Engine.UI;
 using Game.Battle;
+using Game.Core;
 using Game.Data;
 using Game.Meta;
 using Game.Services;
@@ -29,6 +30,9 @@ public sealed class HudScene : IDisposable
         Map.Pixels(MapScene.BossMonster, Picture, 0, 2, 3);
         ClickInductionManager.DestroyInstance();
         AdsHelper.DestroyInstance();
+        Main.DestroyInstance();
+        // The app root only answers the offline-reward flag here; its start-up stays off.
+        Main.Instance!.Enabled = false;
         Level = InGameLevelManager.Instance!;
         Level.InGameMap = Map.Map;
         UI = UIManager.Instance!;
@@ -95,6 +99,7 @@ public sealed class HudScene : IDisposable
         ClickInductionManager.DestroyInstance();
         AdsHelper.DestroyInstance();
         StatManager.DestroyInstance();
+        Main.DestroyInstance();
         Map.Dispose();
     }
 }
