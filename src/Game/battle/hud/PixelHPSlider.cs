@@ -111,7 +111,7 @@ public sealed class PixelHPSlider : Component
 
     /// <summary>
     /// The bar: a frame, the fill area with the red fill and the yellow damage bar trailing after it,
-    /// the hit points centred over it, and a small label (the boss bar's says "BOSS").
+    /// the hit points centred over it, and a small label at its left end (the boss bar's says "BOSS").
     /// </summary>
     public static PixelHPSlider Create(string name, Transform parent, Vector2 size, Vector2 offset, string? label)
     {
@@ -138,7 +138,7 @@ public sealed class PixelHPSlider : Component
         hp._leftTotalHpText = HudArt.Text("LeftTotalHp", frame.Transform, "", size.Y * 0.55f, size, Vector2.Zero, UILook.TextColor);
         if (label != null)
         {
-            HudArt.Text("Label", frame.Transform, label, 24f, new Vector2(120, 32), new Vector2(-size.X / 2 + 60, size.Y / 2 + 14), HudArt.Gold,
+            HudArt.Text("Label", frame.Transform, label, size.Y * 0.4f, new Vector2(120, size.Y), new Vector2(-size.X / 2 + 80, 0), HudArt.Gold,
                 TextAnchor.MiddleLeft);
         }
         return hp;

@@ -29,8 +29,8 @@ public sealed partial class StageProgressBar
 
         var dpsRow = UiSpace.CreateObject("BossDPSRow", panel.Transform).Rect();
         dpsRow.SizeDelta = new Vector2(200, 40);
-        dpsRow.AnchoredPosition = new Vector2(230, 32);
-        bar._bossDPS = HudArt.Text("BossDPS", dpsRow, "", 24f, new Vector2(130, 40), new Vector2(35, 0), UILook.TextColor, TextAnchor.MiddleRight);
+        dpsRow.AnchoredPosition = new Vector2(200, 32);
+        bar._bossDPS = HudArt.Text("BossDPS", dpsRow, "", 24f, new Vector2(140, 40), new Vector2(30, 0), UILook.TextColor, TextAnchor.MiddleRight);
         var win = HudArt.Picture("Win", dpsRow, HudArt.ButtonGreen, new Vector2(64, 32), new Color(0.2f, 0.7f, 0.3f), new Vector2(-66, 0));
         win.RaycastTarget = false;
         HudArt.Text("WinText", win.Transform, "WIN", 20f, new Vector2(64, 32), new Vector2(0, 2), UILook.TextColor);
