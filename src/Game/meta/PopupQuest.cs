@@ -242,6 +242,4 @@ public sealed partial class PopupQuest : UIBase
         _stateTimer.Kill();
         _stateTimer = default;
     }
-
-    public bool IsStateTimerRunning => _stateTimer.IsActive;
 }
