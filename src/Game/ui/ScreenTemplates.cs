@@ -30,6 +30,7 @@ public static class ScreenTemplates
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
         (nameof(PopupQuest), PopupQuest.CreateTemplate),
         (nameof(InGameUI), InGameUI.CreateTemplate),
+        (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

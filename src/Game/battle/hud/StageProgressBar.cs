@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Data;
+using Game.Meta;
 using Game.State;
 using Game.UI;
 
@@ -20,8 +21,6 @@ public sealed partial class StageProgressBar : Component
         FulfillOfCompletedNormalBattleCount = 1,
         OnBossMonsterBattle = 2,
     }
-
-    public const int BombRefillIdx = 1;
 
     private UiText _pakNameText = null!;
     private UiText _curStageOrderText = null!;
@@ -85,7 +84,7 @@ public sealed partial class StageProgressBar : Component
     /// </summary>
     public void OnClickChallengeBossBattleButton()
     {
-        var bomb = LocalInfoConnecter.Instance!.LocalChanceInfo.GetItemInfo(BombRefillIdx);
+        var bomb = LocalInfoConnecter.Instance!.LocalChanceInfo.GetItemInfo(IngameBombComponent.ChanceRefillIdx);
         if (bomb == null) return;
         if (bomb.CountProperty.Value >= DefsMetadata.BOMB_STAGE_LIMIT_USE)
         {
@@ -93,10 +92,11 @@ public sealed partial class StageProgressBar : Component
             return;
         }
         var battle = _battleSerial;
-        UIManager.Instance!.Show(ScreenResources.PopupIngameBomb, null, _ =>
-        {
-            if (battle == _battleSerial && IsChallengeOpen) _Challenge();
-        });
+        UIManager.Instance!.Show<PopupIngameBomb>(ScreenResources.PopupIngameBomb, new PopupIngameBombOpenData(PopupInGameBombType.Lack, null),
+            onCloseStart: _ =>
+            {
+                if (battle == _battleSerial && IsChallengeOpen) _Challenge();
+            });
     }
 
     /// <summary>The battle the button belongs to is running (between its start and its end).</summary>

@@ -77,8 +77,8 @@ public sealed class HudScene : IDisposable
     public void Bombs(int count)
     {
         var chance = Hub.LocalChanceInfo;
-        var bomb = chance.GetItemInfo(StageProgressBar.BombRefillIdx);
-        if (bomb == null) chance.itemInfos.Add(bomb = new ChanceItemInfo { Refill_Idx = StageProgressBar.BombRefillIdx });
+        var bomb = chance.GetItemInfo(IngameBombComponent.ChanceRefillIdx);
+        if (bomb == null) chance.itemInfos.Add(bomb = new ChanceItemInfo { Refill_Idx = IngameBombComponent.ChanceRefillIdx });
         bomb.CountProperty.Value = count;
     }
 

@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Data;
+using Game.Meta;
 using Game.Tests.Data;
 using Game.UI;
 using BarState = Game.Battle.StageProgressBar.State;
@@ -95,7 +96,8 @@ public sealed class StageProgressBarTests : IDisposable
 
         Assert.Equal(["ReadyToComplete"], _heard);
         Assert.True(_scene.Stage.OnBossMonsterBattle);
-        Assert.False(_scene.UI.IsOpenPopup<UIBase>());
+        _scene.Step();
+        Assert.Null(BombPopup);
     }
 
     [Fact]
@@ -103,7 +105,6 @@ public sealed class StageProgressBarTests : IDisposable
     {
         DefsMetadata.BOMB_STAGE_LIMIT_USE = 3;
         _scene.Bombs(2);
-        var closed = RegisterBombPopup();
         _bar.UpdateUI();
         _bar.SetButtonInteractable(true);
 
@@ -111,8 +112,8 @@ public sealed class StageProgressBarTests : IDisposable
         _scene.Step();
 
         Assert.Empty(_heard);
-        Assert.NotNull(closed());
-        closed()!.Close();
+        Assert.Equal(PopupInGameBombType.Lack, BombPopup!.OpenData!.popupType);
+        BombPopup!.Close();
         Assert.Equal(["ReadyToComplete"], _heard);
         Assert.True(_scene.Stage.OnBossMonsterBattle);
     }
@@ -124,7 +125,6 @@ public sealed class StageProgressBarTests : IDisposable
     {
         DefsMetadata.BOMB_STAGE_LIMIT_USE = 3;
         _scene.Bombs(0);
-        var popup = RegisterBombPopup();
         _bar.UpdateUI();
         _bar.SetButtonInteractable(true);
         _bar.OnClickChallengeBossBattleButton();
@@ -137,7 +137,7 @@ public sealed class StageProgressBarTests : IDisposable
             _bar.UpdateUI();
             _bar.SetButtonInteractable(true);
         }
-        popup()!.Close();
+        BombPopup!.Close();
 
         Assert.Empty(_heard);
         Assert.False(_scene.Stage.OnBossMonsterBattle);
@@ -156,16 +156,5 @@ public sealed class StageProgressBarTests : IDisposable
         Assert.False(_scene.Stage.OnBossMonsterBattle);
     }
 
-    /// <summary>Stands in for the bomb popup under its resource; gives the open one.</summary>
-    private Func<UIBase?> RegisterBombPopup()
-    {
-        Engine.Resources.Templates.Register(ScreenResources.PopupIngameBomb.Path, () =>
-        {
-            var go = UILook.FullScreen("PopupIngameBomb").GameObject;
-            go.AddComponent<Game.Tests.UI.ProbePopup>();
-            return go;
-        });
-        return () => _scene.UI.UICanvas.GameObject.GetComponentsInChildren<UIBase>(true)
-            .FirstOrDefault(s => s.UIData?.name == ScreenResources.PopupIngameBomb.Name && s.IsActivated);
-    }
+    private PopupIngameBomb? BombPopup => _scene.UI.GetActivatedUI<PopupIngameBomb>();
 }
