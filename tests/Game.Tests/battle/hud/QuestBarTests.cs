@@ -199,6 +199,29 @@ public sealed class QuestBarTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_guides_only_while_the_quest_runs_unmet()
+    {
+        TableAssets.UseKey();
+        TableAssets.Register(TableNames.QuestClickInduction,
+            Game.Tests.Meta.ClickInductionScene.GuidanceHeader + $"{(int)ConditionType.CompleteBattle},Finger,PopupBottomTab,0\r\n");
+        var guide = ClickInductionManager.Instance!;
+        guide.AddUIPosition(ClickInductionUIType.PopupBottomTab, 0, System.Numerics.Vector2.Zero, null);
+        var quests = _scene.Quests(Quest(1, "CompleteBattle", 1, reward: 0), Quest(2, "CompleteBattle", 1));
+
+        Open();
+        Assert.True(guide.IsGuiding);
+
+        Win();
+        Assert.False(guide.IsGuiding);
+        _scene.StepUntil(() => quests.curQuestState == QuestState.RewardButton, 80);
+        Assert.False(guide.IsGuiding);
+
+        _scene.UI.GetActivatedUI<PopupQuest>()!.OnClickGetRewardButton();
+        Assert.Equal((2, QuestState.InProgress), (quests.curQuestIdx, quests.curQuestState));
+        Assert.True(guide.IsGuiding);
+    }
+
+    [Fact]
     public void Closing_the_bar_stops_it_following_the_quest_line()
     {
         var quests = _scene.Quests(Shown(Quest(1, "CompleteBattle", 3), "ProgressBar"));
