@@ -41,6 +41,9 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>Item boxes; set when the scene is built.</summary>
     public InGamePixelBox? InGamePixelBox { get; set; }
 
+    /// <summary>The chapter's background and footholds; set when the scene is built.</summary>
+    public InGamePakSkin? InGamePakSkin { get; set; }
+
     /// <summary>Feeds the stat engine and the add-ons from the save records; set when the scene is built.</summary>
     public InGameStatAndAddOn? InGameStatAndAddOn { get; set; }
 
@@ -63,6 +66,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         InGameWorker?.Init(BookProjectileHit);
         InGameMercenary?.Init(BookProjectileHit);
         InGamePixelBox?.Init();
+        InGamePakSkin?.Init();
         InGameStatAndAddOn?.Init();
         var addOns = AddOnManager.Instance!;
         addOns.AddReceiver(AddOnType.AutoTouch, this);
@@ -75,6 +79,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         InGameMercenary?.Release();
         InGameWorker?.Release();
         InGamePixelBox?.Release();
+        InGamePakSkin?.Release();
         InGameDamage?.Release();
         _StopPendingFlow();
         Map.RemoveMap();
@@ -101,17 +106,31 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         _coReadyToStartPak = StartRoutine(_CoReadyToStartPak());
     }
 
+    /// <summary>
+    /// Behind the chapter curtain: the ads, the chapter's pixel tables (one per frame) and its skin;
+    /// then the curtain shows the chapter's logo and lifts, while the first battle is prepared.
+    /// </summary>
     private IEnumerator _CoReadyToStartPak()
     {
         var ui = Game.UI.UIManager.Instance!;
         ui.ShowPopupLoading(true);
         ui.SetPopupLoadingType(Game.Meta.PopupLoading.LoadingType.Pak);
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.Loading, null);
+        if (Game.Services.AdsHelper.HasInstance()) Game.Services.AdsHelper.Instance!.LoadAllAds();
         yield return YieldInstructionCache.WaitForEndOfFrame;
         var loaded = false;
         yield return _CoInitPakData(() => loaded = true);
+        if (!loaded)
+        {
+            _coReadyToStartPak = null;
+            ui.ShowPopupLoading(false);
+            yield break;
+        }
+        InGamePakSkin?.UpdatePakSkin();
+        yield return YieldInstructionCache.WaitForEndOfFrame;
         _coReadyToStartPak = null;
-        ui.ShowPopupLoading(false);
-        if (loaded) StartPak();
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.AfterLoading, () => ui.ShowPopupLoading(false));
+        StartPak();
     }
 
     /// <summary>The pak's pixel tables, one table per frame; a table that fails stops the load without the callback.</summary>
@@ -175,6 +194,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>The ready loop completed with the map built.</summary>
     public void StartBattle()
     {
+        Engine.Core.Log.Info($"battle: monster {Stage.monster_idx} of stage {Stage.stage_idx + 1} starts");
         Map.PlayStartBattleAnimation();
         Phases.StartBattle();
     }
@@ -262,8 +282,9 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         var ui = Game.UI.UIManager.Instance!;
         ui.ShowPopupLoading(true);
         ui.SetPopupLoadingType(Game.Meta.PopupLoading.LoadingType.Pak);
+        // Told before the curtain plays: a curtain that cannot play ends its phase (and the pak) at once.
         Phases.ReadyToCompletePak();
-        CompletePak();
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.BeforeLoading, CompletePak);
     }
 
     public void CompletePak()
