@@ -117,7 +117,22 @@ public sealed partial class InGameUI : UIBase, IStartPak, IReadyToStartBattle, I
 
     private static void _ShowPopupAttendance() => PopupAttendance.ShowIfDue();
 
-    private static void _ShowPopupRewardOffline() => PopupRewardOffline.TryShow();
+    /// <summary>
+    /// The offline reward is worked out from the team's records; a record the tables cannot price (a unit
+    /// naming a projectile or costume that no longer exists) offers nothing this time instead of breaking
+    /// the battle screen's entry.
+    /// </summary>
+    private static void _ShowPopupRewardOffline()
+    {
+        try
+        {
+            PopupRewardOffline.TryShow();
+        }
+        catch (InvalidOperationException unpriced)
+        {
+            Log.Warn($"offline reward: {unpriced.Message}; no offline reward is offered on this entry");
+        }
+    }
 
     /// <summary>The hud's give-up button: the boss battle ends and normal battles follow.</summary>
     public void OnClickGiveUpBossBattleButton() => InGameLevelManager.Instance!.SkipBattle(SkipBattleType.GiveUp);

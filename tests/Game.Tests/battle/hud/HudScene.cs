@@ -28,6 +28,9 @@ public sealed class HudScene : IDisposable
         Map = new MapScene(bossSteps, needBattleCount, stagesPerPak);
         Map.Pixels(MapScene.NormalMonster, Picture, 0, 1, 1);
         Map.Pixels(MapScene.BossMonster, Picture, 0, 2, 3);
+        // No quest has pointer guidance unless a test gives it some.
+        TableAssets.UseKey();
+        TableAssets.Register(TableNames.QuestClickInduction, Game.Tests.Meta.ClickInductionScene.GuidanceHeader);
         ClickInductionManager.DestroyInstance();
         AdsHelper.DestroyInstance();
         Main.DestroyInstance();

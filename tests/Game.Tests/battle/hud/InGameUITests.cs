@@ -96,6 +96,24 @@ public sealed class InGameUITests : IDisposable
     }
 
     [Fact]
+    public void An_offline_reward_the_records_cannot_price_is_skipped_and_the_screen_still_opens_whole()
+    {
+        // The team here has no stat records, so its gold for the time away cannot be worked out.
+        DefsMetadata.OFFLINE_REWARD_MIN_TIME = 60;
+        DefsMetadata.OFFLINE_REWARD_MAX_TIME = 3600;
+        _scene.Hub.LocalCommonInfoContainer._lastConnectTime = _scene.Map.World.Clock.UtcNowTicks - 7200 * TimeSpan.TicksPerSecond;
+
+        var hud = Open();
+        _scene.Step(3);
+
+        Assert.NotNull(hud.PopupBottomTab);
+        Assert.NotNull(hud.PopupQuest);
+        Assert.Null(_scene.UI.GetActivatedUI<PopupRewardOffline>());
+        Assert.Contains(_scene.Map.LogLines, l => l.Contains("[warn] offline reward:"));
+        Assert.DoesNotContain(_scene.Map.LogLines, l => l.Contains("[error]"));
+    }
+
+    [Fact]
     public void A_closed_screen_hears_no_more_phases()
     {
         var hud = Open();

@@ -201,7 +201,6 @@ public sealed class QuestBarTests : IDisposable
     [Fact]
     public void The_pointer_guides_only_while_the_quest_runs_unmet()
     {
-        TableAssets.UseKey();
         TableAssets.Register(TableNames.QuestClickInduction,
             Game.Tests.Meta.ClickInductionScene.GuidanceHeader + $"{(int)ConditionType.CompleteBattle},Finger,PopupBottomTab,0\r\n");
         var guide = ClickInductionManager.Instance!;
