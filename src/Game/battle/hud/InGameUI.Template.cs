@@ -16,13 +16,16 @@ public sealed partial class InGameUI
 
     public const float AppearSeconds = 0.35f;
 
-    // Distances from the top of the screen to each widget's centre, below the top menu and the currency row.
-    private const float StripFromTop = 264f;
-    private const float HpBarFromTop = 372f;
-    private const float TimerFromTop = 432f;
-    private const float GiveUpFromTop = 492f;
+    // Distances from the top of the screen to each widget's centre, below the top menu and the currency
+    // row; the widgets keep to a column left of the top menu's bomb button, which hangs at the right.
+    private const float StripFromTop = 238f;
+    private const float HpBarFromTop = 318f;
+    private const float TimerFromTop = 368f;
+    private const float LeftColumnX = -72f;
+    private const float TimerX = -130f;
+    private const float GiveUpX = 130f;
 
-    private static readonly Vector2 HpBarSize = new(600, 56);
+    private static readonly Vector2 HpBarSize = new(556, 48);
 
     private const string TopPath = "Top";
     private const string NormalHpName = "PixelHPSlider";
@@ -44,16 +47,16 @@ public sealed partial class InGameUI
         var top = UILook.FullScreen(TopPath, root.Transform);
 
         hud._stageProgressBar = StageProgressBar.Create(top, Vector2.Zero);
-        _AtTop(hud._stageProgressBar.GameObject.Rect(), StripFromTop);
+        _AtTop(hud._stageProgressBar.GameObject.Rect(), StripFromTop, LeftColumnX);
         hud._pixelHPSlider = PixelHPSlider.Create(NormalHpName, top, HpBarSize, Vector2.Zero, null);
-        _AtTop(hud._pixelHPSlider.GameObject.Rect(), HpBarFromTop);
+        _AtTop(hud._pixelHPSlider.GameObject.Rect(), HpBarFromTop, LeftColumnX);
         hud._pixelBossHPSlider = PixelHPSlider.Create(BossHpName, top, HpBarSize, Vector2.Zero, "BOSS");
-        _AtTop(hud._pixelBossHPSlider.GameObject.Rect(), HpBarFromTop);
-        hud._bossBattleLimitTimeSlider = BossBattleLimitTimeSlider.Create(top, new Vector2(420, 40), Vector2.Zero);
-        _AtTop(hud._bossBattleLimitTimeSlider.GameObject.Rect(), TimerFromTop);
-        hud._bossGiveUpBtn = HudArt.Button(GiveUpName, top, HudArt.ButtonRed, HudArt.ButtonRedDisabled, "GIVE UP", new Vector2(168, 56),
+        _AtTop(hud._pixelBossHPSlider.GameObject.Rect(), HpBarFromTop, LeftColumnX);
+        hud._bossBattleLimitTimeSlider = BossBattleLimitTimeSlider.Create(top, new Vector2(360, 36), Vector2.Zero);
+        _AtTop(hud._bossBattleLimitTimeSlider.GameObject.Rect(), TimerFromTop, TimerX);
+        hud._bossGiveUpBtn = HudArt.Button(GiveUpName, top, HudArt.ButtonRed, HudArt.ButtonRedDisabled, "GIVE UP", new Vector2(140, 48),
             Vector2.Zero, new Color(0.8f, 0.2f, 0.2f), hud.OnClickGiveUpBossBattleButton);
-        _AtTop(hud._bossGiveUpBtn.GameObject.Rect(), GiveUpFromTop, 236f);
+        _AtTop(hud._bossGiveUpBtn.GameObject.Rect(), TimerFromTop, GiveUpX);
         hud._bossGiveUpBtn.SetInteractable(false);
 
         top.AnchoredPosition = new Vector2(0, AppearDistance);
