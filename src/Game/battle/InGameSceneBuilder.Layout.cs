@@ -36,7 +36,7 @@ public static partial class InGameSceneBuilder
     ];
 
     // Rig and sprite art is drawn at 100 pixels per unit; these blow it up to the battle's scale.
-    private const float UnitArtScale = 10f;
+    private const float UnitArtScale = BattleRig.UnitArtScale;
     private const float ProjectileArtScale = 5f;
     private const float PixelBoxArtScale = 6f;
     private const float FootholdArtScale = 16f;
@@ -54,7 +54,7 @@ public static partial class InGameSceneBuilder
     private const int OrderFoothold = -50;
     private const int OrderMonster = 0;
     private const int OrderPixel = 10;
-    private const int OrderUnit = 20;
+    private const int OrderUnit = BattleRig.OrderUnit;
     private const int OrderPixelBox = 25;
     private const int OrderProjectile = 30;
     private const int OrderEffect = 40;

@@ -3,6 +3,7 @@ using Engine.Resources;
 using Game.Battle;
 using Game.Meta;
 using Game.Screens;
+using Game.Services;
 
 namespace Game.UI;
 
@@ -31,6 +32,7 @@ public static class ScreenTemplates
         (nameof(PopupQuest), PopupQuest.CreateTemplate),
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
+        (nameof(PopupAds), PopupAds.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
