@@ -4,13 +4,13 @@ namespace Game.Battle;
 
 // Where the battle stands on the portrait 720 x 1440 reference screen. The monster sits at the
 // world's origin (the hit shake returns its root there) with one world unit per picture cell before
-// its picture scale, so the content's monsters (about 40 to 53 units wide) fill the upper middle; the
+// its picture scale, so the content's monsters (about 40 to 53 units wide) fill the middle under the HUD; the
 // camera, 64 units across and 128 high, looks at a point below it. The hero paces (10 units either
 // way) under the monster and the mercenaries stand beside.
 public static partial class InGameSceneBuilder
 {
     public const float CameraOrthographicSize = 64f;
-    public static readonly Vector3 CameraPosition = new(0f, -30f, -10f);
+    public static readonly Vector3 CameraPosition = new(0f, -7f, -10f);
 
     public static readonly Vector3 WorkerPosition = new(0f, -34f, 0f);
     public static readonly Vector3 WorkerFootholdPosition = new(0f, -35.5f, 0f);
