@@ -133,9 +133,22 @@ public sealed partial class Fairy : ObjectBase
         }
         var isOver = Record.IsOverCount(row.fairyType, row.limit_num);
         var item = Metadata.PackageItemListContainer.GetRandomData(isOver ? row.package_idx_after_limit : row.package_idx_before_limit);
-        _curFairyRewardData = item == null
-            ? FairyRewardData.Default
-            : new FairyRewardData(isOver, item.item_idx, GoldForTime(item.item_value), row);
+        _curFairyRewardData = item == null ? FairyRewardData.Default : _RewardOf(isOver, item, row);
+    }
+
+    // A team whose records name rows the tables no longer have cannot be valued: this fairy pays
+    // nothing, and the battle it flies over goes on.
+    private FairyRewardData _RewardOf(bool isOver, PackageItemListContainer.Data item, FairyContainer.Data row)
+    {
+        try
+        {
+            return new FairyRewardData(isOver, item.item_idx, GoldForTime(item.item_value), row);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Warn($"fairy: its reward cannot be valued ({ex.Message}); it pays nothing");
+            return FairyRewardData.Default;
+        }
     }
 
     private IEnumerator _CoUpdateShowDelayTimer(int seconds)

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Resources;
+using Game.Battle;
 using Game.Meta;
 using Game.Screens;
 using Game.Services;
@@ -28,6 +29,8 @@ public static class ScreenTemplates
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
+        (nameof(PopupQuest), PopupQuest.CreateTemplate),
+        (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
     };

@@ -85,6 +85,21 @@ public sealed class FairyTests
     }
 
     [Fact]
+    public void A_team_that_cannot_be_valued_gives_a_fairy_that_pays_nothing_without_failing_its_flight()
+    {
+        using var scene = new FairyScene();
+        scene.Fairy.GoldForTime = _ => throw new InvalidOperationException("a unit has no projectile row");
+        var before = scene.Wallet(BasicCurrencyType.Gold);
+
+        scene.Start();
+        scene.TapFairy();
+        scene.Records.UI.Step(2);
+
+        Assert.False(scene.Fairy.CurFairyRewardData.IsValid());
+        Assert.Equal(before, scene.Wallet(BasicCurrencyType.Gold));
+    }
+
+    [Fact]
     public void Tapping_a_fairy_without_an_ad_multiplier_pays_at_once_and_sends_it_back_to_the_start_with_the_next_kind()
     {
         using var scene = new FairyScene();
