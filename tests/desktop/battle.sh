@@ -37,7 +37,8 @@ logged "start-up: the intro cartoon ended" || fail "the intro did not end after 
 say "intro clicked through in $clicks clicks"
 wait_for 30 logged "battle: monster" || fail "the first battle did not start"
 grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
-sleep 1
+wait_for 20 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
+sleep 0.5
 
 # The monster stands in the upper middle of the 720 x 1440 reference (its centre 382 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
