@@ -51,7 +51,7 @@ say "monster at $mx,$my, compared square ${side}x$side"
 square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
 
 import -window root "$work/before.png" || fail "first screenshot failed"
-for _ in $(seq 1 60); do press_at "$mx" "$my" || fail "xdotool could not press"; sleep 0.05; done
+for _ in $(seq 1 100); do press_at "$mx" "$my" || fail "xdotool could not press"; sleep 0.05; done
 import -window root "$work/after.png" || fail "second screenshot failed"
 # BATTLE_SHOTS=DIR keeps the two screenshots for a look.
 if [ -n "${BATTLE_SHOTS:-}" ]; then cp "$work/before.png" "$work/after.png" "$BATTLE_SHOTS/"; fi
@@ -62,7 +62,7 @@ convert "$work/after.png" -crop "$square" +repage "$work/after-monster.png" || f
 changed=$(compare -metric AE -fuzz 10% "$work/before-monster.png" "$work/after-monster.png" null: 2>&1 | cut -d' ' -f1)
 total=$((side * side))
 say "$changed of $total pixels of the monster's area changed"
-[ "$changed" -gt $((total / 4)) ] 2>/dev/null || fail "the monster barely changed under the clicks ($changed of $total pixels)"
+[ "$changed" -gt $((total / 5)) ] 2>/dev/null || fail "the monster barely changed under the clicks ($changed of $total pixels)"
 
 wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
 wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"

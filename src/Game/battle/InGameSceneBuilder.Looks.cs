@@ -29,6 +29,9 @@ public static partial class InGameSceneBuilder
         private Dictionary<string, EffectStrip>? _strips;
         private readonly Dictionary<DamageType, DamageFont?> _fonts = new();
 
+        /// <summary>Plain white, one unit square, pivot on the left: bars and overlays are tinted and scaled copies.</summary>
+        public Sprite WhiteBar { get; } = _WhiteBar();
+
         /// <summary>The rig at the path, or none (logged once) when the content lacks it.</summary>
         public RigData? Rig(string path)
         {
