@@ -40,13 +40,13 @@ grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
 wait_for 20 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
 sleep 0.5
 
-# The monster stands in the upper middle of the 720 x 1440 reference (its centre 432 pixels from
+# The monster stands in the upper middle of the 720 x 1440 reference (its centre 382 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
-# 340 reference pixels across, inside every monster of the first chapter (about 384 across).
+# 400 reference pixels across, inside every monster of the first chapter (about 450 across).
 read -r mx my side < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
   s = (w / 720 < h / 1440) ? w / 720 : h / 1440
   ox = (w - 720 * s) / 2; oy = (h - 1440 * s) / 2
-  printf "%d %d %d\n", ox + 360 * s, oy + 432 * s, 340 * s }')
+  printf "%d %d %d\n", ox + 360 * s, oy + 382 * s, 400 * s }')
 say "monster at $mx,$my, compared square ${side}x$side"
 square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
 

@@ -10,12 +10,12 @@ namespace Game.Battle;
 // ammunition gauge, the boss battles' darker sky and the paper dust of a chapter's last boss.
 public static partial class InGameSceneBuilder
 {
-    // The rig's hand bone, in rig units; the projectile there is about one world unit across.
+    // The rig's hand bone, in rig units; the projectile there is about 2 world units across.
     private static readonly Vector3 HandPosition = new(0.06f, 0.2f, 0f);
     private const float HandProjectileScale = 0.4f;
 
-    private static readonly Vector3 GaugePosition = new(0f, 3.5f, 0f);
-    private static readonly Vector2 GaugeSize = new(2.2f, 0.22f);
+    private static readonly Vector3 GaugePosition = new(0f, 8f, 0f);
+    private static readonly Vector2 GaugeSize = new(5f, 0.5f);
     private static readonly Color GaugeBackColor = new(0.1f, 0.1f, 0.15f, 0.8f);
     private static readonly Color GaugeFillColor = new(1f, 0.8f, 0.2f);
 
@@ -70,23 +70,23 @@ public static partial class InGameSceneBuilder
 
     private static GameObject _BuildPaperDust(Transform field, Sprite white)
     {
-        var go = _Object("PaperdustEffect", field, new Vector3(0f, CameraPosition.Y + CameraOrthographicSize, 0f));
+        var go = _Object("PaperdustEffect", field, new Vector3(0f, 34f, 0f));
         var dust = go.AddComponent<ParticlePlayer>();
         dust.Sprite = white;
         dust.SortingOrder = OrderBattleFx;
         dust.Looping = true;
         dust.Duration = 1f;
         dust.RatePerSecond = 80f;
-        dust.EmitRadius = CameraOrthographicSize / 2f;
+        dust.EmitRadius = 30f;
         dust.LifetimeMin = 2f;
         dust.LifetimeMax = 3f;
-        dust.SpeedMin = 2f;
-        dust.SpeedMax = 5f;
-        dust.SizeMin = 0.2f;
-        dust.SizeMax = 0.4f;
+        dust.SpeedMin = 4f;
+        dust.SpeedMax = 10f;
+        dust.SizeMin = 0.4f;
+        dust.SizeMax = 0.8f;
         dust.Direction = -90f;
         dust.Spread = 40f;
-        dust.Gravity = new Vector2(0f, -3f);
+        dust.Gravity = new Vector2(0f, -6f);
         dust.StartColor = PaperDustColor;
         dust.FadeOut = true;
         go.SetActive(false);

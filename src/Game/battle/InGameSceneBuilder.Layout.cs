@@ -2,54 +2,50 @@ using System.Numerics;
 
 namespace Game.Battle;
 
-// Where the battle stands on the portrait 720 x 1440 reference screen, in world units: the camera
-// shows 30 across and 60 high (24 screen pixels a unit). The hero paces 10 units either way, its
-// throws fly 10 to 28 units a second and the monster's root (which the hit shake brings back to the
-// world's origin) holds the picture and the pixel grid at 0.4 units a cell before the picture's own
-// scale, so the content's monsters (40 to 64 cells) are 16 to 21 units wide, in the upper middle of
-// the screen, above the hero; the mercenaries stand beside the hero and beside the monster.
+// Where the battle stands on the portrait 720 x 1440 reference screen. The monster sits at the
+// world's origin (the hit shake returns its root there) with one world unit per picture cell before
+// its picture scale, so the content's monsters (about 40 to 53 units wide) fill the upper middle; the
+// camera, 64 units across and 128 high, looks at a point below it. The hero paces (10 units either
+// way) under the monster and the mercenaries stand beside.
 public static partial class InGameSceneBuilder
 {
-    public const float CameraOrthographicSize = 30f;
-    public static readonly Vector3 CameraPosition = new(0f, -12f, -10f);
-    public const float MonsterCellSize = 0.4f;
+    public const float CameraOrthographicSize = 64f;
+    public static readonly Vector3 CameraPosition = new(0f, -30f, -10f);
 
-    public static readonly Vector3 WorkerPosition = new(0f, -14.5f, 0f);
-    public static readonly Vector3 WorkerFootholdPosition = new(0f, -15.2f, 0f);
-    private static readonly Vector3 WorkerFootholdSize = new(4.8f, 1.65f, 0f);
-    private static readonly Vector3 UnitProjectilePivot = new(0f, 2.5f, 0f);
+    public static readonly Vector3 WorkerPosition = new(0f, -34f, 0f);
+    public static readonly Vector3 WorkerFootholdPosition = new(0f, -35.5f, 0f);
+    private static readonly Vector3 WorkerFootholdSize = new(10f, 3.5f, 0f);
+    private static readonly Vector3 UnitProjectilePivot = new(0f, 6f, 0f);
 
     /// <summary>Mercenary places by slot: left and right of the hero, and higher up beside the monster.</summary>
     public static readonly Vector3[] MercenarySlotPositions =
     [
-        new(-12.8f, -14f, 0f), // LeftBottom
-        new(12.8f, -14f, 0f), // RightBottom
-        new(-12.8f, -6f, 0f), // LeftTop
-        new(12.8f, -6f, 0f), // RightTop
+        new(-19f, -33f, 0f), // LeftBottom
+        new(19f, -33f, 0f), // RightBottom
+        new(-27f, -22f, 0f), // LeftTop
+        new(27f, -22f, 0f), // RightTop
     ];
 
-    private static readonly Vector3 MercenaryFootholdOffset = new(0f, -0.6f, 0f);
+    private static readonly Vector3 MercenaryFootholdOffset = new(0f, -1.2f, 0f);
 
     // Where the coins of a hit gather, by InGameDamage.PivotType: left and right of the monster, high, middle and low.
     private static readonly Vector3[] CoinPivotPositions =
     [
-        new(-5f, 6f, 0f), new(-5f, 0f, 0f), new(-5f, -6f, 0f),
-        new(5f, 6f, 0f), new(5f, 0f, 0f), new(5f, -6f, 0f),
+        new(-12f, 14f, 0f), new(-12f, 0f, 0f), new(-12f, -14f, 0f),
+        new(12f, 14f, 0f), new(12f, 0f, 0f), new(12f, -14f, 0f),
     ];
 
     // Rig and sprite art is drawn at 100 pixels per unit; these blow it up to the battle's scale.
-    private const float UnitArtScale = 4.7f;
-    private const float ProjectileArtScale = 2.4f;
-    private const float PixelBoxArtScale = 2.8f;
-    private const float FootholdArtScale = 7.5f;
+    private const float UnitArtScale = 10f;
+    private const float ProjectileArtScale = 5f;
+    private const float PixelBoxArtScale = 6f;
+    private const float FootholdArtScale = 16f;
     // The chapter backgrounds are 720 pixels wide at 100 pixels per unit: blown up to the view.
     private const float BackgroundArtScale = CameraOrthographicSize / 7.2f;
-    // Break effects take the scale of the pixel they play on: their 32-pixel frames cover two cells.
-    private const float EffectArtScale = 6f;
-    // The transition animations play inside the monster's root, in its cells.
-    private const float BattleFxArtScale = 10f;
+    private const float EffectArtScale = 8f;
+    private const float BattleFxArtScale = 9f;
 
-    // The frame offsets the monster's transition animations are played at, in the monster's cells.
+    // The frame offsets the monster's transition animations are played at, relative to the monster.
     private static readonly Vector3 AnimationPosTop = new(0f, 18f, 0f);
     private static readonly Vector3 AnimationPosBottom = new(0f, -18f, 0f);
 

@@ -11,8 +11,8 @@ namespace Game.Battle;
 // The templates of the battle's pooled objects, and the parents their copies go under.
 public static partial class InGameSceneBuilder
 {
-    private static readonly Vector2 PixelBoxTapSize = new(1.5f, 1.5f);
-    private const float ItemIconScale = 1.5f;
+    private static readonly Vector2 PixelBoxTapSize = new(3f, 3f);
+    private const float ItemIconScale = 3f;
     private const float GetGoldSeconds = 1.2f;
 
     private static ObjectPoolManager _BuildObjectPools(Transform field, InGameMap map, Looks looks)
@@ -52,7 +52,7 @@ public static partial class InGameSceneBuilder
         box.BoxCollider = tap;
         box.PixelBoxAnimation = _Skeleton<InGameEffectAnimation>("Art", go.Transform, Vector3.Zero, looks.Rig(PixelBoxRigPath),
             PixelBoxArtScale, OrderPixelBox);
-        var reveal = _Object("ItemTweenAnimation", go.Transform, new Vector3(0f, 1.2f, 0f));
+        var reveal = _Object("ItemTweenAnimation", go.Transform, new Vector3(0f, 2.5f, 0f));
         box.ItemIcon = _SpriteObject("ItemIcon", reveal.Transform, Vector3.Zero, ItemIconScale, OrderEffect);
         box.ItemTweenAnimation = reveal;
         return go;
@@ -115,13 +115,13 @@ public static partial class InGameSceneBuilder
         coins.MaxParticles = 200;
         coins.LifetimeMin = 0.6f;
         coins.LifetimeMax = 1f;
-        coins.SpeedMin = 4f;
-        coins.SpeedMax = 8f;
-        coins.SizeMin = 0.5f;
-        coins.SizeMax = 0.8f;
+        coins.SpeedMin = 10f;
+        coins.SpeedMax = 20f;
+        coins.SizeMin = 1.2f;
+        coins.SizeMax = 1.8f;
         coins.Direction = 90f;
         coins.Spread = 90f;
-        coins.Gravity = new Vector2(0f, -16f);
+        coins.Gravity = new Vector2(0f, -40f);
         coins.FadeOut = true;
         return coins;
     }
