@@ -40,18 +40,18 @@ grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
 wait_for 20 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
 sleep 0.5
 
-# The monster stands in the upper middle of the 720 x 1440 reference (its centre 382 pixels from
+# The monster stands in the upper middle of the 720 x 1440 reference (its centre 641 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
 # 400 reference pixels across, inside every monster of the first chapter (about 450 across).
 read -r mx my side < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
   s = (w / 720 < h / 1440) ? w / 720 : h / 1440
   ox = (w - 720 * s) / 2; oy = (h - 1440 * s) / 2
-  printf "%d %d %d\n", ox + 360 * s, oy + 382 * s, 400 * s }')
+  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 400 * s }')
 say "monster at $mx,$my, compared square ${side}x$side"
 square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
 
 import -window root "$work/before.png" || fail "first screenshot failed"
-for _ in $(seq 1 100); do press_at "$mx" "$my" || fail "xdotool could not press"; sleep 0.05; done
+for _ in $(seq 1 120); do press_at "$mx" "$my" || fail "xdotool could not press"; sleep 0.05; done
 import -window root "$work/after.png" || fail "second screenshot failed"
 # BATTLE_SHOTS=DIR keeps the two screenshots for a look.
 if [ -n "${BATTLE_SHOTS:-}" ]; then cp "$work/before.png" "$work/after.png" "$BATTLE_SHOTS/"; fi

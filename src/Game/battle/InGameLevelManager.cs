@@ -29,6 +29,12 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>The mercenary places; set when the scene is built.</summary>
     public InGameMercenary? InGameMercenary { get; set; }
 
+    /// <summary>The alter ego and the dragon; set when the scene is built.</summary>
+    public InGameAddOnUnit? InGameAddOnUnit { get; set; }
+
+    /// <summary>The bonus fairy; set when the scene is built.</summary>
+    public InGameFairy? InGameFairy { get; set; }
+
     /// <summary>The battle's touches; set when the scene is built.</summary>
     public InGameInput? InGameInput { get; set; }
 
@@ -60,11 +66,13 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
 
     public void Init()
     {
-        if (InGameInput != null && InGameWorker?.Worker is { } worker) InGameTouchRouting?.Init(InGameInput, worker);
+        if (InGameInput != null && InGameWorker?.Worker is { } worker) InGameTouchRouting?.Init(InGameInput, worker, InGameAddOnUnit?.AlterEgo);
         Map.Init();
         InGameDamage?.Init();
         InGameWorker?.Init(BookProjectileHit);
         InGameMercenary?.Init(BookProjectileHit);
+        InGameAddOnUnit?.Init(BookProjectileHit);
+        InGameFairy?.Init();
         InGamePixelBox?.Init();
         InGamePakSkin?.Init();
         InGameStatAndAddOn?.Init();
@@ -76,6 +84,8 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     public void Release()
     {
         InGameStatAndAddOn?.Release();
+        InGameFairy?.Release();
+        InGameAddOnUnit?.Release();
         InGameMercenary?.Release();
         InGameWorker?.Release();
         InGamePixelBox?.Release();
@@ -185,6 +195,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         IsCreateMap = false;
         if (Stage.OnBossMonsterBattle) Map.PlayBossShowAnimation(_BuildBattle);
         else _BuildBattle();
+        InGameFairy?.StartFairy();
     }
 
     private void _BuildBattle()

@@ -4,13 +4,13 @@ namespace Game.Battle;
 
 // Where the battle stands on the portrait 720 x 1440 reference screen. The monster sits at the
 // world's origin (the hit shake returns its root there) with one world unit per picture cell before
-// its picture scale, so the content's monsters (about 40 to 53 units wide) fill the upper middle; the
+// its picture scale, so the content's monsters (about 40 to 53 units wide) fill the middle under the HUD; the
 // camera, 64 units across and 128 high, looks at a point below it. The hero paces (10 units either
 // way) under the monster and the mercenaries stand beside.
 public static partial class InGameSceneBuilder
 {
     public const float CameraOrthographicSize = 64f;
-    public static readonly Vector3 CameraPosition = new(0f, -30f, -10f);
+    public static readonly Vector3 CameraPosition = new(0f, -7f, -10f);
 
     public static readonly Vector3 WorkerPosition = new(0f, -34f, 0f);
     public static readonly Vector3 WorkerFootholdPosition = new(0f, -35.5f, 0f);
@@ -36,7 +36,7 @@ public static partial class InGameSceneBuilder
     ];
 
     // Rig and sprite art is drawn at 100 pixels per unit; these blow it up to the battle's scale.
-    private const float UnitArtScale = 10f;
+    private const float UnitArtScale = BattleRig.UnitArtScale;
     private const float ProjectileArtScale = 5f;
     private const float PixelBoxArtScale = 6f;
     private const float FootholdArtScale = 16f;
@@ -54,7 +54,7 @@ public static partial class InGameSceneBuilder
     private const int OrderFoothold = -50;
     private const int OrderMonster = 0;
     private const int OrderPixel = 10;
-    private const int OrderUnit = 20;
+    private const int OrderUnit = BattleRig.OrderUnit;
     private const int OrderPixelBox = 25;
     private const int OrderProjectile = 30;
     private const int OrderEffect = 40;

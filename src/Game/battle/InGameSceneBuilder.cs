@@ -53,6 +53,11 @@ public static partial class InGameSceneBuilder
         level.InGamePakSkin.WorkerFoothold = workerFoothold;
         slots.CopyTo(level.InGamePakSkin.MercenarySlotList, 0);
         level.InGameStatAndAddOn = _Part<InGameStatAndAddOn>(field);
+        level.InGameAddOnUnit = _Part<InGameAddOnUnit>(field);
+        level.InGameAddOnUnit.AlterEgo = AlterEgo.Create(field);
+        level.InGameAddOnUnit.Dragon = Dragon.Create(field);
+        level.InGameFairy = _Part<InGameFairy>(field);
+        level.InGameFairy.Fairy = Fairy.Create(field);
     }
 
     private static InGameCamera _BuildCamera()
