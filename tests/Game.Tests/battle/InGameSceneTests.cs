@@ -133,7 +133,7 @@ public sealed class InGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_monster_stands_in_the_upper_middle_with_the_hero_below_and_the_mercenary_places_beside()
+    public void The_monster_stands_under_the_HUD_with_the_hero_below_and_the_mercenary_places_beside()
     {
         var camera = Camera.Main!;
         var screen = World.Current.Screen;
@@ -142,8 +142,9 @@ public sealed class InGameSceneTests : IDisposable
         var slots = BattleGame.Level.InGameMercenary!.MercenarySlotList.Select(s => camera.WorldToScreen(s!.Transform.Position)).ToArray();
 
         Assert.InRange(monster.X, screen.Width * 0.45f, screen.Width * 0.55f);
-        Assert.InRange(monster.Y, screen.Height * 0.15f, screen.Height * 0.4f);
-        Assert.InRange(worker.Y, monster.Y + screen.Height * 0.2f, screen.Height * 0.65f);
+        // Under the HUD, above the middle of the screen; the hero under it, above the bottom panel.
+        Assert.InRange(monster.Y, screen.Height * 0.3f, screen.Height * 0.5f);
+        Assert.InRange(worker.Y, monster.Y + screen.Height * 0.2f, screen.Height * 0.75f);
         Assert.All(slots, s => Assert.InRange(s.X, 0f, screen.Width));
         Assert.True(slots[(int)MercenarySlotType.LeftBottom].X < worker.X && slots[(int)MercenarySlotType.RightBottom].X > worker.X);
         Assert.True(slots[(int)MercenarySlotType.LeftTop].Y < slots[(int)MercenarySlotType.LeftBottom].Y);
