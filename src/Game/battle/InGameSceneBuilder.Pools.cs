@@ -60,7 +60,7 @@ public static partial class InGameSceneBuilder
 
     /// <summary>
     /// The effect of a kind: its frame strip played once, retired when the strip ends. Damage numbers
-    /// play the state named after their damage type; the gold effect bursts coins.
+    /// play the state named after their damage type and show the hit's damage; the gold effect bursts coins.
     /// </summary>
     private static Template _EffectTemplate(EffectType type, Looks looks) => new(type.ToString(), () =>
     {
@@ -82,6 +82,7 @@ public static partial class InGameSceneBuilder
                 state = damageType.ToString();
                 var damage = go.AddComponent<EffectDamage>();
                 damage.DamageType = damageType;
+                _AddDamageNumber(damage, looks.DamageFont(damageType));
                 effect = damage;
                 break;
             case EffectType.GetGold:
@@ -95,7 +96,12 @@ public static partial class InGameSceneBuilder
         }
         var look = _StripObject("Look", go.Transform, strip, state, EffectArtScale);
         if (effect is EffectDamage numbered) numbered.Animator = look.GetComponent<Engine.Animation.Animator>();
-        effect.duration = type == EffectType.GetGold ? GetGoldSeconds : strip?.Duration ?? 0.3f;
+        effect.duration = effect switch
+        {
+            EffectGetGold => GetGoldSeconds,
+            EffectDamage => Math.Max(DamageNumberSeconds, strip?.Duration ?? 0f),
+            _ => strip?.Duration ?? 0.3f,
+        };
         return go;
     });
 

@@ -31,6 +31,8 @@ public static partial class InGameSceneBuilder
         var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero).Transform;
         var map = _BuildMap(monsterRoot, looks);
         map.InGameCamera = camera;
+        map.BossBgEffect = _BuildBossSky(field, looks.WhiteBar);
+        map.PaperdustEffect = _BuildPaperDust(field, looks.WhiteBar);
         _BuildObjectPools(field, map, looks);
 
         var level = new GameObject(nameof(InGameLevelManager)).AddComponent<InGameLevelManager>();
