@@ -135,7 +135,8 @@ public static class BattleStormReport
         var times = new double[frames];
         var (battles, hits, layers) = (BattlesWon, Hits, LayersBroken);
         GC.Collect();
-        var gen2 = GC.CollectionCount(2);
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var flying = 0;
         for (var i = 0; i < frames; i++)
@@ -146,13 +147,15 @@ public static class BattleStormReport
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        gen2 = GC.CollectionCount(2) - gen2;
+        paused = GC.GetTotalPauseDuration() - paused;
+        (gen0, gen1, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(times);
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
         Console.WriteLine($"  up to {flying} projectiles in flight");
-        Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame), gen-2 collections {gen2}");
+        Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame)");
+        Console.WriteLine($"  collections: gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; paused {paused.TotalMilliseconds:F1} ms in all");
     }
 
     private static int BattlesWon;

@@ -10,6 +10,9 @@ namespace Engine.Core;
 public class Transform
 {
     private readonly List<Transform> _children = new();
+    // Where this transform stood among its parent's children when last placed: the search for it
+    // starts there, so leaving a parent of thousands of pooled children does not scan them all.
+    private int _siblingHint;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -126,9 +129,9 @@ public class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var oldParent = Parent;
-        oldParent?._children.Remove(this);
+        oldParent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -144,18 +147,19 @@ public class Transform
         GameObject.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.SceneRootIndex();
+    public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? GameObject.SceneRootIndex();
 
     /// <summary>Moves this transform to the given place among its siblings (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.SetSceneRootIndex(index); return; }
         var list = Parent._children;
-        var old = list.IndexOf(this);
+        var old = Parent.IndexOfChild(this);
         var target = Math.Clamp(index, 0, list.Count - 1);
         if (old == target) return;
         list.RemoveAt(old);
         list.Insert(target, this);
+        _siblingHint = target;
         Parent.BumpVersion();
     }
 
@@ -178,9 +182,41 @@ public class Transform
     {
         var parent = Parent;
         if (parent == null) return;
-        parent._children.Remove(this);
+        parent.RemoveChild(this);
         Parent = null;
         parent.BumpVersion();
+    }
+
+    private void AddChild(Transform child)
+    {
+        child._siblingHint = _children.Count;
+        _children.Add(child);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = IndexOfChild(child);
+        if (index >= 0) _children.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// The child's index, searched from its hint: first downwards (children before it leaving move it
+    /// down), then upwards (children put before it move it up); by reference, never by Equals.
+    /// </summary>
+    private int IndexOfChild(Transform child)
+    {
+        var list = _children;
+        var count = list.Count;
+        var start = Math.Min(child._siblingHint, count - 1);
+        for (var i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        }
+        for (var i = start + 1; i < count; i++)
+        {
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        }
+        return -1;
     }
 
     protected void MarkChanged()
