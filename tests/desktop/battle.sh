@@ -42,11 +42,11 @@ sleep 0.5
 
 # The monster stands in the upper middle of the 720 x 1440 reference (its centre 641 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
-# 400 reference pixels across, inside every monster of the first chapter (about 450 across).
+# 340 reference pixels across, inside every monster of the first chapter (about 384 across).
 read -r mx my side < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
   s = (w / 720 < h / 1440) ? w / 720 : h / 1440
   ox = (w - 720 * s) / 2; oy = (h - 1440 * s) / 2
-  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 400 * s }')
+  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 340 * s }')
 say "monster at $mx,$my, compared square ${side}x$side"
 square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
 

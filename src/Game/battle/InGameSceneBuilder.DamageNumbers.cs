@@ -14,9 +14,9 @@ namespace Game.Battle;
 public static partial class InGameSceneBuilder
 {
     private const string DamageFontPathFormat = "art/effects/damage_font_{0}";
-    private const float DamageNumberScale = 10f;
+    private const float DamageNumberScale = 4.69f;
     private const float DamageNumberSeconds = 0.8f;
-    private const float DamageNumberRise = 3f;
+    private const float DamageNumberRise = 1.41f;
     private const int DamageNumberGlyphs = 8;
 
     private static string _DamageFontStyle(DamageType type) => type switch

@@ -10,12 +10,12 @@ namespace Game.Battle;
 // ammunition gauge, the boss battles' darker sky and the paper dust of a chapter's last boss.
 public static partial class InGameSceneBuilder
 {
-    // The rig's hand bone, in rig units; the projectile there is about 2 world units across.
+    // The rig's hand bone, in rig units; the projectile there is about one world unit across.
     private static readonly Vector3 HandPosition = new(0.06f, 0.2f, 0f);
     private const float HandProjectileScale = 0.4f;
 
-    private static readonly Vector3 GaugePosition = new(0f, 8f, 0f);
-    private static readonly Vector2 GaugeSize = new(5f, 0.5f);
+    private static readonly Vector3 GaugePosition = new(0f, 3.75f, 0f);
+    private static readonly Vector2 GaugeSize = new(2.34f, 0.23f);
     private static readonly Color GaugeBackColor = new(0.1f, 0.1f, 0.15f, 0.8f);
     private static readonly Color GaugeFillColor = new(1f, 0.8f, 0.2f);
 
@@ -70,23 +70,23 @@ public static partial class InGameSceneBuilder
 
     private static GameObject _BuildPaperDust(Transform field, Sprite white)
     {
-        var go = _Object("PaperdustEffect", field, new Vector3(0f, 34f, 0f));
+        var go = _Object("PaperdustEffect", field, new Vector3(0f, 15.94f, 0f));
         var dust = go.AddComponent<ParticlePlayer>();
         dust.Sprite = white;
         dust.SortingOrder = OrderBattleFx;
         dust.Looping = true;
         dust.Duration = 1f;
         dust.RatePerSecond = 80f;
-        dust.EmitRadius = 30f;
+        dust.EmitRadius = 14.06f;
         dust.LifetimeMin = 2f;
         dust.LifetimeMax = 3f;
-        dust.SpeedMin = 4f;
-        dust.SpeedMax = 10f;
-        dust.SizeMin = 0.4f;
-        dust.SizeMax = 0.8f;
+        dust.SpeedMin = 1.88f;
+        dust.SpeedMax = 4.69f;
+        dust.SizeMin = 0.19f;
+        dust.SizeMax = 0.38f;
         dust.Direction = -90f;
         dust.Spread = 40f;
-        dust.Gravity = new Vector2(0f, -6f);
+        dust.Gravity = new Vector2(0f, -2.81f);
         dust.StartColor = PaperDustColor;
         dust.FadeOut = true;
         go.SetActive(false);

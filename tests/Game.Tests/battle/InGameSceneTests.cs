@@ -144,9 +144,14 @@ public sealed class InGameSceneTests : IDisposable
         Assert.InRange(monster.X, screen.Width * 0.45f, screen.Width * 0.55f);
         // Under the HUD, above the middle of the screen; the hero under it, above the bottom panel.
         Assert.InRange(monster.Y, screen.Height * 0.3f, screen.Height * 0.5f);
+        // The HUD's band ends 390 reference pixels from the top; the monster's centre stands at 641 of 1440.
+        Assert.InRange(monster.Y / screen.Height * 1440f, 636f, 646f);
         Assert.InRange(worker.Y, monster.Y + screen.Height * 0.2f, screen.Height * 0.75f);
         Assert.All(slots, s => Assert.InRange(s.X, 0f, screen.Width));
-        Assert.True(slots[(int)MercenarySlotType.LeftBottom].X < worker.X && slots[(int)MercenarySlotType.RightBottom].X > worker.X);
+        // The hero's pacing, either way to its range, keeps between the mercenaries beside it.
+        var paceLeft = camera.WorldToScreen(new System.Numerics.Vector3(-DefsUnit.WORKER_MOVE_RANGE, BattleGame.Worker.Transform.Position.Y, 0f));
+        var paceRight = camera.WorldToScreen(new System.Numerics.Vector3(DefsUnit.WORKER_MOVE_RANGE, BattleGame.Worker.Transform.Position.Y, 0f));
+        Assert.True(slots[(int)MercenarySlotType.LeftBottom].X < paceLeft.X && slots[(int)MercenarySlotType.RightBottom].X > paceRight.X);
         Assert.True(slots[(int)MercenarySlotType.LeftTop].Y < slots[(int)MercenarySlotType.LeftBottom].Y);
     }
 
