@@ -146,8 +146,10 @@ public static class BattleStormReport
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            var g0 = GC.CollectionCount(0); var h0 = Hits; var b0 = BattlesWon;
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (DIAG && times[i] > 3) Console.WriteLine($"DIAG frame {i} {times[i]:F2} ms gc {GC.CollectionCount(0) - g0} hits {Hits - h0} won {BattlesWon - b0} map {_Level.IsCreateMap}");
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -224,6 +226,7 @@ public static class BattleStormReport
         return units;
     }
 
+    private static readonly bool DIAG = Environment.GetEnvironmentVariable("STORM_DIAG") == "1";
     private static int BattlesWon;
     private static int Hits;
     private static long LayersBroken;

@@ -22,6 +22,7 @@ public abstract class Component : EngineObject
 
     internal bool Awoken;
     internal bool Started;
+    internal bool AwaitingStart;
     internal bool EnabledCalled;
     internal int RoutineCount;
     internal bool DestroyHookRan;

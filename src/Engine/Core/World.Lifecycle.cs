@@ -22,7 +22,7 @@ public sealed partial class World
         if (hooks.HasFlag(LifecycleHooks.Hook.Fixed)) _fixedUpdaters.Add(c);
         if (hooks.HasFlag(LifecycleHooks.Hook.Update)) _updaters.Add(c);
         if (hooks.HasFlag(LifecycleHooks.Hook.Late)) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
+        QueueStart(c);
         if (_buildDepth > 0)
         {
             c.AwaitingBuild = true;
@@ -90,6 +90,7 @@ public sealed partial class World
         if (shouldBeEnabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            QueueStart(c);
             Call(c, static x => x.OnEnable(), "OnEnable");
         }
         else if (!shouldBeEnabled && c.EnabledCalled)
@@ -100,6 +101,18 @@ public sealed partial class World
         if (!c.GameObject.ActiveInHierarchy) Routines.StopAll(c);
     }
 
+    /// <summary>Lists a component that has not started yet for the next pass of starts, once.</summary>
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.AwaitingStart) return;
+        c.AwaitingStart = true;
+        _pendingStart.Add(c);
+    }
+
+    /// <summary>
+    /// Starts the listed components that are active and enabled. One that is not leaves the list and
+    /// comes back when it is enabled again, so the idle copies of a pool cost no pass any time.
+    /// </summary>
     private void RunStarts()
     {
         var count = _pendingStart.Count;
@@ -108,8 +121,9 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
+            if (c.IsDestroyed || c.Started) { c.AwaitingStart = false; continue; }
+            if (!c.IsActiveAndEnabled) { c.AwaitingStart = false; continue; }
+            c.AwaitingStart = false;
             c.Started = true;
             Call(c, static x => x.Start(), "Start");
         }
