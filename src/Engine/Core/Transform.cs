@@ -90,6 +90,27 @@ public class Transform
 
     private float WorldZ { get { Refresh(); return _worldZ; } }
 
+    /// <summary>
+    /// Sets the world position (converted as the <see cref="Position"/> setter does), the local
+    /// rotation and the local scale together: one change for this transform and its children where
+    /// three setters would make three. Values equal to the current ones change nothing.
+    /// </summary>
+    public void SetPlacement(Vector3 position, float localRotation, Vector3 localScale)
+    {
+        var local = _localPosition;
+        if (position != Position)
+        {
+            var plane = Parent == null ? new Vector2(position.X, position.Y)
+                : Vector2.Transform(new Vector2(position.X, position.Y), Parent.WorldToLocal);
+            local = new Vector3(plane, position.Z - (Parent?.WorldZ ?? 0f));
+        }
+        if (local == _localPosition && localRotation == _localRotation && localScale == _localScale) return;
+        _localPosition = local;
+        _localRotation = localRotation;
+        _localScale = localScale;
+        MarkChanged();
+    }
+
     public float Rotation
     {
         get { Refresh(); return _worldRotation; }

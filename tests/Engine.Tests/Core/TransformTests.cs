@@ -96,6 +96,31 @@ public class TransformTests
     }
 
     [Fact]
+    public void SetPlacementMatchesTheThreeSettersWithOneChange()
+    {
+        var (parent, child) = Pair();
+        var (other, twin) = Pair();
+        var grandchild = new GameObject("grandchild").Transform;
+        grandchild.SetParent(child, worldPositionStays: false);
+        var version = grandchild.Version;
+
+        child.SetPlacement(new Vector3(3, -4, 7), 30f, new Vector3(0.5f, 2f, 1f));
+        twin.Position = new Vector3(3, -4, 7);
+        twin.LocalRotation = 30f;
+        twin.LocalScale = new Vector3(0.5f, 2f, 1f);
+
+        Near(twin.Position, child.Position);
+        Near(twin.LocalPosition, child.LocalPosition);
+        Assert.Equal(twin.Rotation, child.Rotation, 4);
+        Near(twin.LossyScale, child.LossyScale);
+        Assert.Equal(version + 1, grandchild.Version);
+        child.SetPlacement(child.Position, child.LocalRotation, child.LocalScale);
+        Assert.Equal(version + 1, grandchild.Version);
+        Assert.NotNull(parent);
+        Assert.NotNull(other);
+    }
+
+    [Fact]
     public void ChildrenLeavingAndMovingInAnyOrderKeepEverySiblingIndexRight()
     {
         // A pool's parent: children leave from the front, the back and the middle, others are moved
