@@ -20,7 +20,8 @@ namespace Bench.Battle;
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
 /// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
-/// 20,000 layers.
+/// 20,000 layers. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
+/// with the collections, hits and won battles that fell in it.
 /// </summary>
 public static class BattleStormReport
 {
