@@ -29,6 +29,12 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>The mercenary places; set when the scene is built.</summary>
     public InGameMercenary? InGameMercenary { get; set; }
 
+    /// <summary>The alter ego and the dragon; set when the scene is built.</summary>
+    public InGameAddOnUnit? InGameAddOnUnit { get; set; }
+
+    /// <summary>The bonus fairy; set when the scene is built.</summary>
+    public InGameFairy? InGameFairy { get; set; }
+
     /// <summary>The battle's touches; set when the scene is built.</summary>
     public InGameInput? InGameInput { get; set; }
 
@@ -40,6 +46,9 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
 
     /// <summary>Item boxes; set when the scene is built.</summary>
     public InGamePixelBox? InGamePixelBox { get; set; }
+
+    /// <summary>The chapter's background and footholds; set when the scene is built.</summary>
+    public InGamePakSkin? InGamePakSkin { get; set; }
 
     /// <summary>Feeds the stat engine and the add-ons from the save records; set when the scene is built.</summary>
     public InGameStatAndAddOn? InGameStatAndAddOn { get; set; }
@@ -57,12 +66,15 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
 
     public void Init()
     {
-        if (InGameInput != null && InGameWorker?.Worker is { } worker) InGameTouchRouting?.Init(InGameInput, worker);
+        if (InGameInput != null && InGameWorker?.Worker is { } worker) InGameTouchRouting?.Init(InGameInput, worker, InGameAddOnUnit?.AlterEgo);
         Map.Init();
         InGameDamage?.Init();
         InGameWorker?.Init(BookProjectileHit);
         InGameMercenary?.Init(BookProjectileHit);
+        InGameAddOnUnit?.Init(BookProjectileHit);
+        InGameFairy?.Init();
         InGamePixelBox?.Init();
+        InGamePakSkin?.Init();
         InGameStatAndAddOn?.Init();
         var addOns = AddOnManager.Instance!;
         addOns.AddReceiver(AddOnType.AutoTouch, this);
@@ -72,9 +84,12 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     public void Release()
     {
         InGameStatAndAddOn?.Release();
+        InGameFairy?.Release();
+        InGameAddOnUnit?.Release();
         InGameMercenary?.Release();
         InGameWorker?.Release();
         InGamePixelBox?.Release();
+        InGamePakSkin?.Release();
         InGameDamage?.Release();
         _StopPendingFlow();
         Map.RemoveMap();
@@ -101,17 +116,31 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         _coReadyToStartPak = StartRoutine(_CoReadyToStartPak());
     }
 
+    /// <summary>
+    /// Behind the chapter curtain: the ads, the chapter's pixel tables (one per frame) and its skin;
+    /// then the curtain shows the chapter's logo and lifts, while the first battle is prepared.
+    /// </summary>
     private IEnumerator _CoReadyToStartPak()
     {
         var ui = Game.UI.UIManager.Instance!;
         ui.ShowPopupLoading(true);
         ui.SetPopupLoadingType(Game.Meta.PopupLoading.LoadingType.Pak);
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.Loading, null);
+        if (Game.Services.AdsHelper.HasInstance()) Game.Services.AdsHelper.Instance!.LoadAllAds();
         yield return YieldInstructionCache.WaitForEndOfFrame;
         var loaded = false;
         yield return _CoInitPakData(() => loaded = true);
+        if (!loaded)
+        {
+            _coReadyToStartPak = null;
+            ui.ShowPopupLoading(false);
+            yield break;
+        }
+        InGamePakSkin?.UpdatePakSkin();
+        yield return YieldInstructionCache.WaitForEndOfFrame;
         _coReadyToStartPak = null;
-        ui.ShowPopupLoading(false);
-        if (loaded) StartPak();
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.AfterLoading, () => ui.ShowPopupLoading(false));
+        StartPak();
     }
 
     /// <summary>The pak's pixel tables, one table per frame; a table that fails stops the load without the callback.</summary>
@@ -162,6 +191,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         IsCreateMap = false;
         if (Stage.OnBossMonsterBattle) Map.PlayBossShowAnimation(_BuildBattle);
         else _BuildBattle();
+        InGameFairy?.StartFairy();
     }
 
     private void _BuildBattle()
@@ -175,6 +205,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// <summary>The ready loop completed with the map built.</summary>
     public void StartBattle()
     {
+        Engine.Core.Log.Info($"battle: monster {Stage.monster_idx} of stage {Stage.stage_idx + 1} starts");
         Map.PlayStartBattleAnimation();
         Phases.StartBattle();
     }
@@ -262,8 +293,9 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         var ui = Game.UI.UIManager.Instance!;
         ui.ShowPopupLoading(true);
         ui.SetPopupLoadingType(Game.Meta.PopupLoading.LoadingType.Pak);
+        // Told before the curtain plays: a curtain that cannot play ends its phase (and the pak) at once.
         Phases.ReadyToCompletePak();
-        CompletePak();
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.BeforeLoading, CompletePak);
     }
 
     public void CompletePak()

@@ -39,6 +39,9 @@ public sealed partial class InGameMap : Component
     private Routine?[]? _coOpenStepByDiagonalList;
     private Routine? _coUpdateToCheckCompleteBattle;
 
+    /// <summary>The battle camera, fitted to the screen when the map starts; set when the scene is built.</summary>
+    public InGameCamera? InGameCamera { get; set; }
+
     /// <summary>The monster picture and the battle's transition animations; set when the scene is built.</summary>
     public MonsterImagePlane? MonsterImagePlane { get; set; }
 
@@ -68,6 +71,7 @@ public sealed partial class InGameMap : Component
 
     public void Init()
     {
+        InGameCamera?.Init();
         MonsterImagePlane?.Init();
         RemoveMap();
     }

@@ -57,6 +57,7 @@ public sealed class InGameRoutineManager : Singleton<InGameRoutineManager>
     public void LoadLevel()
     {
         InstancePoolManager.Instance!.Init();
+        EffectManager.Instance!.Init();
         ObjectPoolManager.Instance!.Init();
         AddOnManager.Instance!.Init();
         StatManager.Instance!.Init();
@@ -69,6 +70,7 @@ public sealed class InGameRoutineManager : Singleton<InGameRoutineManager>
         InGameLevelManager.Instance!.Release();
         StatManager.Instance!.Release();
         AddOnManager.Instance!.Release();
+        EffectManager.DestroyInstance();
         var pools = InstancePoolManager.Instance!;
         pools.DespawnAll();
         pools.RemoveAll();

@@ -10,13 +10,14 @@ namespace Game.Battle;
 
 /// <summary>
 /// Hands the battle's touches to the throwing units: a new touch shows the touch effect where it
-/// landed, reaches the worker, and counts as a screen touch; held touches reach the worker only.
-/// With auto-touch on, the worker gets a new touch every frame.
+/// landed, reaches the worker (then the alter ego), and counts as a screen touch; held touches reach
+/// the two units only. With auto-touch on, both get a new touch every frame.
 /// </summary>
 public sealed class InGameTouchRouting : Component
 {
     private InGameInput? _input;
     private Worker? _worker;
+    private Worker? _alterEgo;
 
     /// <summary>The auto-touch add-on's switch.</summary>
     public bool AutoTouch { get; set; }
@@ -27,11 +28,12 @@ public sealed class InGameTouchRouting : Component
     /// <summary>Shows the touch effect at a world position; the pooled touch effect unless replaced.</summary>
     public Action<Vector2>? ShowTouchEffect { get; set; } = static p => ObjectPoolManager.Instance!.CreateEffect(EffectType.Touch, p.X, p.Y);
 
-    public void Init(InGameInput input, Worker worker)
+    public void Init(InGameInput input, Worker worker, Worker? alterEgo = null)
     {
         Release();
         _input = input;
         _worker = worker;
+        _alterEgo = alterEgo;
         input.OnTouch += _OnTouch;
     }
 
@@ -40,11 +42,14 @@ public sealed class InGameTouchRouting : Component
         if (_input != null) _input.OnTouch -= _OnTouch;
         _input = null;
         _worker = null;
+        _alterEgo = null;
     }
 
     protected override void Update()
     {
-        if (AutoTouch) _worker?.OnWorker(TouchPhase.Began);
+        if (!AutoTouch) return;
+        _worker?.OnWorker(TouchPhase.Began);
+        _alterEgo?.OnWorker(TouchPhase.Began);
     }
 
     private void _OnTouch(IReadOnlyList<Touch> touches)
@@ -55,6 +60,7 @@ public sealed class InGameTouchRouting : Component
             bool began = touch.Phase == TouchPhase.Began;
             if (began && ShowTouchEffect != null && Camera.Main is { } camera) ShowTouchEffect(camera.ScreenToWorld(touch.Position));
             _worker?.OnWorker(touch.Phase);
+            _alterEgo?.OnWorker(touch.Phase);
             if (began) ReportTouchScreen();
         }
     }

@@ -29,7 +29,12 @@ public sealed partial class MonsterImagePlane : SpritePlane
     public static readonly AnimationType StageClearLoop = new("stage_clear_loop", true);
 
     private const string SkipEventKey = "hit";
-    private const string AnimationSpeedParameter = "Animation_Speed";
+    public const string AnimationSpeedParameter = "Animation_Speed";
+
+    // The animator states of the three clears; each clip calls its callback once.
+    public const string CompleteBattleState = "CompleteBattle";
+    public const string CompleteSemiBossBattleState = "CompleteSemiBossBattle";
+    public const string CompleteLastBossBattleState = "CompleteLastBossBattle";
 
     private Action? _callbackSkipBattleAnimation;
     private Action? _callbackCompleteBattleAnimation;
@@ -131,7 +136,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
         _callbackCompleteBattleAnimation = callback;
-        _PlayState("CompleteBattle");
+        _PlayState(CompleteBattleState);
     }
 
     public void PlayCompleteSemiBossBattleAnimation(Action callback, ClearTimeState clearTimeState)
@@ -141,7 +146,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
         SemiBossClearFxAnimation?.SetCallbackAnimationKey(ClearFx, SkipEventKey, () => _ShowPicture(false));
         _PlayAt(ClearAnimation, AnimationPosBottom, ClearStart, ClearLoop);
         _callbackCompleteSemiBattleAnimation = callback;
-        _PlayState("CompleteSemiBossBattle");
+        _PlayState(CompleteSemiBossBattleState);
     }
 
     public void PlayCompleteLastBossBattleAnimation(Action callback, ClearTimeState clearTimeState)
@@ -150,7 +155,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
         _ShowPicture(false);
         _PlayAt(SkipBattleAnimation, AnimationPosTop, StageClearStart, StageClearLoop);
         _callbackCompleteLastBossBattleAnimation = callback;
-        _PlayState("CompleteLastBossBattle");
+        _PlayState(CompleteLastBossBattleState);
     }
 
     // Targets of the clear states' clip events: each runs its stored callback once.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Core;
+using Game.Data;
 
 namespace Game.Battle;
 
@@ -19,14 +20,16 @@ public static class StageMaxHp
     /// </summary>
     public static BigDecimal Of(StageContainer stage, BigDecimal solidValue)
     {
-        var pixels = stage.MonsterPixelListContainer;
         var steps = stage.MonsterPixelStepContainer;
+        var boss = stage.OnBossMonsterBattle ? stage.BossData : null;
+        return Of(stage.MonsterPixelListContainer, steps, boss?.minStep ?? 1, boss?.maxStep ?? steps?.GetMaxStepExceptBg() ?? 0, solidValue);
+    }
+
+    /// <summary>Of a monster's pixel tables over the layers first to last; 1 when its tables are not loaded.</summary>
+    public static BigDecimal Of(MonsterPixelListContainer? pixels, MonsterPixelStepContainer? steps, int first, int last, BigDecimal solidValue)
+    {
         BigDecimal total = BigDecimal.One;
         if (pixels == null || steps == null) return total;
-
-        var boss = stage.OnBossMonsterBattle ? stage.BossData : null;
-        var first = boss?.minStep ?? 1;
-        var last = boss?.maxStep ?? steps.GetMaxStepExceptBg();
         for (var step = first; step <= last; step++)
         {
             var hp = steps.GetData(step)?.pixel_hp ?? 0;

@@ -77,7 +77,7 @@ public abstract partial class UnitBase
     /// Books the throw on the pixel map and launches a projectile with it. False when nothing is left
     /// to hit. Booked damage always lands: without a projectile to carry it the hit is applied at once.
     /// </summary>
-    private bool _Throw(Stat stat, ProjectileContainer.Data projectileData, DamageType damageType, BigDecimal totalDamage)
+    protected bool _Throw(Stat stat, ProjectileContainer.Data projectileData, DamageType damageType, BigDecimal totalDamage)
     {
         var hit = _funcGetPixelDamageDataListAndUpdateNextPixel?.Invoke(DefsUnit.GetUnitType(_unit_idx), totalDamage, damageType);
         if (hit == null) return false;

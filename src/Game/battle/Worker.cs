@@ -11,7 +11,7 @@ namespace Game.Battle;
 /// The hero: paces on its foothold while the battle runs and throws one burst per tap (or, with a
 /// projectile thrown while touching, a new burst as each one ends while the finger stays down).
 /// </summary>
-public sealed class Worker : UnitBase
+public class Worker : UnitBase
 {
     private Vector3 _curMoveTargetPos;
     private bool _onFireProjectile;
@@ -91,17 +91,17 @@ public sealed class Worker : UnitBase
         else if (_curState == State.Tada) _SetUnitAnimationToTada(isLeft);
     }
 
-    private void _SetUnitAnimationToIdle() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Idle);
-    private void _SetUnitAnimationToWork() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Work);
-    private void _SetUnitAnimationToTada() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Tada);
+    protected virtual void _SetUnitAnimationToIdle() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Idle);
+    protected virtual void _SetUnitAnimationToWork() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Work);
+    protected virtual void _SetUnitAnimationToTada() => UnitAnimation?.PlayAnimation(WorkerAnimationType.Tada);
 
-    private void _SetUnitAnimationToWork(bool isLeft)
+    protected virtual void _SetUnitAnimationToWork(bool isLeft)
     {
         _SetUnitAnimationToWork();
         UnitAnimation?.SetRightOrLeft(!isLeft);
     }
 
-    private void _SetUnitAnimationToTada(bool isLeft)
+    protected virtual void _SetUnitAnimationToTada(bool isLeft)
     {
         _SetUnitAnimationToTada();
         UnitAnimation?.SetRightOrLeft(!isLeft);

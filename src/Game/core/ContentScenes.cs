@@ -1,16 +1,14 @@
 using Engine.Core;
+using Game.Battle;
 
 namespace Game.Core;
 
-/// <summary>The content scenes the engine can load, each built with its scene component.</summary>
+/// <summary>The content scenes the engine can load, each built with its objects.</summary>
 public static class ContentScenes
 {
     /// <summary>Registers every content scene that has no builder yet; scenes registered earlier keep theirs.</summary>
     public static void Register(World world)
     {
-        if (!world.HasScene(DefsScene.InGame)) world.RegisterScene(DefsScene.InGame, _ => BuildPlain(SceneType.InGame));
+        if (!world.HasScene(DefsScene.InGame)) world.RegisterScene(DefsScene.InGame, InGameSceneBuilder.Build);
     }
-
-    private static void BuildPlain(SceneType type) =>
-        new GameObject(DefsScene.GetSceneName(type)).AddComponent<PlainScene>().Type = type;
 }

@@ -15,6 +15,9 @@ public static class DefsUnit
     /// <summary>The worker walks towards -range when right of x = 0, towards +range otherwise.</summary>
     public const float WORKER_MOVE_RANGE = 10.0f;
 
+    /// <summary>World units per second of the dragon's walk in and out.</summary>
+    public const float DRAGON_MOVE_SPEED = 5.0f;
+
     public static UnitType GetUnitType(int unit_idx) => unit_idx switch
     {
         WorkerIdx => UnitType.Worker,

@@ -1,16 +1,22 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
+using Game.Core;
 using Game.Data;
+using Game.Meta;
 using Game.UI;
 
 namespace Game.Screens;
 
 /// <summary>
-/// The sliding panel at the bottom of the battle screen. It is the receiver of the bottom-panel update
-/// messages; this form handles the unlock of its tab buttons, the tabs themselves come later.
+/// The sliding panel at the bottom of the battle screen: five tab pages behind a row of tab buttons,
+/// the DPS texts and the panel's own currency texts. The battle HUD opens it once per battle scene and
+/// it stays open; choosing a tab slides it up, choosing the selected tab again or the close button
+/// slides it down. Everything else reaches it through its update messages.
 /// </summary>
-public sealed class PopupBottomTab : UIBase
+public sealed partial class PopupBottomTab : UIBase
 {
     public enum UIUpdateType
     {
@@ -24,25 +30,69 @@ public sealed class PopupBottomTab : UIBase
 
     private const int TabCount = (int)BottomTabType.MAX;
 
+    private RectTransform _tabRoot = null!;
+    private float _tweenDurationTime = 0.3f;
+    private TextObject _realTimeDpsText = null!;
+    private readonly TextObject?[] _unitDpsTextList = new TextObject?[(int)UnitType.MAX];
+    private InteractableButton _sizeDownButton = null!;
+    private InteractableButton _sizeUpButton = null!;
+    private InteractableButton _closeButton = null!;
+    private BasicCurrencyTextUpdator _basicCurrencyTextUpdator = null!;
+    private GameObjectSelector _tabContentsSelector = null!;
     private readonly BottomTabBase?[] _bottomTabList = new BottomTabBase?[TabCount];
     private GameObject _tabButtonGroupRoot = null!;
+    private GameObject _tabButtonGroupCoverObj = null!;
+    private TabButtonGroup _tabButtonGroup = null!;
 
+    // Slides may overlap (open end starts two); the cover stays until the last one has ended.
+    private int _runningSlideCount;
+
+    public float TweenDurationTime => _tweenDurationTime;
+    public RectTransform TabRoot => _tabRoot;
+    public bool IsUp => _tabRoot.LocalPosition.Y == 0f;
+    public bool IsDown => _tabRoot.LocalPosition.Y == -_tabRoot.Size.Y;
     public bool IsTabButtonGroupShown => _tabButtonGroupRoot.ActiveSelf;
+    public bool IsCoverShown => _tabButtonGroupCoverObj.ActiveSelf;
+    public bool IsCloseButtonInteractable => _closeButton.Interactable;
+    public TabButtonGroup TabButtonGroup => _tabButtonGroup;
+    public BasicCurrencyTextUpdator CurrencyTexts => _basicCurrencyTextUpdator;
+    public string RealTimeDpsText => _realTimeDpsText.Text?.Text ?? "";
 
-    /// <summary>Acts on a <see cref="PopupBottomTabUpdateData"/>, then runs its callback; anything else is ignored.</summary>
-    public override void OnUpdateStart(IntrinsicUIData uiData)
+    /// <summary>The contents page shown, or -1 when none is.</summary>
+    public int ShownPageIndex => _tabContentsSelector.CurSelectedIndex;
+
+    public BottomTabBase? Tab(BottomTabType type) => _Tab((int)type);
+
+    /// <summary>The unit type's DPS text as shown; empty for a type without a text.</summary>
+    public string UnitDpsText(UnitType unitType) =>
+        unitType is >= 0 and < UnitType.MAX ? _unitDpsTextList[(int)unitType]?.Text?.Text ?? "" : "";
+
+    protected override void Awake()
     {
-        base.OnUpdateStart(uiData);
-        if (uiData.uiParam is not PopupBottomTabUpdateData data) return;
-        switch (data.type)
-        {
-            case UIUpdateType.UpdateOpenUIState when data.param is ParamUpdateOpenUIState state:
-                _UpdateOpenUIState(state.type, state.isOpen);
-                break;
-            default:
-                return;
-        }
-        data.callback?.Invoke();
+        base.Awake();
+        // Every page must exist and initialise, even one the template keeps hidden.
+        _tabRoot.GameObject.SetActive(true);
+        foreach (var tab in _bottomTabList) tab?.GameObject.SetActive(true);
+    }
+
+    public override void OnOpenStart(Param? param)
+    {
+        base.OnOpenStart(param);
+        _Init();
+    }
+
+    public override void OnOpenEnd()
+    {
+        base.OnOpenEnd();
+        _AddUIPositionToClickInductionManager();
+        OnClickSizeUpButton();
+        _OnDeselectTab();
+    }
+
+    public override void OnCloseStart()
+    {
+        _Release();
+        base.OnCloseStart();
     }
 
     /// <summary>Renews every tab with its first category.</summary>
@@ -60,36 +110,127 @@ public sealed class PopupBottomTab : UIBase
         foreach (var tab in _bottomTabList) tab?.StartBattle();
     }
 
-    public BottomTabBase? Tab(BottomTabType type) => _Tab((int)type);
+    public void UpdateRealTimeDpsText(string text) => _realTimeDpsText.SetText(text);
 
-    private BottomTabBase? _Tab(int index) => index is >= 0 and < TabCount ? _bottomTabList[index] : null;
+    /// <summary>
+    /// A unit's stats changed: its DPS text shows the unit type's new total. The totals come from the
+    /// unit page, which the panel does not hold yet; until it does there is nothing to show.
+    /// </summary>
+    public void OnChangeUnitStat(UnitType unitType, int orderIndex)
+    {
+    }
+
+    /// <summary>The close button: the selected tab is chosen again, which slides the panel down.</summary>
+    public void OnClickClose()
+    {
+        // After a deselect the group still points at the old tab; choosing it again would open it.
+        if (_tabButtonGroup.CurSelectedButton is not { curState: TabButton.State.Selected }) return;
+        _tabButtonGroup.OnClickSelectedButton(true);
+    }
+
+    /// <summary>Slides the panel up; the close button waits until the slide has ended.</summary>
+    public void OnClickSizeUpButton()
+    {
+        foreach (var tab in _bottomTabList) tab?.OnSizeUp(_tabRoot);
+        _closeButton.SetInteractable(false);
+        _Slide(0f, () => _closeButton.SetInteractable(true));
+    }
+
+    public void OnAdFreeFuncButton() => UIManager.Instance!.Show(ScreenResources.Of("PopupAdFreeFunc"), null);
+
+    public void OnClickGacha() => UIManager.Instance!.Show(ScreenResources.Of("PopupGacha"), null);
+
+    private void _Init()
+    {
+        _basicCurrencyTextUpdator.Init(true);
+        _tabButtonGroup.Init(_OnChangeTab, true, true, _OnDeselectTab);
+        foreach (var tab in _bottomTabList) tab?.Init();
+    }
+
+    private void _Release()
+    {
+        // At a scene's end the guide may already be gone; then nothing is registered any more.
+        if (ClickInductionManager.HasInstance()) ClickInductionManager.Instance!.RemoveUIPosition(ClickInductionUIType.PopupBottomTab);
+        foreach (var tab in _bottomTabList) tab?.Release();
+        _basicCurrencyTextUpdator.Release();
+    }
+
+    // Each tab button is a guide target; the guide may go on once that tab's page is shown.
+    private void _AddUIPositionToClickInductionManager()
+    {
+        var manager = ClickInductionManager.Instance!;
+        for (var i = 0; i < TabCount; i++)
+        {
+            if (_TabButtonTransform(i) is { } button)
+            {
+                var index = i;
+                var position = button.Position;
+                manager.AddUIPosition(ClickInductionUIType.PopupBottomTab, i, new Vector2(position.X, position.Y),
+                    _ => _bottomTabList[index] is { } tab && tab.GameObject.ActiveSelf);
+            }
+            _bottomTabList[i]?.AddUIPositionToClickInductionManager();
+        }
+    }
+
+    private void _OnChangeTab(int selectedTabIndex)
+    {
+        _Slide(0f, () => _SetTabRootY(0f));
+        var previous = _tabButtonGroup.PrevSelectedButtonIndex;
+        if (previous != -1) _Tab(previous)?.OffTab();
+        _tabContentsSelector.Select(selectedTabIndex);
+        _Tab(selectedTabIndex)?.OnTab();
+        ClickInductionManager.Instance!.UpdateCurStep();
+    }
+
+    private void _OnDeselectTab()
+    {
+        var down = -_tabRoot.Size.Y;
+        _Slide(down, () => _SetTabRootY(down));
+        var current = _tabButtonGroup.CurSelectedButtonIndex;
+        if (current != -1) _Tab(current)?.OffTab();
+        _tabContentsSelector.Deselect();
+        ClickInductionManager.Instance!.UpdateCurStep();
+    }
+
+    // Moves the tab area to a local height over the slide time, covering the tab buttons meanwhile.
+    private void _Slide(float localY, Action onComplete)
+    {
+        _runningSlideCount++;
+        _tabButtonGroupCoverObj.SetActive(true);
+        var from = _tabRoot.LocalPosition;
+        _tabRoot.TweenLocalPosition(new Vector3(from.X, localY, from.Z), _tweenDurationTime).OnComplete(() =>
+        {
+            if (--_runningSlideCount == 0) _tabButtonGroupCoverObj.SetActive(false);
+            onComplete();
+        });
+    }
+
+    private void _SetTabRootY(float localY)
+    {
+        var p = _tabRoot.LocalPosition;
+        _tabRoot.LocalPosition = new Vector3(p.X, localY, p.Z);
+    }
 
     private void _UpdateOpenUIState(OpenUIType openUIType, bool isOpen)
     {
         if (openUIType != OpenUIType.PopupBottomTab_TabButtonGroup) return;
         _tabButtonGroupRoot.SetActive(isOpen);
+        if (isOpen) StartRoutine(_CoEditUIPositionOfTabButtons());
     }
 
-    /// <summary>The template: a panel along the bottom of the screen with the row that holds the tab buttons.</summary>
-    public static GameObject CreateTemplate()
+    // The layout places shown buttons by the end of the frame; the guide then points at where they are.
+    private IEnumerator _CoEditUIPositionOfTabButtons()
     {
-        var root = UILook.FullScreen(nameof(PopupBottomTab)).GameObject;
-        var panel = root.AddComponent<PopupBottomTab>();
-        var tabRoot = UiSpace.CreateObject("TabRoot", root.Transform).Rect();
-        tabRoot.AnchorMin = Vector2.Zero;
-        tabRoot.AnchorMax = new Vector2(1, 0);
-        tabRoot.Pivot = new Vector2(0.5f, 0);
-        tabRoot.SizeDelta = new Vector2(0, 120);
-        tabRoot.GameObject.AddComponent<Image>().Color = UILook.PanelColor;
-        panel._tabButtonGroupRoot = UILook.FullScreen("TabButtonGroup", tabRoot).GameObject;
-        var contents = UILook.FullScreen("TabContents", tabRoot);
+        yield return YieldInstructionCache.WaitForEndOfFrame;
+        var manager = ClickInductionManager.Instance!;
         for (var i = 0; i < TabCount; i++)
         {
-            var page = UILook.FullScreen(((BottomTabType)i).ToString(), contents);
-            var tab = page.GameObject.AddComponent<BottomTabBase>();
-            tab.ScrollRect = page.GameObject.AddComponent<ScrollRect>();
-            panel._bottomTabList[i] = tab;
+            if (_TabButtonTransform(i) is { } button) manager.EditUIPosition(ClickInductionUIType.PopupBottomTab, i, button.Position);
         }
-        return root;
     }
+
+    private Transform? _TabButtonTransform(int index) =>
+        index < _tabButtonGroup.Transform.ChildCount ? _tabButtonGroup.Transform.GetChild(index) : null;
+
+    private BottomTabBase? _Tab(int index) => index is >= 0 and < TabCount ? _bottomTabList[index] : null;
 }

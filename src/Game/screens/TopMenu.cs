@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Text;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Battle;
 using Game.Core;
 using Game.Data;
 using Game.State;
@@ -15,7 +16,7 @@ namespace Game.Screens;
 /// halves that unlock by their conditions, the quick menu's panel, the high-score level text and the
 /// tweens that slide the bar in and out; its buttons come with their popups.
 /// </summary>
-public sealed class TopMenu : Component
+public sealed partial class TopMenu : Component
 {
     public const float BarHeight = 120f;
     public const float AppearSeconds = 0.3f;
@@ -41,6 +42,7 @@ public sealed class TopMenu : Component
     {
         _UpdateHighScoreLevelText();
         _OffQuickMenu();
+        _IngameBombComponent.Init();
     }
 
     /// <summary>Shows or hides the left or the right half by its unlock; other types are ignored.</summary>
@@ -101,6 +103,7 @@ public sealed class TopMenu : Component
         menu._leftRoot = _Half("LeftRoot", bar, 0f);
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
         menu._highScoreButton = UILook.Label("HighScoreButton", menu._leftRoot.Transform, "", 28f, TextAnchor.MiddleLeft);
+        menu._IngameBombComponent = IngameBombComponent.Create(bar);
         menu._quickMenuObj = UILook.Panel("QuickMenu", root, new Vector2(300, 420), UILook.PanelColor, new Vector2(200, 400)).GameObject;
         return menu;
     }

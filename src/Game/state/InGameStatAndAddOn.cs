@@ -163,22 +163,33 @@ public sealed partial class InGameStatAndAddOn : Component
     private static int _CostumeLevel(int costume_idx) =>
         Records.LocalItemCostumeInfo.GetItemInfo(costume_idx)?.Level ?? 1;
 
+    // A unit whose record names rows the tables lack (a projectile taken out of the game, say) keeps
+    // no base stat: it throws nothing, and the battle still starts for the others.
     private static void _ChangeWorkerBaseStat()
     {
         var worker = Records.LocalWorkerInfo.GetWorkerInfo();
-        var row = worker.UnitBaseStatData ?? throw new InvalidOperationException("the worker has no base-stat row");
+        if (worker.UnitBaseStatData is not { } row)
+        {
+            _WarnMissingRow(worker.unit_idx, "base-stat");
+            return;
+        }
         Stats.ChangeBaseStat(worker.unit_idx, new ChangeBaseStatDataForWorker(worker.Level, row), true);
     }
 
     private static void _ChangeMercenaryBaseStat(MercenaryInfo mercenary)
     {
-        var data = new ChangeBaseStatDataForMercenary(mercenary.Level, mercenary.Grade,
-            mercenary.UnitBaseStatData ?? throw _MissingRow(mercenary, "base-stat"),
-            mercenary.MercenaryData ?? throw _MissingRow(mercenary, "mercenary"),
-            mercenary.MercenaryGradeData ?? throw _MissingRow(mercenary, "grade"));
+        var missing = mercenary.UnitBaseStatData == null ? "base-stat" : mercenary.MercenaryData == null ? "mercenary"
+            : mercenary.MercenaryGradeData == null ? "grade" : null;
+        if (missing != null)
+        {
+            _WarnMissingRow(mercenary.unit_idx, missing);
+            return;
+        }
+        var data = new ChangeBaseStatDataForMercenary(mercenary.Level, mercenary.Grade, mercenary.UnitBaseStatData!,
+            mercenary.MercenaryData!, mercenary.MercenaryGradeData!);
         Stats.ChangeBaseStat(mercenary.unit_idx, data, true);
     }
 
-    private static InvalidOperationException _MissingRow(MercenaryInfo mercenary, string what) =>
-        new($"mercenary {mercenary.unit_idx} has no {what} row");
+    private static void _WarnMissingRow(int unit_idx, string what) =>
+        Log.Warn($"stats: unit {unit_idx} has no {what} row in the tables; it keeps no base stat");
 }

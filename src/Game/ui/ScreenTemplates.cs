@@ -1,7 +1,9 @@
 using Engine.Core;
 using Engine.Resources;
+using Game.Battle;
 using Game.Meta;
 using Game.Screens;
+using Game.Services;
 
 namespace Game.UI;
 
@@ -27,6 +29,10 @@ public static class ScreenTemplates
         (nameof(PopupRewardOffline), PopupRewardOffline.CreateTemplate),
         (nameof(PopupAttendance), PopupAttendance.CreateTemplate),
         (nameof(PopupClickInduction), PopupClickInduction.CreateTemplate),
+        (nameof(PopupQuest), PopupQuest.CreateTemplate),
+        (nameof(InGameUI), InGameUI.CreateTemplate),
+        (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
+        (nameof(PopupAds), PopupAds.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

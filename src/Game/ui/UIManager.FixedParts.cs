@@ -52,6 +52,8 @@ public sealed partial class UIManager
 
     public void PlayCartoonAnimation(CartoonAnimationType type, Action skipCallBack) => _popupLoading.PlayCartoonAnimation(type, skipCallBack);
 
+    public void SetFairyButtonActive(bool on, FairyRewardData fairyRewardData) => _topMenu.SetFairyButtonActive(on, fairyRewardData);
+
     /// <summary>Plays the top menu's appear tweens forwards (appear) or backwards.</summary>
     public void PlayTopMenuAppearAnimation(bool onAppear) => _topMenu.PlayAppearTweens(onAppear);
 

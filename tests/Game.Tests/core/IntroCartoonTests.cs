@@ -35,7 +35,8 @@ public sealed class IntroCartoonTests : IDisposable
         _scene.Host.RunUntil(() => main.IsGameStarted, 10);
 
         Assert.Equal(SceneType.InGame, SceneManager.Instance!.CurSceneType);
-        Assert.False(loading.GameObject.ActiveSelf);
+        // The battle loads its chapter behind the curtain, which lifts once the chapter is in.
+        _scene.Host.RunUntil(() => !loading.GameObject.ActiveSelf, 30);
     }
 
     [Fact]
@@ -50,6 +51,6 @@ public sealed class IntroCartoonTests : IDisposable
         Assert.True(loading.GameObject.ActiveSelf);
         Assert.Equal(PopupLoading.LoadingType.Necessary, loading.CurrentType);
         _scene.Host.RunUntil(() => !SceneManager.Instance.IsChanging, 20);
-        Assert.False(loading.GameObject.ActiveSelf);
+        _scene.Host.RunUntil(() => !loading.GameObject.ActiveSelf, 30);
     }
 }

@@ -56,11 +56,12 @@ public sealed class StartUpScene : IDisposable
         return Main.Instance!;
     }
 
-    /// <summary>Launches and steps until the game reports it started.</summary>
+    /// <summary>Launches and steps until the game reports it started and the battle's chapter curtain has lifted.</summary>
     public Main LaunchAndStart()
     {
         var main = Launch();
         Host.RunUntil(() => main.IsGameStarted, StartFrameLimit);
+        Host.RunUntil(() => !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, StartFrameLimit);
         return main;
     }
 
@@ -85,6 +86,14 @@ public sealed class StartUpScene : IDisposable
         TimerManager.DestroyInstance();
         SoundManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
+        // The battle scene's managers of an earlier test's world.
+        Game.Battle.InGameLevelManager.DestroyInstance();
+        Game.Battle.InGameRoutineManager.DestroyInstance();
+        Game.Battle.EffectManager.DestroyInstance();
+        ObjectPoolManager.DestroyInstance();
+        InstancePoolManager.DestroyInstance();
+        StatManager.DestroyInstance();
+        AddOnManager.DestroyInstance();
         FirebaseHelper.Reset();
         TableAssets.ResetAll();
         Localization.Reset();

@@ -110,6 +110,8 @@ public sealed class AdsHelperTests : IDisposable
     [Fact]
     public void With_no_ad_loaded_the_player_is_told_a_load_is_requested_and_nothing_is_granted()
     {
+        // The start-up's load and the battle chapter's load both fail.
+        _ads.Script.LoadResults(AdKind.Rewarded).Enqueue(false);
         _ads.Script.LoadResults(AdKind.Rewarded).Enqueue(false);
         _ads.Start();
         Assert.False(_ads.Ads.RewardedUnit!.IsReady);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using Game.Core;
+
+namespace Game.Battle;
+
+// The monster: its picture with the transition animations, and the grid of pixel planes over it.
+public static partial class InGameSceneBuilder
+{
+    // How long each clear state plays before it hands the battle on (at speed 1).
+    public const float CompleteBattleSeconds = 0.8f;
+    public const float CompleteSemiBossBattleSeconds = 1.4f;
+    public const float CompleteLastBossBattleSeconds = 2f;
+
+    private const float PixelOpenStepScale = 2f;
+
+    private static InGameMap _BuildMap(Transform field, Looks looks)
+    {
+        var map = _Object(nameof(InGameMap), field, Vector3.Zero).AddComponent<InGameMap>();
+        map.MonsterImagePlane = _BuildMonsterImagePlane(field, looks);
+        map.PixelPlaneRoot = _Object("PixelPlaneRoot", field, Vector3.Zero).Transform;
+        map.MonsterImageCollector = static (pak_idx, key) => ResourceManager.Instance!.GetMonsterImageCollector(pak_idx)?.Get(key);
+        return map;
+    }
+
+    private static MonsterImagePlane _BuildMonsterImagePlane(Transform field, Looks looks)
+    {
+        var root = _Object(nameof(MonsterImagePlane), field, Vector3.Zero);
+        var plane = root.AddComponent<MonsterImagePlane>();
+        plane.SpriteScaleRoot = _Object("SpriteScaleRoot", root.Transform, Vector3.Zero).Transform;
+        plane.SpriteRenderer = _SpriteObject("Picture", plane.SpriteScaleRoot, Vector3.Zero, 1f, OrderMonster);
+        plane.Animator = root.AddComponent<Animator>();
+        plane.Animator.Controller = _ClearStates();
+        plane.AnimationPosTop = AnimationPosTop;
+        plane.AnimationPosBottom = AnimationPosBottom;
+
+        var fx = looks.Rig(BattleFxRigPath);
+        InGameEffectAnimation Player(string name) =>
+            _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
+        plane.SwitchBattleAnimation = Player("SwitchBattleAnimation");
+        plane.SkipBattleAnimation = Player("SkipBattleAnimation");
+        plane.ClearAnimation = Player("ClearAnimation");
+        plane.SemiBossClearFxAnimation = Player("SemiBossClearFxAnimation");
+        plane.SemiBossClearFxAnimation.Transform.LocalPosition = Vector3.Zero;
+        return plane;
+    }
+
+    /// <summary>
+    /// The three clear states of the monster's animator. Each clip ends by handing the battle on
+    /// (its callback runs once per entry), and plays faster after a quick battle.
+    /// </summary>
+    private static AnimatorController _ClearStates()
+    {
+        var controller = new AnimatorController();
+        controller.Floats[MonsterImagePlane.AnimationSpeedParameter] = 1f;
+        void Add(string state, float seconds, string callback)
+        {
+            var clip = new AnimationClip(state, seconds);
+            clip.Events.Add(new ClipEvent(seconds, callback, OneShot: true));
+            controller.AddState(new AnimatorState(state, clip) { SpeedParameter = MonsterImagePlane.AnimationSpeedParameter });
+        }
+        Add(MonsterImagePlane.CompleteBattleState, CompleteBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteBattleAnimation));
+        Add(MonsterImagePlane.CompleteSemiBossBattleState, CompleteSemiBossBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteSemiBattleAnimation));
+        Add(MonsterImagePlane.CompleteLastBossBattleState, CompleteLastBossBattleSeconds, nameof(MonsterImagePlane._CompleteLastBossBattleAnimation));
+        return controller;
+    }
+
+    /// <summary>
+    /// One pixel: its look (one world unit wide, like the cells of the grid) and the burst it shows
+    /// while its step opens.
+    /// </summary>
+    private static Template _PixelPlaneTemplate(Looks looks)
+    {
+        var pixels = ResourceManager.Instance!.PixelImageCollector;
+        var open = _OneUnitWide(pixels.GetPixelOpenSprite());
+        var closed = _OneUnitWide(pixels.GetPixelBaseSprite());
+        var hard = _OneUnitWide(pixels.GetPixelHardwallSprite());
+        return new Template(nameof(PixelPlane), () =>
+        {
+            var go = new GameObject(nameof(PixelPlane));
+            var plane = go.AddComponent<PixelPlane>();
+            plane.OpenSprite = open;
+            plane.BaseSprite = closed;
+            plane.HardwallSprite = hard;
+            plane.SpriteRenderer = _SpriteObject("Look", go.Transform, Vector3.Zero, 1f, OrderPixel);
+            var burst = _StripObject("OpenStepAnimation", go.Transform, looks.Strip(EffectType.OpenPixel), StripState, PixelOpenStepScale / EffectPixelsAcross(looks));
+            plane.OpenStepAnimation = burst;
+            return go;
+        });
+    }
+
+    // The open-step burst spans two cells: its strip's frames are measured in their own pixels.
+    private static float EffectPixelsAcross(Looks looks) =>
+        looks.Strip(EffectType.OpenPixel) is { } strip ? strip.Frames[0].WorldSize.X : 1f;
+}
