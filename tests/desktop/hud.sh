@@ -9,7 +9,8 @@
 #  3. Boss battle, reached through the challenge button: the boss banner covers the strip's button
 #     row and the countdown bar is drawn and shrinks between two screenshots a second apart.
 #  4. The bomb: once its cool-down is over it is pressed; the analytics file records the use, the
-#     charge badge changes and the blast takes a share off the boss's bar.
+#     charge badge changes, the blast takes a share off the boss's bar, and the store saved at the
+#     quit holds one charge fewer.
 # Every place is worked out from the 720 x 1440 reference layout the game scales into its window.
 # HUD_SHOTS=DIR keeps the screenshots for a look. Exits 0 when all of that holds.
 set -u
@@ -159,10 +160,10 @@ v=$(until_share normal0 5 "$hp_fill" "$red" ">" 40) || fail "after the ad the ba
 v=$(share normal0 "$ad_button" "$blue")
 above 5 "$v" || fail "the offline-reward popup is still open after its ad ($v % of the ad button's place blue)"
 store="$work/data/preferences.json"
-gold=$(grep -oE '_basicCurrnecyConnectorList[^]]*' "$store" | grep -oE '[0-9]+' | sed -n 2p)
-[ -n "$gold" ] || fail "the store holds no wallet"
-[ "${#gold}" -gt "${#seeded_gold}" ] || [ "$gold" -gt "$seeded_gold" ] || fail "the stored gold $gold did not rise from $seeded_gold"
-say "reward paid: the stored gold rose from $seeded_gold to $gold"
+stored_gold=$(grep -oE '_basicCurrnecyConnectorList[^]]*' "$store" | grep -oE '[0-9]+' | sed -n 2p)
+[ -n "$stored_gold" ] || fail "the store holds no wallet"
+[ "${#stored_gold}" -gt "${#seeded_gold}" ] || [ "$stored_gold" -gt "$seeded_gold" ] || fail "the stored gold $stored_gold did not rise from $seeded_gold"
+say "reward paid: the stored gold rose from $seeded_gold to $stored_gold"
 
 # 2. A normal battle.
 red0=$(share normal0 "$hp_fill" "$red")
@@ -192,10 +193,12 @@ say "boss countdown bar: $timer0 % purple, a second later $timer1 % ($ticks pixe
 above "$timer0" "$timer1" || fail "the boss countdown bar did not shrink in a second"
 [ "$ticks" -gt 20 ] 2>/dev/null || fail "the boss countdown barely changed in a second ($ticks pixels)"
 banner=$(share boss1 "$button_row" "$red")
-above "$banner" 60 || fail "the boss banner does not cover the strip's button row ($banner % red)"
+above "$banner" 75 || fail "the boss banner does not cover the strip's button row ($banner % red)"
+covered=$(share boss1 "$challenge" "$gold")
+above 10 "$covered" || fail "the challenge button shows in the boss battle ($covered % of its place gold), a tap would restart the boss"
 boss_red=$(share boss1 "$hp_fill" "$red")
 above "$boss_red" 40 || fail "the boss's hit-point bar is not drawn ($boss_red % red)"
-say "boss battle: banner over the button row $banner % red, boss bar $boss_red % red"
+say "boss battle: banner over the button row $banner % red, challenge button $covered % gold, boss bar $boss_red % red"
 
 # 4. The bomb, as soon as the boss battle's cool-down lets it go off.
 wait_for 20 logged "bomb: the cool-down is over" || fail "the bomb's cool-down did not end within 20 s of the boss battle's start"
@@ -221,4 +224,8 @@ wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 
 wait "$game_pid"; rc=$?
 game_pid=""
 [ "$rc" -eq 0 ] || fail "the game exited with $rc"
+# The quit's save holds the bomb's charges: one fewer than seeded.
+charges=$(grep -oE 'Refill_Idx[^0-9]*1,[^}]*' "$store" | grep -oE '_Count[^0-9]*[0-9]+' | grep -oE '[0-9]+$')
+say "stored bomb charges after the quit: ${charges:-none}"
+[ "${charges:-}" = 2 ] || fail "the store holds ${charges:-no} bomb charges after one use of the seeded 3"
 say "PASS"
