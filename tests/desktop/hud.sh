@@ -66,7 +66,7 @@ above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
 # Takes screenshot NAME until the share of CLASS in BOX passes the test, within SECONDS: until_share NAME SECONDS "BOX" CLASS OP VALUE.
 until_share() {
   local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
-  tries=$(($2 * 2))
+  tries=$((seconds * 2))
   while [ "$tries" -gt 0 ]; do
     shot "$name"
     value_now=$(share "$name" "$region" "$class")
@@ -156,9 +156,8 @@ v=$(until_share earned 3 "$countdown" "$bright" ">" "$(awk -v d="$digit" 'BEGIN 
   || fail "the overlay does not say the reward was earned ($v % lit against $digit % for a digit)"
 say "countdown waited out: the reward is earned ($v % of the countdown's place lit)"
 press_at $(at $close_x $close_y) || fail "xdotool could not press"
-v=$(until_share normal0 5 "$hp_fill" "$red" ">" 40) || fail "after the ad the battle screen did not come back ($v % of the bar red)"
-v=$(share normal0 "$ad_button" "$blue")
-above 5 "$v" || fail "the offline-reward popup is still open after its ad ($v % of the ad button's place blue)"
+v=$(until_share normal0 5 "$hp_fill" "$red" ">" 40) || fail "the ad overlay did not close ($v % of the hit-point bar's place red)"
+v=$(until_share normal0 5 "$ad_button" "$blue" "<" 5) || fail "the offline-reward popup is still open after its ad ($v % of the ad button's place blue)"
 store="$work/data/preferences.json"
 stored_gold=$(grep -oE '_basicCurrnecyConnectorList[^]]*' "$store" | grep -oE '[0-9]+' | sed -n 2p)
 [ -n "$stored_gold" ] || fail "the store holds no wallet"
@@ -170,6 +169,7 @@ red0=$(share normal0 "$hp_fill" "$red")
 dark0=$(share normal0 "$strip" "$dark")
 gold0=$(share normal0 "$challenge" "$gold")
 say "normal battle: hit-point bar $red0 % red, stage strip $dark0 % dark panel, challenge button $gold0 % gold"
+above "$red0" 40 || fail "the hit-point bar is not drawn full ($red0 % of its fill's place is red)"
 above "$dark0" 40 || fail "the stage strip is not drawn ($dark0 % of its place is its dark panel)"
 above "$gold0" 50 || fail "the boss-challenge button is not drawn ($gold0 % of its place is gold)"
 for _ in 1 2 3 4 5 6; do press_at $(at $monster_x $monster_y) || fail "xdotool could not press"; sleep 0.1; done
