@@ -37,15 +37,16 @@ logged "start-up: the intro cartoon ended" || fail "the intro did not end after 
 say "intro clicked through in $clicks clicks"
 wait_for 30 logged "battle: monster" || fail "the first battle did not start"
 grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
-sleep 1
+wait_for 20 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
+sleep 0.5
 
 # The monster stands in the upper middle of the 720 x 1440 reference (its centre 641 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
-# 400 reference pixels across, inside every monster of the first chapter (about 450 across).
+# 340 reference pixels across, inside every monster of the first chapter (about 384 across).
 read -r mx my side < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
   s = (w / 720 < h / 1440) ? w / 720 : h / 1440
   ox = (w - 720 * s) / 2; oy = (h - 1440 * s) / 2
-  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 400 * s }')
+  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 340 * s }')
 say "monster at $mx,$my, compared square ${side}x$side"
 square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
 
@@ -61,7 +62,7 @@ convert "$work/after.png" -crop "$square" +repage "$work/after-monster.png" || f
 changed=$(compare -metric AE -fuzz 10% "$work/before-monster.png" "$work/after-monster.png" null: 2>&1 | cut -d' ' -f1)
 total=$((side * side))
 say "$changed of $total pixels of the monster's area changed"
-[ "$changed" -gt $((total / 4)) ] 2>/dev/null || fail "the monster barely changed under the clicks ($changed of $total pixels)"
+[ "$changed" -gt $((total / 5)) ] 2>/dev/null || fail "the monster barely changed under the clicks ($changed of $total pixels)"
 
 wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
 wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"

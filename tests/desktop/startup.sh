@@ -42,8 +42,8 @@ logged "start-up: the intro cartoon ended" || fail "the intro did not end after 
 say "intro clicked through in $clicks clicks"
 wait_for 20 logged "scene: entered 'InGame'" || fail "the game did not enter the InGame scene"
 wait_for 20 logged "start-up: the game started" || fail "the start-up did not report the game started"
-# The back key waits while the chapter curtain is up; the first battle starts once it has gone.
-wait_for 30 logged "battle: monster" || fail "the first battle did not start"
+# The back key waits while the chapter curtain is up: press on once it has lifted.
+wait_for 30 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
 sleep 0.5
 
 # Escape with no popup open asks whether to quit; "Yes" lies under the question's centre:

@@ -1,4 +1,5 @@
 using ArtGen.Characters;
+using ArtGen.Effects;
 using ArtGen.Output;
 using ArtGen.Recipes;
 using ArtGen.Screens;
@@ -24,7 +25,16 @@ public static class GenerationRun
             ["gacha_capsule"] = () => UiFxRigs.GachaCapsule(Screens(recipes), RecipeFile.Read<ItemRecipe>(recipes.Recipe("gacha.json")).Looks),
             ["gacha_result"] = () => UiFxRigs.GachaResult(Screens(recipes)),
             ["equip_slot"] = () => UiFxRigs.EquipSlot(Screens(recipes)),
+            [UiBurstRigs.Upgrade] = () => UiBurstRigs.UpgradeBurst(Screens(recipes)),
+            [UiBurstRigs.Celebrate] = () => UiBurstRigs.CelebrateLoop(Screens(recipes)),
             [ProjectileRig.Name] = () => ProjectileRig.Build(RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json"))),
+            [BombRig.Name] = () => BombRig.Build(Effects(recipes)),
+            [BattleAmbienceRigs.PaperDust] = () => BattleAmbienceRigs.PaperDustShower(Screens(recipes)),
+            [BattleAmbienceRigs.BossBackground] = () => BattleAmbienceRigs.BossGlow(Screens(recipes)),
+            [PixelFxRig.Name] = () => PixelFxRig.Build(Effects(recipes)),
+            [CoinRig.Name] = () => CoinRig.Build(Coin(recipes)),
+            [HammerPointRig.Name] = () => HammerPointRig.Build(Effects(recipes)),
+            [UfoRig.Name] = () => UfoRig.Build(RecipeFile.Read<DungeonPalette>(recipes.Recipe("dungeon.json")), Effects(recipes)),
         };
         foreach (var id in new[] { 10, 11, 12, 13 })
         {
@@ -32,6 +42,8 @@ public static class GenerationRun
             rigs[name] = () => PersonRigs.Mercenary(name, RecipeFile.Read<LookRecipe>(recipes.Recipe(name + ".json")));
         }
         rigs[CartoonRig.Name] = () => Cartoon(rigs, recipes);
+        rigs[DungeonPartyRig.Name] = () => DungeonParty(rigs);
+        rigs[SpeedBattleRig.Name] = () => SpeedBattle(rigs, recipes);
         foreach (var (id, picture) in MonsterRig.ReadIndex(recipes.Root))
             rigs[MonsterRig.RigName(id)] = () => MonsterRig.Build(id, picture, MonsterRig.ReadPicture(recipes.TextureFile(picture)));
         return rigs;
@@ -66,9 +78,38 @@ public static class GenerationRun
         return CartoonRig.Build(cast, MonsterRig.ReadPicture(recipes.TextureFile(boss.Picture)));
     }
 
+    /// <summary>The speed battle: the worker and pickaxe posed from their rigs against the first chapter's first monster.</summary>
+    private static GeneratedRig SpeedBattle(IReadOnlyDictionary<string, Func<GeneratedRig>> rigs, ContentLayout recipes)
+    {
+        var worker = rigs["worker"]().Preview();
+        var monster = MonsterRig.ReadIndex(recipes.Root).FirstOrDefault(m => m.Id < 1000000);
+        if (monster.Picture == null) throw new InvalidDataException("the speed battle needs a monster picture from the monster generator");
+        return SpeedBattleRig.Build(Screens(recipes), PosedFrames.Of(worker, null, "walk", 6), PosedFrames.Of(worker, null, "jump", 6),
+            PosedFrames.Of(rigs[ProjectileRig.Name]().Preview(), null, "idle", 1)[0], MonsterRig.ReadPicture(recipes.TextureFile(monster.Picture)));
+    }
+
+    /// <summary>The dungeon party: each unit's battle rig, posed frame by frame under the dungeon's animation names.</summary>
+    private static GeneratedRig DungeonParty(IReadOnlyDictionary<string, Func<GeneratedRig>> rigs)
+    {
+        const int frames = 6;
+        DungeonPartyRig.Unit Unit(string name, string rig, string animation)
+        {
+            var preview = rigs[rig]().Preview();
+            var seconds = preview.Data.FindAnimation(animation)?.Duration ?? throw new InvalidDataException($"rig '{rig}' has no '{animation}' for the dungeon party");
+            return new(name, seconds, PosedFrames.Of(preview, null, animation, frames));
+        }
+        var units = new List<DungeonPartyRig.Unit> { Unit("worker_idle", "worker", "idle") };
+        for (var i = 0; i < 4; i++) units.Add(Unit($"mercenary{i + 1}_idle", $"mercenary_{10 + i}", "idle"));
+        units.Add(Unit("yongyong_idle", DragonRig.Name, "yongyong_idle"));
+        units.Add(Unit("clon_idle", "worker_shadow", "worker_shadow_idle"));
+        return DungeonPartyRig.Build(units);
+    }
+
+    private static BattleEffectPalette Effects(ContentLayout recipes) => RecipeFile.Read<BattleEffectPalette>(recipes.Recipe("battle_effects.json"));
+
     private static ScreenPalette Screens(ContentLayout recipes) => RecipeFile.Read<ScreenPalette>(recipes.Recipe("screens.json"));
 
-    /// <summary>The coin look of the projectile recipe, which the screens reuse.</summary>
+    /// <summary>The coin look of the projectile recipe, which the screens and the won-coin effect reuse.</summary>
     private static ItemLook Coin(ContentLayout recipes) =>
         RecipeFile.Read<ItemRecipe>(recipes.Recipe("projectiles.json")).Looks.Find(l => l.Shape == "coin")
         ?? throw new InvalidDataException("the projectile recipe needs a coin look for the screens");

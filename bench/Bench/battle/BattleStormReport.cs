@@ -63,6 +63,8 @@ public static class BattleStormReport
     private static InGameLevelManager _Level => InGameLevelManager.Instance!;
     private static Worker _Worker => _Level.InGameWorker!.Worker!;
     private static StageContainer _Stage => Metadata.StageContainer;
+    private static int _Flying() => ObjectPoolManager.Instance!.ObjectRoot!.GameObject.GetComponentsInChildren<Projectile>().Count(p => p.IsActivated);
+
     private static int _Drawn() => _Level.InGameMap!.PixelList?.Count(p => p != null) ?? 0;
 
     /// <summary>Hires everyone, switches auto-touch on and moves to the largest monster's chapter, where every normal monster becomes it.</summary>
@@ -135,11 +137,13 @@ public static class BattleStormReport
         GC.Collect();
         var gen2 = GC.CollectionCount(2);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var flying = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         gen2 = GC.CollectionCount(2) - gen2;
@@ -147,6 +151,7 @@ public static class BattleStormReport
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        Console.WriteLine($"  up to {flying} projectiles in flight");
         Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame), gen-2 collections {gen2}");
     }
 

@@ -18,7 +18,7 @@ public sealed class AlterEgo : Worker
     public const string RigPath = "rigs/worker_shadow";
 
     /// <summary>Where <see cref="Create"/> puts it, relative to its parent: on the worker's foothold, beside the worker.</summary>
-    public static readonly Vector3 DefaultPosition = new(5f, -34f, 0f);
+    public static readonly Vector3 DefaultPosition = new(2.34f, -15.94f, 0f);
 
     /// <summary>The shadow is drawn a little see-through.</summary>
     public static readonly Color ShadowTint = new(1f, 1f, 1f, 0.85f);

@@ -10,7 +10,7 @@ namespace Game.Battle;
 public static class BattleRig
 {
     /// <summary>Rig art is drawn at 100 pixels per unit; units and the fairy are blown up by this to the battle's scale.</summary>
-    public const float UnitArtScale = 10f;
+    public const float UnitArtScale = 4.69f;
 
     /// <summary>Draw order of the units: in front of the monster and its pixels, behind boxes and projectiles.</summary>
     public const int OrderUnit = 20;

@@ -18,8 +18,8 @@ public sealed class Dragon : UnitBase
     public const string HitEventName = "hit";
 
     /// <summary>Where <see cref="Create"/> puts the two stations, relative to the dragon's parent.</summary>
-    public static readonly Vector3 DefaultDisappearPosition = new(-45f, -10f, 0f);
-    public static readonly Vector3 DefaultAppearPosition = new(-24f, -10f, 0f);
+    public static readonly Vector3 DefaultDisappearPosition = new(-21.09f, -4.69f, 0f);
+    public static readonly Vector3 DefaultAppearPosition = new(-11.25f, -4.69f, 0f);
 
     // Where the flame leaves the head in the rig's setup pose.
     private static readonly Vector3 MouthPosition = new(0.36f, 0.42f, 0f);

@@ -109,6 +109,6 @@ public sealed partial class Fairy
     /// </summary>
     public static readonly Vector3[] DefaultRoute =
     [
-        new(-40f, 12f, 0f), new(-18f, 16f, 0f), new(0f, 8f, 0f), new(18f, 16f, 0f), new(0f, 20f, 0f), new(40f, 12f, 0f),
+        new(-18.75f, 5.63f, 0f), new(-8.44f, 7.5f, 0f), new(0f, 3.75f, 0f), new(8.44f, 7.5f, 0f), new(0f, 9.38f, 0f), new(18.75f, 5.63f, 0f),
     ];
 }

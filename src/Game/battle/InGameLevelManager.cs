@@ -139,7 +139,11 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         InGamePakSkin?.UpdatePakSkin();
         yield return YieldInstructionCache.WaitForEndOfFrame;
         _coReadyToStartPak = null;
-        ui.PlayLoadPakAnimation(LoadPakAnimationType.AfterLoading, () => ui.ShowPopupLoading(false));
+        ui.PlayLoadPakAnimation(LoadPakAnimationType.AfterLoading, () =>
+        {
+            ui.ShowPopupLoading(false);
+            Engine.Core.Log.Info($"battle: the curtain of chapter {Stage.pak_idx} lifted");
+        });
         StartPak();
     }
 

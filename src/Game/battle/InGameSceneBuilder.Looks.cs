@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.Rigs;
 using Game.Core;
+using Game.Data;
 
 namespace Game.Battle;
 
@@ -26,6 +27,10 @@ public static partial class InGameSceneBuilder
     {
         private readonly Dictionary<string, RigData?> _rigs = new(StringComparer.Ordinal);
         private Dictionary<string, EffectStrip>? _strips;
+        private readonly Dictionary<DamageType, DamageFont?> _fonts = new();
+
+        /// <summary>Plain white, one unit square, pivot on the left: bars and overlays are tinted and scaled copies.</summary>
+        public Sprite WhiteBar { get; } = _WhiteBar();
 
         /// <summary>The rig at the path, or none (logged once) when the content lacks it.</summary>
         public RigData? Rig(string path)
@@ -35,6 +40,18 @@ public static partial class InGameSceneBuilder
             else Log.Warn($"battle: rig '{path}' is missing from the content; its object is not drawn");
             _rigs[path] = rig;
             return rig;
+        }
+
+        /// <summary>The damage font of a damage type, or none (logged once) when the content lacks it.</summary>
+        public DamageFont? DamageFont(DamageType type)
+        {
+            if (!_fonts.TryGetValue(type, out var font))
+            {
+                font = InGameSceneBuilder.DamageFont.Load(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    DamageFontPathFormat, _DamageFontStyle(type)));
+                _fonts[type] = font;
+            }
+            return font;
         }
 
         /// <summary>The effect frame strip made for an effect kind, or none.</summary>

@@ -15,20 +15,21 @@ public static partial class InGameSceneBuilder
     public const float CompleteSemiBossBattleSeconds = 1.4f;
     public const float CompleteLastBossBattleSeconds = 2f;
 
-    private const float PixelOpenStepScale = 2f;
+    // The burst of a pixel whose step opens spans this many cells.
+    private const float PixelOpenStepCells = 2f;
 
-    private static InGameMap _BuildMap(Transform field, Looks looks)
+    private static InGameMap _BuildMap(Transform monsterRoot, Looks looks)
     {
-        var map = _Object(nameof(InGameMap), field, Vector3.Zero).AddComponent<InGameMap>();
-        map.MonsterImagePlane = _BuildMonsterImagePlane(field, looks);
-        map.PixelPlaneRoot = _Object("PixelPlaneRoot", field, Vector3.Zero).Transform;
+        var map = _Object(nameof(InGameMap), monsterRoot, Vector3.Zero).AddComponent<InGameMap>();
+        map.MonsterImagePlane = _BuildMonsterImagePlane(monsterRoot, looks);
+        map.PixelPlaneRoot = _Object("PixelPlaneRoot", monsterRoot, Vector3.Zero).Transform;
         map.MonsterImageCollector = static (pak_idx, key) => ResourceManager.Instance!.GetMonsterImageCollector(pak_idx)?.Get(key);
         return map;
     }
 
-    private static MonsterImagePlane _BuildMonsterImagePlane(Transform field, Looks looks)
+    private static MonsterImagePlane _BuildMonsterImagePlane(Transform monsterRoot, Looks looks)
     {
-        var root = _Object(nameof(MonsterImagePlane), field, Vector3.Zero);
+        var root = _Object(nameof(MonsterImagePlane), monsterRoot, Vector3.Zero);
         var plane = root.AddComponent<MonsterImagePlane>();
         plane.SpriteScaleRoot = _Object("SpriteScaleRoot", root.Transform, Vector3.Zero).Transform;
         plane.SpriteRenderer = _SpriteObject("Picture", plane.SpriteScaleRoot, Vector3.Zero, 1f, OrderMonster);
@@ -69,7 +70,7 @@ public static partial class InGameSceneBuilder
     }
 
     /// <summary>
-    /// One pixel: its look (one world unit wide, like the cells of the grid) and the burst it shows
+    /// One pixel: its look (one cell wide: a unit of the grid's root) and the burst it shows
     /// while its step opens.
     /// </summary>
     private static Template _PixelPlaneTemplate(Looks looks)
@@ -78,6 +79,8 @@ public static partial class InGameSceneBuilder
         var open = _OneUnitWide(pixels.GetPixelOpenSprite());
         var closed = _OneUnitWide(pixels.GetPixelBaseSprite());
         var hard = _OneUnitWide(pixels.GetPixelHardwallSprite());
+        var openStep = looks.Strip(EffectType.OpenPixel);
+        var openStepScale = openStep == null ? 1f : PixelOpenStepCells / openStep.Frames[0].WorldSize.X;
         return new Template(nameof(PixelPlane), () =>
         {
             var go = new GameObject(nameof(PixelPlane));
@@ -86,13 +89,8 @@ public static partial class InGameSceneBuilder
             plane.BaseSprite = closed;
             plane.HardwallSprite = hard;
             plane.SpriteRenderer = _SpriteObject("Look", go.Transform, Vector3.Zero, 1f, OrderPixel);
-            var burst = _StripObject("OpenStepAnimation", go.Transform, looks.Strip(EffectType.OpenPixel), StripState, PixelOpenStepScale / EffectPixelsAcross(looks));
-            plane.OpenStepAnimation = burst;
+            plane.OpenStepAnimation = _StripObject("OpenStepAnimation", go.Transform, openStep, StripState, openStepScale);
             return go;
         });
     }
-
-    // The open-step burst spans two cells: its strip's frames are measured in their own pixels.
-    private static float EffectPixelsAcross(Looks looks) =>
-        looks.Strip(EffectType.OpenPixel) is { } strip ? strip.Frames[0].WorldSize.X : 1f;
 }

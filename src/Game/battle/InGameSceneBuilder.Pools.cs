@@ -11,8 +11,8 @@ namespace Game.Battle;
 // The templates of the battle's pooled objects, and the parents their copies go under.
 public static partial class InGameSceneBuilder
 {
-    private static readonly Vector2 PixelBoxTapSize = new(3f, 3f);
-    private const float ItemIconScale = 3f;
+    private static readonly Vector2 PixelBoxTapSize = new(1.41f, 1.41f);
+    private const float ItemIconScale = 1.41f;
     private const float GetGoldSeconds = 1.2f;
 
     private static ObjectPoolManager _BuildObjectPools(Transform field, InGameMap map, Looks looks)
@@ -52,7 +52,7 @@ public static partial class InGameSceneBuilder
         box.BoxCollider = tap;
         box.PixelBoxAnimation = _Skeleton<InGameEffectAnimation>("Art", go.Transform, Vector3.Zero, looks.Rig(PixelBoxRigPath),
             PixelBoxArtScale, OrderPixelBox);
-        var reveal = _Object("ItemTweenAnimation", go.Transform, new Vector3(0f, 2.5f, 0f));
+        var reveal = _Object("ItemTweenAnimation", go.Transform, new Vector3(0f, 1.17f, 0f));
         box.ItemIcon = _SpriteObject("ItemIcon", reveal.Transform, Vector3.Zero, ItemIconScale, OrderEffect);
         box.ItemTweenAnimation = reveal;
         return go;
@@ -60,7 +60,7 @@ public static partial class InGameSceneBuilder
 
     /// <summary>
     /// The effect of a kind: its frame strip played once, retired when the strip ends. Damage numbers
-    /// play the state named after their damage type; the gold effect bursts coins.
+    /// play the state named after their damage type and show the hit's damage; the gold effect bursts coins.
     /// </summary>
     private static Template _EffectTemplate(EffectType type, Looks looks) => new(type.ToString(), () =>
     {
@@ -82,6 +82,7 @@ public static partial class InGameSceneBuilder
                 state = damageType.ToString();
                 var damage = go.AddComponent<EffectDamage>();
                 damage.DamageType = damageType;
+                _AddDamageNumber(damage, looks.DamageFont(damageType));
                 effect = damage;
                 break;
             case EffectType.GetGold:
@@ -93,11 +94,20 @@ public static partial class InGameSceneBuilder
                 effect = go.AddComponent<EffectBase>();
                 break;
         }
-        var look = _StripObject("Look", go.Transform, strip, state, EffectArtScale);
+        var look = _StripObject("Look", go.Transform, strip, state, _IsBreakEffect(type) ? BreakEffectArtScale : EffectArtScale);
         if (effect is EffectDamage numbered) numbered.Animator = look.GetComponent<Engine.Animation.Animator>();
-        effect.duration = type == EffectType.GetGold ? GetGoldSeconds : strip?.Duration ?? 0.3f;
+        effect.duration = effect switch
+        {
+            EffectGetGold => GetGoldSeconds,
+            EffectDamage => Math.Max(DamageNumberSeconds, strip?.Duration ?? 0f),
+            _ => strip?.Duration ?? 0.3f,
+        };
         return go;
     });
+
+    /// <summary>The effects a pixel's hit plays, at the pixel's scale.</summary>
+    private static bool _IsBreakEffect(EffectType type) =>
+        type is EffectType.DecreaseSoildValue or EffectType.RemovePixelHardwall or EffectType.DecreasePixelHp or EffectType.OpenPixel;
 
     /// <summary>Coins thrown up and falling back, in the gold effect's first frame.</summary>
     private static ParticlePlayer _CoinBurst(GameObject go, EffectStrip? strip)
@@ -109,13 +119,13 @@ public static partial class InGameSceneBuilder
         coins.MaxParticles = 200;
         coins.LifetimeMin = 0.6f;
         coins.LifetimeMax = 1f;
-        coins.SpeedMin = 10f;
-        coins.SpeedMax = 20f;
-        coins.SizeMin = 1.2f;
-        coins.SizeMax = 1.8f;
+        coins.SpeedMin = 4.69f;
+        coins.SpeedMax = 9.38f;
+        coins.SizeMin = 0.56f;
+        coins.SizeMax = 0.84f;
         coins.Direction = 90f;
         coins.Spread = 90f;
-        coins.Gravity = new Vector2(0f, -40f);
+        coins.Gravity = new Vector2(0f, -18.75f);
         coins.FadeOut = true;
         return coins;
     }

@@ -13,15 +13,17 @@ public static partial class InGameSceneBuilder
     private static Worker _BuildWorker(Transform field, Looks looks)
     {
         var worker = _Object(nameof(Worker), field, WorkerPosition).AddComponent<Worker>();
-        _DressUnit(worker, looks.Rig(WorkerRigPath), isRight: true);
+        _DressUnit(worker, looks.Rig(WorkerRigPath), isRight: true, looks);
         return worker;
     }
 
-    /// <summary>The unit's skeleton, the projectile in its hand and the point its throws start from.</summary>
-    private static void _DressUnit(UnitBase unit, RigData? rig, bool isRight)
+    /// <summary>The unit's skeleton with the projectile in its hand, its ammunition gauge and the point its throws start from.</summary>
+    private static void _DressUnit(UnitBase unit, RigData? rig, bool isRight, Looks looks)
     {
         unit.UnitAnimation = _Skeleton<SpineAnimationBase>("Art", unit.Transform, Vector3.Zero, rig, UnitArtScale, OrderUnit);
         unit.UnitAnimation.SetRightOrLeft(isRight);
+        _AddHandProjectile(unit, looks);
+        _AddGauge(unit, looks.WhiteBar);
         unit.ProjectilePivot = _Object("ProjectilePivot", unit.Transform, UnitProjectilePivot).Transform;
     }
 
@@ -49,7 +51,7 @@ public static partial class InGameSceneBuilder
             slot.MercenaryFoothold = footholdRenderer.GameObject.AddComponent<MercenaryFoothold>();
             slot.MercenaryFoothold.SpriteRenderer = footholdRenderer;
             var mercenary = _Object(nameof(Mercenary), slot.Transform, Vector3.Zero).AddComponent<Mercenary>();
-            _DressUnit(mercenary, _MercenaryRig(index), isRight: MercenarySlotPositions[index].X < 0f);
+            _DressUnit(mercenary, _MercenaryRig(index), isRight: MercenarySlotPositions[index].X < 0f, looks);
             slot.Mercenary = mercenary;
             slots[index] = slot;
         }

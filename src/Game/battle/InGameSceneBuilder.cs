@@ -28,9 +28,11 @@ public static partial class InGameSceneBuilder
         var camera = _BuildCamera();
         var field = new GameObject("Field").Transform;
         // The hit shake moves this root and brings it back to the world's origin.
-        var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero).Transform;
+        var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero, MonsterCellSize).Transform;
         var map = _BuildMap(monsterRoot, looks);
         map.InGameCamera = camera;
+        map.BossBgEffect = _BuildBossSky(field, looks.WhiteBar);
+        map.PaperdustEffect = _BuildPaperDust(field, looks.WhiteBar);
         _BuildObjectPools(field, map, looks);
 
         var level = new GameObject(nameof(InGameLevelManager)).AddComponent<InGameLevelManager>();

@@ -20,10 +20,12 @@ public sealed class InGameSceneTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>The phases heard after the first battle began.</summary>
-    private sealed class PhaseLog : IStartBattle, ICompleteBattle
+    private sealed class PhaseLog : IStartBattle, ICompleteBattle, IOpenPixel
     {
         public List<string> Heard { get; } = new();
+        public List<UnitType> Throwers { get; } = new();
         public void StartBattle() => Heard.Add("start");
+        public void OpenPixel(ProjectileDamageData hit, OpenPixelResult result) => Throwers.Add(hit.thrower);
         public void CompleteBattle(InGameType nextInGameType) => Heard.Add($"complete {nextInGameType}");
         public int Completed => Heard.Count(h => h.StartsWith("complete", StringComparison.Ordinal));
     }
@@ -128,5 +130,44 @@ public sealed class InGameSceneTests : IDisposable
         _game.Host.RunUntil(() => BattleGame.Worker.CurState == UnitBase.State.Work, 300);
         Assert.NotSame(worker, BattleGame.Worker);
         Assert.Empty(_phases.Heard);
+    }
+
+    [Fact]
+    public void The_monster_stands_under_the_HUD_with_the_hero_below_and_the_mercenary_places_beside()
+    {
+        var camera = Camera.Main!;
+        var screen = World.Current.Screen;
+        var monster = camera.WorldToScreen(BattleGame.Map.MonsterImagePlane!.Transform.Position);
+        var worker = camera.WorldToScreen(BattleGame.Worker.Transform.Position);
+        var slots = BattleGame.Level.InGameMercenary!.MercenarySlotList.Select(s => camera.WorldToScreen(s!.Transform.Position)).ToArray();
+
+        Assert.InRange(monster.X, screen.Width * 0.45f, screen.Width * 0.55f);
+        // Under the HUD, above the middle of the screen; the hero under it, above the bottom panel.
+        Assert.InRange(monster.Y, screen.Height * 0.3f, screen.Height * 0.5f);
+        // The HUD's band ends 390 reference pixels from the top; the monster's centre stands at 641 of 1440.
+        Assert.InRange(monster.Y / screen.Height * 1440f, 636f, 646f);
+        Assert.InRange(worker.Y, monster.Y + screen.Height * 0.2f, screen.Height * 0.75f);
+        Assert.All(slots, s => Assert.InRange(s.X, 0f, screen.Width));
+        // The hero's pacing, either way to its range, keeps between the mercenaries beside it.
+        var paceLeft = camera.WorldToScreen(new System.Numerics.Vector3(-DefsUnit.WORKER_MOVE_RANGE, BattleGame.Worker.Transform.Position.Y, 0f));
+        var paceRight = camera.WorldToScreen(new System.Numerics.Vector3(DefsUnit.WORKER_MOVE_RANGE, BattleGame.Worker.Transform.Position.Y, 0f));
+        Assert.True(slots[(int)MercenarySlotType.LeftBottom].X < paceLeft.X && slots[(int)MercenarySlotType.RightBottom].X > paceRight.X);
+        Assert.True(slots[(int)MercenarySlotType.LeftTop].Y < slots[(int)MercenarySlotType.LeftBottom].Y);
+    }
+
+    [Fact]
+    public void A_mercenary_hired_in_battle_shows_on_its_foothold_and_throws_by_itself()
+    {
+        InGameRoutineManager.Instance!.AddReceiver(_phases);
+        var row = Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex((int)MercenarySlotType.LeftBottom)!;
+        var slot = BattleGame.Level.InGameMercenary!.MercenarySlotList[(int)MercenarySlotType.LeftBottom]!;
+        Assert.False(slot.Mercenary!.GameObject.ActiveSelf);
+
+        Assert.True(LocalInfoConnecter.Instance!.LocalMercenaryInfo.Hire(row.idx));
+
+        Assert.True(slot.Mercenary.GameObject.ActiveSelf);
+        Assert.True(slot.MercenaryFoothold!.GameObject.ActiveSelf);
+        _game.Host.RunUntil(() => _phases.Throwers.Contains(UnitType.Mercenary), 600);
+        Assert.DoesNotContain(UnitType.Worker, _phases.Throwers);
     }
 }

@@ -42,6 +42,30 @@ public sealed record ListedAnimation(string Rig, string Animation, bool Loop, fl
     }
 }
 
+/// <summary>One row of the start list: the rig (or a pattern ending in '*') and the animation a new player of it starts with.</summary>
+public sealed record ListedStart(string Rig, string Animation, bool Loop)
+{
+    public override string ToString() => $"{Rig} starts with {Animation}";
+
+    /// <summary>Reads every row of the tables headed "| rig | starts with | loop |".</summary>
+    public static List<ListedStart> Read(string file)
+    {
+        var rows = new List<ListedStart>();
+        var inTable = false;
+        foreach (var raw in File.ReadAllLines(file))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith('|')) { inTable = false; continue; }
+            var cells = line.Trim('|').Split('|').Select(c => c.Trim()).ToArray();
+            if (cells is ["rig", "starts with", "loop"]) { inTable = true; continue; }
+            if (!inTable || cells[0].StartsWith("---", StringComparison.Ordinal)) continue;
+            if (cells.Length != 3) throw new InvalidDataException($"{file}: row '{line}' needs 3 cells");
+            rows.Add(new ListedStart(cells[0], cells[1], cells[2] == "yes"));
+        }
+        return rows;
+    }
+}
+
 /// <summary>Tests that point the engine's static asset root at the content folder run one at a time.</summary>
 [CollectionDefinition(Collection, DisableParallelization = true)]
 public sealed class EngineAssets

@@ -37,6 +37,13 @@ public sealed class CommittedRigTests : IDisposable
         return data;
     }
 
+    public static TheoryData<ListedStart> ListedStarts()
+    {
+        var data = new TheoryData<ListedStart>();
+        foreach (var row in ListedStart.Read(ArtContent.Layout.AnimationList)) data.Add(row);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(RigNames))]
     public void Every_committed_rig_loads_with_the_engine_loader(string rig)
@@ -66,6 +73,24 @@ public sealed class CommittedRigTests : IDisposable
             Assert.Equal(row.Events.Select(e => e.Name), animation.Events.Select(e => e.Name));
             Assert.Equal(row.Events.Select(e => e.Time), animation.Events.Select(e => e.Time), (a, b) => MathF.Abs(a - b) < 0.005f);
             Assert.All(animation.Events, e => Assert.InRange(e.Time, 0f, animation.Duration));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ListedStarts))]
+    public void Every_listed_rig_starts_with_its_listed_animation(ListedStart row)
+    {
+        var rigs = RigsOf(row.Rig);
+        Assert.NotEmpty(rigs);
+        foreach (var rig in rigs)
+        {
+            var data = RigLoader.Load($"rigs/{rig}");
+            Assert.NotNull(data);
+            Assert.Equal(row.Animation, data.StartAnimation);
+            Assert.Equal(row.Loop, data.StartLoop);
+            var animation = data.FindAnimation(row.Animation);
+            Assert.True(animation is { Duration: > 0f }, $"rig '{rig}' starts with '{row.Animation}', which it lacks or which has no length");
+            Assert.Equal(row.Loop, animation.Loop);
         }
     }
 

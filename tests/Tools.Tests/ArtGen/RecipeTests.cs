@@ -1,6 +1,7 @@
 using ArtGen.Characters;
 using ArtGen.Pixels;
 using ArtGen.Recipes;
+using ArtGen.Rigs;
 
 namespace Tools.Tests.ArtGen;
 
@@ -32,6 +33,18 @@ public class RecipeTests
     {
         var recipe = new LookRecipe { Looks = [new HumanLook { Name = "default", Shirt = Rgba.Parse("#102030"), Pants = Rgba.Parse("#102030"), Boots = Rgba.Parse("#102030") }] };
         Assert.Throws<InvalidDataException>(() => PersonRigs.Worker(recipe));
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(0.5f, 1.2f)]
+    public void A_key_out_of_time_order_or_past_its_animation_is_refused(float first, float second)
+    {
+        var rig = new RigDocument("probe", 1);
+        rig.Bone("root", null);
+        rig.Animation("a", 1f).Move("root", (0, 0, 0), (first, 1, 0), (second, 2, 0));
+        var error = Assert.Throws<InvalidDataException>(() => RigJsonWriter.Write(rig));
+        Assert.Contains("bone 'root' translate", error.Message);
     }
 
     [Fact]

@@ -4,14 +4,21 @@ using MonsterGen.Recipes;
 
 namespace Tools.Tests.MonsterGen;
 
-/// <summary>Generating a chapter again from its recipe reproduces the committed files byte for byte.</summary>
+/// <summary>Generating each chapter again from its recipe reproduces the committed files byte for byte.</summary>
 public class DeterminismTests
 {
     private static readonly ContentLayout Content = RepositoryContent.Layout;
 
+    public static TheoryData<int> Chapters()
+    {
+        var data = new TheoryData<int>();
+        foreach (var recipe in Directory.GetFiles(Content.RecipeFolder, "chapter_*.json").Order(StringComparer.Ordinal))
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(recipe)["chapter_".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        return data;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
+    [MemberData(nameof(Chapters))]
     public void Regenerating_a_chapter_reproduces_the_committed_files(int chapter)
     {
         using var temp = new TempFolder();
@@ -35,6 +42,23 @@ public class DeterminismTests
         Assert.Equal(committedIndex.Skip(1).Where(l => l.Split(',')[1] == chapter.ToString()), freshIndex.Skip(1));
         var committedBosses = File.ReadAllLines(Content.BossStepFile);
         Assert.Equal(committedBosses.Where(l => monsters.Any(m => l.StartsWith($"{m.Id},", StringComparison.Ordinal))), File.ReadAllLines(output.BossStepFile).Skip(1));
+    }
+
+    [Fact]
+    public void Every_committed_monster_file_belongs_to_a_monster_of_the_index()
+    {
+        var index = CommittedOutputTests.Index();
+        var expected = index.SelectMany(m => new[]
+            {
+                Path.Combine(Content.ChapterArtFolder(m.Chapter), m.ImageKey + ".png"),
+                Content.PixelListTable(m.Id),
+                Content.PixelStepTable(m.Id),
+                Content.ContactSheet(m.Chapter),
+            })
+            .ToHashSet(StringComparer.Ordinal);
+        var committed = Directory.GetFiles(Path.Combine(Content.Root, "art", "monsters"), "*", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.GetDirectoryName(Content.PixelListTable(0))!));
+        foreach (var file in committed) Assert.True(expected.Contains(file), $"{file} is committed but no monster of the index makes it");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Audio;
 using Game.Core;
 using SoundGen.Synthesis;
@@ -82,6 +83,37 @@ public class CommittedSoundTests
             var sound = table.Cell(row, "sound_file_name");
             Assert.True(names.Contains(sound), $"projectile {table.Cell(row, "projectile_idx")} names the sound '{sound}', which no recipe makes");
         }
+    }
+
+    [Fact]
+    public void Every_sound_event_plays_committed_sounds()
+    {
+        var events = Directory.GetFiles(Path.Combine(SoundFolders.Content, "sound_events"), "*.json");
+        Assert.NotEmpty(events);
+        foreach (var file in events)
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            var layers = json.RootElement.GetProperty("layers").EnumerateArray().ToList();
+            Assert.True(layers.Count > 0, $"{file} has no layers");
+            foreach (var clip in layers.Select(l => l.GetProperty("clip").GetString()))
+                Assert.True(clip != null && File.Exists(Path.Combine(SoundFolders.Content, clip)), $"{file} plays '{clip}', which is not committed");
+        }
+    }
+
+    [Fact]
+    public void The_readme_names_every_sound_event_file()
+    {
+        var readme = File.ReadAllText(Path.Combine(SoundFolders.Recipes, "README.md"));
+        foreach (var file in Directory.GetFiles(Path.Combine(SoundFolders.Content, "sound_events"), "*.json"))
+            Assert.Contains($"| `{Path.GetFileNameWithoutExtension(file)}` |", readme);
+    }
+
+    [Fact]
+    public void The_cartoon_event_has_one_sound_per_panel_in_panel_order()
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(SoundFolders.Content, "sound_events", "cartoon.json")));
+        var clips = json.RootElement.GetProperty("layers").EnumerateArray().Select(l => l.GetProperty("clip").GetString());
+        Assert.Equal(Game.Meta.CartoonAnimationType.Panels.Select((_, i) => $"Sounds/cartoon_{i + 1:00}.wav"), clips);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public static class ArtFolder
     public static RecipeFolder Recipes { get; } = new(Path.Combine(Art, "recipes", "sprites"));
 
     /// <summary>The folders below the art folder that the sprite generator writes.</summary>
-    public static readonly string[] GeneratedFolders = ["projectiles", "effects", "chapters", "ui", "icons"];
+    public static readonly string[] GeneratedFolders = ["projectiles", "effects", "chapters", "ui", "icons", "pixels"];
 
     public static string PathOf(string relative) => Path.Combine(Art, relative.Replace('/', Path.DirectorySeparatorChar));
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SpriteGen.Families;
+using SpriteGen.Output;
 using StbImageSharp;
 
 namespace Tools.Tests.SpriteGen;
@@ -16,24 +17,45 @@ public class CommittedArtTests
         return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
     }
 
-    private static IEnumerable<string> CommittedPngs() => ArtFolder.GeneratedFolders
-        .SelectMany(folder => Directory.EnumerateFiles(ArtFolder.PathOf(folder), "*.png", SearchOption.AllDirectories))
+    private static IEnumerable<string> CommittedFiles() => ArtFolder.GeneratedFolders
+        .SelectMany(folder => Directory.EnumerateFiles(ArtFolder.PathOf(folder), "*", SearchOption.AllDirectories))
         .Select(path => Path.GetRelativePath(ArtFolder.Art, path).Replace(Path.DirectorySeparatorChar, '/'));
 
-    [Fact]
-    public void Every_committed_file_is_what_its_recipe_draws_and_every_picture_decodes_at_its_size()
+    /// <summary>Every family drawn once from its recipe, shared by the checks below.</summary>
+    private static readonly Lazy<Dictionary<string, FamilyOutput>> Fresh = new(() => Catalogue.All.ToDictionary(f => f.Name, f => f.Generate(ArtFolder.Recipes)));
+
+    public static TheoryData<string> FamilyNames()
     {
-        var generated = Catalogue.All.SelectMany(f => f.Generate(ArtFolder.Recipes).Files).ToDictionary(f => f.RelativePath);
-        foreach (var file in generated.Values)
-            Assert.True(File.ReadAllBytes(ArtFolder.PathOf(file.RelativePath)).AsSpan().SequenceEqual(file.Bytes), $"{file.RelativePath} differs from a fresh run");
-        foreach (var png in CommittedPngs())
+        var data = new TheoryData<string>();
+        foreach (var family in Catalogue.All) data.Add(family.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FamilyNames))]
+    public void Every_file_of_a_family_and_its_contact_sheet_are_what_its_recipe_draws(string family)
+    {
+        var output = Fresh.Value[family];
+        foreach (var file in output.Files.Append(ArtWriter.ContactSheetFile(family, output)))
         {
-            Assert.True(generated.TryGetValue(png, out var file), $"{png} is committed but no recipe draws it");
-            var image = Decode(png);
-            Assert.Equal((file.Picture!.Width, file.Picture.Height), (image.Width, image.Height));
+            var committed = ArtFolder.PathOf(file.RelativePath);
+            Assert.True(File.Exists(committed), $"{file.RelativePath} is drawn but not committed: run SpriteGen");
+            Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(file.Bytes), $"{file.RelativePath} differs from a fresh run: run SpriteGen");
+        }
+    }
+
+    [Fact]
+    public void Every_committed_file_has_a_recipe_and_every_picture_decodes_at_its_size()
+    {
+        var generated = Fresh.Value.Values.SelectMany(o => o.Files).ToDictionary(f => f.RelativePath);
+        foreach (var committed in CommittedFiles().Where(f => !f.EndsWith(".md", StringComparison.Ordinal)))
+        {
+            Assert.True(generated.TryGetValue(committed, out var file), $"{committed} is committed but no recipe draws it");
+            if (file.Picture == null) continue;
+            var image = Decode(committed);
+            Assert.Equal((file.Picture.Width, file.Picture.Height), (image.Width, image.Height));
             Assert.Contains(image.Data.Where((_, i) => i % 4 == 3), a => a > 0);
         }
-        foreach (var family in Catalogue.All) Assert.True(File.Exists(ArtFolder.PathOf($"contact_{family.Name}.png")), family.Name);
     }
 
     [Theory]
@@ -49,6 +71,9 @@ public class CommittedArtTests
     [InlineData("ui/ItemGradeIcon/UltraLegendary_1.png", 40, 40)]
     [InlineData("ui/buttons/button_green_pressed.png", 40, 24)]
     [InlineData("effects/effect_touch.png", 192, 32)]
+    [InlineData("pixels/base.png", 8, 8)]
+    [InlineData("pixels/hardwall.png", 8, 8)]
+    [InlineData("pixels/open.png", 8, 8)]
     public void Pictures_have_the_sizes_the_game_places_them_by(string relative, int width, int height)
     {
         var image = Decode(relative);
@@ -60,6 +85,14 @@ public class CommittedArtTests
     {
         for (var pak = 1; pak <= 5; pak++)
             Assert.All(Decode($"chapters/PakSkin_{pak}/bg_{pak}.png").Data.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
+    }
+
+    [Fact]
+    public void A_covered_pixel_hides_the_monster_and_a_broken_one_lets_it_show_through()
+    {
+        foreach (var look in new[] { "base", "hardwall" })
+            Assert.All(Decode($"pixels/{look}.png").Data.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
+        Assert.All(Decode("pixels/open.png").Data.Where((_, i) => i % 4 == 3), a => Assert.InRange(a, 1, 254));
     }
 
     [Theory]

@@ -34,6 +34,23 @@ public class RecipeErrorTests
     }
 
     [Fact]
+    public void A_pixel_recipe_must_draw_exactly_the_three_looks_the_battle_shows()
+    {
+        var folder = Directory.CreateTempSubdirectory("pixels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, global::SpriteGen.Families.PixelFamily.RecipeFile),
+                """{ "ramps": { "stone": ["#101010", "#404040", "#808080", "#c0c0c0"] }, "sprites": [ { "name": "base", "width": 8, "height": 8 }, { "name": "hardwall", "width": 8, "height": 8 } ] }""");
+            var error = Assert.Throws<SpriteGenException>(() => new global::SpriteGen.Families.PixelFamily().Generate(new RecipeFolder(folder.FullName)));
+            Assert.Contains("base, hardwall, open", error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_ramp_needs_exactly_four_tones()
     {
         var error = Assert.Throws<SpriteGenException>(() => RampSet.Parse(new Dictionary<string, string[]> { ["thin"] = ["#000000", "#ffffff"] }));

@@ -70,6 +70,36 @@ public sealed class AnimationDef
         return this;
     }
 
+    /// <summary>
+    /// Refuses keys outside the animation or out of time order on any timeline: the player would jump
+    /// back or hold a key it never reaches, so a loop would not join.
+    /// </summary>
+    public void CheckKeys()
+    {
+        foreach (var (bone, t) in Bones)
+        {
+            CheckOrder($"bone '{bone}' translate", t.Translate.Select(k => k.Time));
+            CheckOrder($"bone '{bone}' rotate", t.Rotate.Select(k => k.Time));
+            CheckOrder($"bone '{bone}' scale", t.Scale.Select(k => k.Time));
+        }
+        foreach (var (slot, t) in Slots)
+        {
+            CheckOrder($"slot '{slot}' colour", t.Color.Select(k => k.Time));
+            CheckOrder($"slot '{slot}' attachment", t.Attachment.Select(k => k.Time));
+        }
+    }
+
+    private void CheckOrder(string timeline, IEnumerable<float> times)
+    {
+        var previous = 0f;
+        foreach (var time in times)
+        {
+            if (time < previous || time > Duration + 1e-4f)
+                throw new InvalidDataException($"animation '{Name}' of rig '{_rig.Name}': {timeline} has a key at {time} s, out of order or past its {Duration} s");
+            previous = time;
+        }
+    }
+
     private BoneTimeline Bone(string bone)
     {
         if (!_rig.Bones.Exists(b => b.Name == bone)) throw new ArgumentException($"animation '{Name}': no bone '{bone}'", nameof(bone));

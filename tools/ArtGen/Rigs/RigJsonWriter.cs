@@ -31,6 +31,7 @@ public static class RigJsonWriter
             string.Join(",\n", skin.Value.Select(a => $"      {Text(a.Key)}: {Inline(AttachmentFields(a.Value))}")) +
             "\n    }")));
         o.Append("\n  },\n  \"animations\": {\n");
+        foreach (var animation in rig.Animations) animation.CheckKeys();
         o.Append(string.Join(",\n", rig.Animations.Select(Animation)));
         o.Append("\n  }\n}\n");
         return o.ToString();

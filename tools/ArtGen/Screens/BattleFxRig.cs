@@ -194,11 +194,10 @@ public static class BattleFxRig
         }
     }
 
-    private static void Word(RigArt art, string name, string text, Ramp ramp)
+    /// <summary>Banner text with a one-pixel drop shadow, as a part of the default skin.</summary>
+    internal static void Word(RigArt art, string name, string text, Ramp ramp)
     {
         var width = PixelFont.Measure(text);
-        var p = new PartPainter(width + 2, PixelFont.GlyphHeight + 2);
-        PixelFont.Paint(p, text, 1, 1, ramp);
         // A one-pixel drop shadow under each letter gives the banner text weight.
         var shadow = new PartPainter(width + 2, PixelFont.GlyphHeight + 2);
         PixelFont.Paint(shadow, text, 1, 2, Ramp.Of(ramp.Dark.Darker(0.4f)));

@@ -7,7 +7,8 @@ namespace SpriteGen.Families;
 /// <summary>
 /// Interface art below "ui/": panels, buttons (normal, pressed, disabled), tabs (basic, selected,
 /// locked), the unit and item grade pictures named after the grade members, bars, slider parts, the red
-/// dot and the lock; "ui/nine_slice.json" gives the border widths of every stretchable picture.
+/// dot, the lock and the recipe's shape-built pictures (the bomb button's rocket, cover, sticker and
+/// charge icons); "ui/nine_slice.json" gives the border widths of every stretchable picture.
 /// </summary>
 public sealed class UiFamily : IFamily
 {
@@ -67,6 +68,7 @@ public sealed class UiFamily : IFamily
         Add("bars/dot_now", Dot(file.Tab.Selected, true, ramps));
         Add("red_dot", Sprite("red dot", 10, 10, ramps, new LayerRecipe { Shape = "ellipse", Cx = 5, Cy = 5, Rx = 4, Ry = 4, Ramp = file.RedDot, Shade = "sphere" }));
         Add("icon_lock", Lock(file.Lock, ramps));
+        foreach (var sprite in file.Sprites) Add(sprite.Name, SpritePainter.Paint(sprite, ramps));
         files.Add(GeneratedFile.Text("ui/nine_slice.json", Json.Write(json =>
         {
             json.WriteStartObject();

@@ -16,6 +16,8 @@ public sealed record UiFile
     public IReadOnlyList<BarRecipe> Bars { get; init; } = [];
     public string RedDot { get; init; } = "";
     public string Lock { get; init; } = "";
+    /// <summary>Single interface pictures built from shapes, written as "ui/{name}.png".</summary>
+    public IReadOnlyList<SpriteRecipe> Sprites { get; init; } = [];
 }
 
 /// <summary>A 9-slice panel: a frame of border pixels round a flat fill; rivets at the corners when named.</summary>
