@@ -27,6 +27,11 @@ public static class BattleStormReport
 {
     public const string Command = "battle-storm";
 
+    /// <summary>Also draws every frame in a real window (run it under Xvfb) and reports the draw and the whole frame.</summary>
+    public const string WindowOption = "--window";
+
+    private static StormWindow? _window;
+
     private const int LargestMonster = 5006; // 48 x 48, 1,120 drawn pixels: every step drawn, unlike a boss order
     private const int StormPak = 5;
     private const int StormStageIdx = (StormPak - 1) * 10;
@@ -41,6 +46,12 @@ public static class BattleStormReport
         try
         {
             var host = new HeadlessHost();
+            if (args.Contains(WindowOption))
+            {
+                DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
+                _window = new StormWindow(host.World);
+                _window.RunOneFrame();
+            }
             Assets.ContentRoot = content;
             Preferences.Open(new PreferenceStore(store));
             var main = Main.Instance!;
@@ -61,6 +72,7 @@ public static class BattleStormReport
         }
         finally
         {
+            _window?.Dispose();
             Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
         }
     }
@@ -138,6 +150,9 @@ public static class BattleStormReport
     {
         var frames = (int)Math.Ceiling(MeasuredSeconds / host.FrameSeconds);
         var times = new double[frames];
+        var draws = new double[frames];
+        var wholes = new double[frames];
+        var mostCommands = 0;
         var (battles, hits, layers) = (BattlesWon, Hits, LayersBroken);
         GC.Collect();
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -150,6 +165,14 @@ public static class BattleStormReport
             var g0 = GC.CollectionCount(0); var h0 = Hits; var b0 = BattlesWon;
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (_window != null)
+            {
+                var drawStart = Stopwatch.GetTimestamp();
+                _window.RunOneFrame();
+                draws[i] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                wholes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                mostCommands = Math.Max(mostCommands, host.DrawList.Count);
+            }
             if (DIAG && times[i] > 3) Console.WriteLine($"DIAG frame {i} {times[i]:F2} ms gc {GC.CollectionCount(0) - g0} hits {Hits - h0} won {BattlesWon - b0} map {_Level.IsCreateMap}");
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
@@ -160,6 +183,13 @@ public static class BattleStormReport
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        if (_window != null)
+        {
+            Array.Sort(draws);
+            Array.Sort(wholes);
+            Console.WriteLine($"  window draw per frame: p50 {draws[frames / 2]:F3} ms, p99 {draws[frames * 99 / 100]:F3} ms, max {draws[^1]:F3} ms; up to {mostCommands} draw commands a frame");
+            Console.WriteLine($"  whole frame (update + draw): p50 {wholes[frames / 2]:F3} ms, p99 {wholes[frames * 99 / 100]:F3} ms, max {wholes[^1]:F3} ms");
+        }
         Console.WriteLine($"  up to {flying} projectiles in flight");
         Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame)");
         Console.WriteLine($"  collections: gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; paused {paused.TotalMilliseconds:F1} ms in all");
