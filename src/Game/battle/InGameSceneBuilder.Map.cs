@@ -15,9 +15,6 @@ public static partial class InGameSceneBuilder
     public const float CompleteSemiBossBattleSeconds = 1.4f;
     public const float CompleteLastBossBattleSeconds = 2f;
 
-    // The burst of a pixel whose step opens spans this many cells.
-    private const float PixelOpenStepCells = 2f;
-
     private static InGameMap _BuildMap(Transform monsterRoot, Looks looks)
     {
         var map = _Object(nameof(InGameMap), monsterRoot, Vector3.Zero).AddComponent<InGameMap>();
@@ -46,6 +43,7 @@ public static partial class InGameSceneBuilder
         plane.ClearAnimation = Player("ClearAnimation");
         plane.SemiBossClearFxAnimation = Player("SemiBossClearFxAnimation");
         plane.SemiBossClearFxAnimation.Transform.LocalPosition = Vector3.Zero;
+        _BuildIngameBomb(plane, looks);
         return plane;
     }
 
@@ -70,8 +68,8 @@ public static partial class InGameSceneBuilder
     }
 
     /// <summary>
-    /// One pixel: its look (one cell wide: a unit of the grid's root) and the burst it shows
-    /// while its step opens.
+    /// One pixel: its look (one cell wide: a unit of the grid's root) and the pixel effect it plays
+    /// as its step opens.
     /// </summary>
     private static Template _PixelPlaneTemplate(Looks looks)
     {
@@ -79,8 +77,7 @@ public static partial class InGameSceneBuilder
         var open = _OneUnitWide(pixels.GetPixelOpenSprite());
         var closed = _OneUnitWide(pixels.GetPixelBaseSprite());
         var hard = _OneUnitWide(pixels.GetPixelHardwallSprite());
-        var openStep = looks.Strip(EffectType.OpenPixel);
-        var openStepScale = openStep == null ? 1f : PixelOpenStepCells / openStep.Frames[0].WorldSize.X;
+        var fx = looks.Rig(PixelFxRigPath);
         return new Template(nameof(PixelPlane), () =>
         {
             var go = new GameObject(nameof(PixelPlane));
@@ -89,7 +86,9 @@ public static partial class InGameSceneBuilder
             plane.BaseSprite = closed;
             plane.HardwallSprite = hard;
             plane.SpriteRenderer = _SpriteObject("Look", go.Transform, Vector3.Zero, 1f, OrderPixel);
-            plane.OpenStepAnimation = _StripObject("OpenStepAnimation", go.Transform, openStep, StripState, openStepScale);
+            plane.OpenStepAnimation = fx == null
+                ? _Object("OpenStepAnimation", go.Transform, Vector3.Zero)
+                : _PixelFxObject("OpenStepAnimation", go.Transform, fx, InGameEffectAnimationType.Pixel_OpenStep);
             return go;
         });
     }
