@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
+using Engine.Rigs;
 using Game.Core;
 
 namespace Game.Battle;
@@ -10,10 +11,16 @@ namespace Game.Battle;
 // The monster: its picture with the transition animations, and the grid of pixel planes over it.
 public static partial class InGameSceneBuilder
 {
-    // How long each clear state plays before it hands the battle on (at speed 1).
-    public const float CompleteBattleSeconds = 0.8f;
+    // How long each clear state plays before it hands the battle on (at speed 1); the normal and the
+    // last-boss clears show the beaten monster's skeleton throughout (its "beaten" lasts a second).
+    public const float CompleteBattleSeconds = 1f;
     public const float CompleteSemiBossBattleSeconds = 1.4f;
     public const float CompleteLastBossBattleSeconds = 2f;
+
+    // The beaten monster's skeleton: its rig draws a picture pixel at a hundredth of a rig unit, so this makes it one cell.
+    private const string BeatenMonsterName = "BeatenMonster";
+    private const string BeatenMonsterPath = "SkeletonScaleRoot/" + BeatenMonsterName;
+    private const float MonsterRigScale = 100f;
 
     private static InGameMap _BuildMap(Transform monsterRoot, Looks looks)
     {
@@ -30,6 +37,11 @@ public static partial class InGameSceneBuilder
         var plane = root.AddComponent<MonsterImagePlane>();
         plane.SpriteScaleRoot = _Object("SpriteScaleRoot", root.Transform, Vector3.Zero).Transform;
         plane.SpriteRenderer = _SpriteObject("Picture", plane.SpriteScaleRoot, Vector3.Zero, 1f, OrderMonster);
+        plane.SkeletonScaleRoot = _Object("SkeletonScaleRoot", root.Transform, Vector3.Zero).Transform;
+        var beaten = _Object(BeatenMonsterName, plane.SkeletonScaleRoot, Vector3.Zero, MonsterRigScale);
+        plane.BeatenMonster = beaten.AddComponent<RigPlayer>();
+        beaten.AddComponent<RigRenderer>().SortingOrder = OrderMonster;
+        beaten.SetActive(false);
         plane.Animator = root.AddComponent<Animator>();
         plane.Animator.Controller = _ClearStates();
         plane.AnimationPosTop = AnimationPosTop;
@@ -49,21 +61,25 @@ public static partial class InGameSceneBuilder
 
     /// <summary>
     /// The three clear states of the monster's animator. Each clip ends by handing the battle on
-    /// (its callback runs once per entry), and plays faster after a quick battle.
+    /// (its callback runs once per entry), and plays faster after a quick battle. The normal and the
+    /// last-boss clears show the beaten monster while they play; the semi-boss clear flashes it away.
     /// </summary>
     private static AnimatorController _ClearStates()
     {
         var controller = new AnimatorController();
         controller.Floats[MonsterImagePlane.AnimationSpeedParameter] = 1f;
-        void Add(string state, float seconds, string callback)
+        void Add(string state, float seconds, string callback, bool showsBeatenMonster)
         {
             var clip = new AnimationClip(state, seconds);
             clip.Events.Add(new ClipEvent(seconds, callback, OneShot: true));
+            if (showsBeatenMonster)
+                clip.Curves.Add(new ActiveCurve(BeatenMonsterPath, new Keyframe<bool>(0f, true), new Keyframe<bool>(seconds, false)));
             controller.AddState(new AnimatorState(state, clip) { SpeedParameter = MonsterImagePlane.AnimationSpeedParameter });
         }
-        Add(MonsterImagePlane.CompleteBattleState, CompleteBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteBattleAnimation));
-        Add(MonsterImagePlane.CompleteSemiBossBattleState, CompleteSemiBossBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteSemiBattleAnimation));
-        Add(MonsterImagePlane.CompleteLastBossBattleState, CompleteLastBossBattleSeconds, nameof(MonsterImagePlane._CompleteLastBossBattleAnimation));
+        Add(MonsterImagePlane.CompleteBattleState, CompleteBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteBattleAnimation), true);
+        Add(MonsterImagePlane.CompleteSemiBossBattleState, CompleteSemiBossBattleSeconds,
+            nameof(MonsterImagePlane._CallbackCompleteSemiBattleAnimation), false);
+        Add(MonsterImagePlane.CompleteLastBossBattleState, CompleteLastBossBattleSeconds, nameof(MonsterImagePlane._CompleteLastBossBattleAnimation), true);
         return controller;
     }
 

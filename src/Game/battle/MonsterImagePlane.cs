@@ -136,6 +136,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
+        _SetSpineAnimation();
         _callbackCompleteBattleAnimation = callback;
         _PlayState(CompleteBattleState);
     }
@@ -154,6 +155,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
+        _SetSpineAnimation();
         _PlayAt(SkipBattleAnimation, AnimationPosTop, StageClearStart, StageClearLoop);
         _callbackCompleteLastBossBattleAnimation = callback;
         _PlayState(CompleteLastBossBattleState);

@@ -97,4 +97,38 @@ public sealed class InGameSceneRigTests : IDisposable
         _game.Host.RunUntil(() => BattleGame.Map.BossBgEffect!.ActiveSelf, 600);
         Assert.Equal("boss_bg", Playing(BattleGame.Map.BossBgEffect!.GetComponent<InGameEffectAnimation>()!));
     }
+
+    [Fact]
+    public void A_normal_clear_shows_the_skeleton_of_the_monster_just_beaten_and_hides_it_after()
+    {
+        // The fixture's monster rows name skeletons the content lacks: give each a rig of its own.
+        var rigs = new Dictionary<string, RigData>();
+        foreach (var row in Enumerable.Range(101, 5).Select(Metadata.MonsterContainer.GetData).OfType<MonsterContainer.Data>())
+        {
+            rigs[row.spine_skeleton_data_asset_name] = RigLoader.Load("rigs/monster_1001")!;
+            ResourceManager.Instance!.PakSpineSkeletonDataCollector.AssetCollectorDictionary.Add(row.spine_skeleton_data_asset_name, rigs[row.spine_skeleton_data_asset_name]);
+        }
+        var beaten = Plane.BeatenMonster!;
+        var phases = new ClearLog();
+        InGameRoutineManager.Instance!.AddReceiver(phases);
+        // A monster's skeleton is loaded with its picture: the first battle's was loaded before the rigs were there.
+        _game.TapUntil(() => phases.Completed == 1, 400);
+        _game.Host.RunUntil(() => BattleGame.Level.IsCreateMap && BattleGame.Worker.CurState == UnitBase.State.Work, 600);
+        var fought = Metadata.StageContainer.MonsterData!.spine_skeleton_data_asset_name;
+
+        _game.TapUntil(() => phases.Completed == 2, 400);
+        _game.Host.RunUntil(() => beaten.GameObject.ActiveSelf, 30);
+
+        Assert.Same(rigs[fought], beaten.Data);
+        Assert.False(Plane.SpriteRenderer!.Enabled, "the picture is away while the skeleton shows");
+        _game.Host.RunUntil(() => !beaten.GameObject.ActiveSelf, 300);
+        _game.Host.StepSeconds(0.2f);
+        Assert.False(beaten.GameObject.ActiveSelf);
+    }
+
+    private sealed class ClearLog : ICompleteBattle
+    {
+        public int Completed { get; private set; }
+        public void CompleteBattle(InGameType nextInGameType) => Completed++;
+    }
 }
