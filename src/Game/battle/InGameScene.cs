@@ -21,9 +21,8 @@ public sealed class InGameScene : Scene
     {
         base._OnSceneStart();
         Engine.Core.Log.Info($"scene: entered '{SceneName}'");
-        // The battle runs without its HUD while the content has no HUD screen.
-        if (Engine.Resources.Templates.Exists(InGameUI.Path)) UIManager.Instance!.Show(InGameUI, null);
-        else Engine.Core.Log.Warn($"scene: the battle HUD '{InGameUI.Path}' is not in the content; the battle runs without it");
+        UIManager.Instance!.Show(InGameUI, null);
+        UIManager.Instance.ComebackIngameUI();
         InGameRoutineManager.Instance!.LoadLevel();
         InGameLevelManager.Instance!.ReadyToStartPak();
         _GamePlayTimeCheck = StartRoutine(_CoGamePlayTimeCheck());

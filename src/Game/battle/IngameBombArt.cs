@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Core;
@@ -21,8 +19,6 @@ public static class IngameBombArt
     /// <summary>Screen units per art pixel.</summary>
     public const int PixelScale = 4;
 
-    public const string UiFolder = "art/ui/";
-    public const string NineSliceFile = UiFolder + "nine_slice";
     public const string PopupPanel = "panels/panel_popup";
     public const string DarkPanel = "panels/panel_dark";
     public const string InnerPanel = "panels/panel_inner";
@@ -30,27 +26,13 @@ public static class IngameBombArt
     public const string LockIcon = "icon_lock";
     public const string RocketIconKey = "icon_projectile_missile";
 
-    private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    private static Dictionary<string, Vector4>? _borders;
-
     /// <summary>The bomb item's icon (its "Item" row's image); none without the row.</summary>
     public static Sprite? BombIcon => DefsItem.GetItemIcon(BossBombContainer.IngameBombItemIdx);
 
     public static Sprite? RocketIcon => ResourceManager.Instance!.ItemIconCollector.Get(RocketIconKey);
 
     /// <summary>An interface picture by its path below "art/ui" without ".png"; none when the content lacks it.</summary>
-    public static Sprite? Ui(string key)
-    {
-        lock (Loaded)
-        {
-            if (Loaded.TryGetValue(key, out var sprite)) return sprite;
-            var path = UiFolder + key;
-            if (!Assets.Exists(path, ".png") || TextureAssets.Load(path) is not { } texture) return null;
-            sprite = new Sprite(texture, name: key) { Border = BorderOf(key) };
-            Loaded[key] = sprite;
-            return sprite;
-        }
-    }
+    public static Sprite? Ui(string key) => UIArt.Ui(key);
 
     /// <summary>A 9-sliced panel of the art (or the plain rounded one of <paramref name="fallback"/>), centred and moved by the offset.</summary>
     public static Image Panel(string name, Transform parent, string key, Vector2 size, Color fallback, Vector2 offset = default)
@@ -97,34 +79,5 @@ public static class IngameBombArt
     {
         icon.Sprite = sprite;
         icon.Color = sprite == null ? Color.Clear : Color.White;
-    }
-
-    // Borders of the listed pictures as left, bottom, right, top.
-    private static Vector4 BorderOf(string key)
-    {
-        _borders ??= LoadBorders();
-        return _borders.GetValueOrDefault(key);
-    }
-
-    private static Dictionary<string, Vector4> LoadBorders()
-    {
-        var borders = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        if (Assets.LoadText(NineSliceFile) is not { } text) return borders;
-        try
-        {
-            using var json = JsonDocument.Parse(text);
-            foreach (var entry in json.RootElement.EnumerateObject())
-            {
-                var e = entry.Value;
-                borders[entry.Name] = new Vector4(e.GetProperty("left").GetSingle(), e.GetProperty("bottom").GetSingle(),
-                    e.GetProperty("right").GetSingle(), e.GetProperty("top").GetSingle());
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            Log.Warn($"'{NineSliceFile}' could not be read ({ex.Message}); interface pictures are stretched whole");
-            borders.Clear();
-        }
-        return borders;
     }
 }

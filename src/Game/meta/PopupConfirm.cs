@@ -24,12 +24,8 @@ public sealed class PopupConfirm : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupConfirmOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupConfirmOpenData>(param);
+        if (_openData == null) return;
         _messageText.Text = _openData.message;
     }
 

@@ -37,12 +37,8 @@ public abstract class PopupContentsGuideBase : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupContentsGuideOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupContentsGuideOpenData>(param);
+        if (_openData == null) return;
         _Init();
         _StartCoUpdateState();
     }

@@ -25,12 +25,8 @@ public sealed class PopupHelp : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupHelpOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupHelpOpenData>(param);
+        if (_openData == null) return;
         _messageText.Text = _openData.context;
         var content = _scrollRect.Content!;
         content.SizeDelta = new Vector2(content.SizeDelta.X, _messageText.PreferredHeight);

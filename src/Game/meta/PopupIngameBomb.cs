@@ -76,12 +76,8 @@ public sealed partial class PopupIngameBomb : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupIngameBombOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupIngameBombOpenData>(param);
+        if (_openData == null) return;
         autoUseToggle.SetIsOnWithoutNotify(IsAutoIngameBombUse());
         autoUseToggle.OnValueChanged.AddListener(SetAutoUse);
         if (RefillRow is { } row) bombChargeText.Text = string.Format(CultureInfo.InvariantCulture, ChargeFormat, row.ad_reward_item_value);

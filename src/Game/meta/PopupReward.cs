@@ -46,12 +46,8 @@ public sealed class PopupReward : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupRewardOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupRewardOpenData>(param);
+        if (_openData == null) return;
         var hasSecond = _openData.reward_item_idx2 != PopupRewardOpenData.NoSecondReward;
         _itemIcon2.GameObject.SetActive(hasSecond);
         if (hasSecond) _ShowItem(_itemIcon2, _itemValueText2, _openData.reward_item_idx2, _openData.reward_item_value2);

@@ -62,12 +62,8 @@ public sealed class PopupRewardOffline : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupRewardOfflineOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupRewardOfflineOpenData>(param);
+        if (_openData == null) return;
         _itemValueText.Text = DefsItem.GetItemValueText(_openData.reward_item_idx, _openData.reward_item_value);
         _offlineText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Get(OfflineTimeKey) ?? OfflineTimeKey, TimeText(_openData.intervalTime));
         var max = DefsMetadata.OFFLINE_REWARD_MAX_TIME;

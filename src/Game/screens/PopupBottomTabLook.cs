@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.UI;
 using Game.UI;
 
@@ -17,10 +15,6 @@ internal static class PopupBottomTabLook
 {
     /// <summary>Screen units per art pixel.</summary>
     public const float ArtScale = 3f;
-
-    private const string UiArtFolder = "art/ui/";
-    private const string IconArtFolder = "art/icons/";
-    private const string NineSlicePath = "art/ui/nine_slice";
 
     public const string PanelMain = "panels/panel_main";
     public const string PanelDark = "panels/panel_dark";
@@ -50,9 +44,6 @@ internal static class PopupBottomTabLook
     public const string MercenaryDpsIcon = "ItemIcon/icon_costume_knight";
     public const string AdFreeFuncIcon = "AddOnIcon/icon_addon_adskip";
     public const string GachaIcon = "GachaIcon/gacha_projectile";
-
-    private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    private static Dictionary<string, Vector4>? _borders;
 
     /// <summary>An interface picture filling its parent (inset by <paramref name="inset"/>), 9-sliced where the art has borders; a plain rounded fill without the art.</summary>
     public static Image Frame(string name, Transform parent, string uiKey, Color fallback, float inset = 0f)
@@ -88,49 +79,7 @@ internal static class PopupBottomTabLook
         return image;
     }
 
-    public static Sprite? UiSprite(string key) => Load(UiArtFolder + key, key);
+    public static Sprite? UiSprite(string key) => UIArt.Ui(key);
 
-    public static Sprite? IconSprite(string key) => Load(IconArtFolder + key, null);
-
-    private static Sprite? Load(string path, string? borderKey)
-    {
-        lock (Loaded)
-        {
-            if (Loaded.TryGetValue(path, out var cached)) return cached;
-            // Missing art is not remembered: content found later still loads.
-            if (!Assets.Exists(path, ".png")) return null;
-            var texture = TextureAssets.Load(path);
-            if (texture == null) return null;
-            var border = borderKey != null && Borders().TryGetValue(borderKey, out var b) ? b : Vector4.Zero;
-            var sprite = new Sprite(texture, name: path) { Border = border };
-            Loaded[path] = sprite;
-            return sprite;
-        }
-    }
-
-    // The 9-slice borders of the interface art, by key; left, bottom, right, top as sprites take them.
-    // Kept once read; without the file (no content) nothing is kept, so content found later is read.
-    private static Dictionary<string, Vector4> Borders()
-    {
-        if (_borders != null) return _borders;
-        var borders = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        var text = Assets.LoadText(NineSlicePath);
-        if (text == null) return borders;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                var v = entry.Value;
-                borders[entry.Name] = new Vector4(v.GetProperty("left").GetSingle(), v.GetProperty("bottom").GetSingle(),
-                    v.GetProperty("right").GetSingle(), v.GetProperty("top").GetSingle());
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            Log.Warn($"'{NineSlicePath}' could not be read ({ex.Message}); the interface art is stretched without borders");
-            borders.Clear();
-        }
-        return _borders = borders;
-    }
+    public static Sprite? IconSprite(string key) => UIArt.Icon(key);
 }

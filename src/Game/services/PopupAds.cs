@@ -59,12 +59,8 @@ public sealed class PopupAds : UIBase
     public override void OnOpenStart(Param? param)
     {
         base.OnOpenStart(param);
-        _openData = param as PopupAdsOpenData;
-        if (_openData == null)
-        {
-            Close();
-            return;
-        }
+        _openData = OpenDataOrClose<PopupAdsOpenData>(param);
+        if (_openData == null) return;
         _InitState(_openData);
         _InitItem(_openData);
         _InitButton(_openData);

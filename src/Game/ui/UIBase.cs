@@ -69,6 +69,14 @@ public abstract class UIBase : Component
     /// <summary>Asks the manager to close this screen, which calls <see cref="OnCloseStart"/>.</summary>
     public virtual void Close() => UIManager.Instance!.Close(_uiData);
 
+    /// <summary>The open data as the screen's own record; without one the screen closes at once and null is returned.</summary>
+    protected T? OpenDataOrClose<T>(Param? param) where T : Param
+    {
+        if (param is T data) return data;
+        Close();
+        return null;
+    }
+
     public virtual void OnCloseStart()
     {
         _nowClosing = true;

@@ -36,16 +36,7 @@ public sealed class AddOnBattleScenarioTests : IDisposable
         DefsMetadata.FAIRY_UNLOCK_STAGE_IDX = 0;
         DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = 10f;
         Assets.ContentRoot = ContentScene.Folder;
-        var pools = ObjectPoolManager.Instance!;
-        pools.ObjectRoot = new GameObject("Objects").Transform;
-        var projectile = new Template("Projectile", () =>
-        {
-            var go = new GameObject("Projectile");
-            go.AddComponent<Projectile>();
-            return go;
-        });
-        InstancePoolManager.Instance!.RegistPool(projectile, 8, true, 8);
-        pools.ObjectPrefabList[(int)ObjectType.Projectile] = projectile;
+        _scene.UseProjectilePool();
 
         var battle = new GameObject("Battle");
         _worker = new GameObject("Worker").AddComponent<Worker>();

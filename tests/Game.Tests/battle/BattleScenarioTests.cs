@@ -23,16 +23,7 @@ public sealed class BattleScenarioTests : IDisposable
     {
         _scene.Pixels(MapScene.NormalMonster, ["011", "122", "222"], 0, 1, 1);
         _scene.Pixels(MapScene.BossMonster, ["011", "122", "222"], 0, 1, 1);
-        var pools = ObjectPoolManager.Instance!;
-        pools.ObjectRoot = new GameObject("Objects").Transform;
-        var projectile = new Template("Projectile", () =>
-        {
-            var go = new GameObject("Projectile");
-            go.AddComponent<Projectile>();
-            return go;
-        });
-        InstancePoolManager.Instance!.RegistPool(projectile, 8, true, 8);
-        pools.ObjectPrefabList[(int)ObjectType.Projectile] = projectile;
+        _scene.UseProjectilePool();
 
         var battle = new GameObject("Battle");
         _worker = new GameObject("Worker").AddComponent<Worker>();

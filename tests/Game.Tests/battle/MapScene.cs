@@ -56,6 +56,21 @@ public sealed class MapScene : IDisposable
         Map.MonsterImageCollector = (_, _) => new Sprite(new Texture(Width, Height));
     }
 
+    /// <summary>A pool of eight plain projectiles under an object root, for the throws of a test.</summary>
+    public void UseProjectilePool()
+    {
+        var pools = ObjectPoolManager.Instance!;
+        pools.ObjectRoot = new GameObject("Objects").Transform;
+        var projectile = new Template("Projectile", () =>
+        {
+            var go = new GameObject("Projectile");
+            go.AddComponent<Projectile>();
+            return go;
+        });
+        InstancePoolManager.Instance!.RegistPool(projectile, 8, true, 8);
+        pools.ObjectPrefabList[(int)ObjectType.Projectile] = projectile;
+    }
+
     public LocalInfoConnecter Hub { get; }
     public ConditionConnecter Conditions => _progress.Conditions;
     public World World => _progress.Save.World;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.Text;
 using Engine.UI;
 using Game.UI;
@@ -38,20 +36,11 @@ public static class HudArt
     public const string ButtonRedDisabled = "buttons/button_red_disabled";
     public const string ButtonGreen = "buttons/button_green_normal";
 
-    private const string Folder = "art/ui/";
-    private const string BorderFile = Folder + "nine_slice";
-
     public static readonly Color Ink = new(0.07f, 0.06f, 0.1f);
     public static readonly Color Gold = new(1f, 0.84f, 0.3f);
 
     /// <summary>The art picture under its key ("bars/hp_bar_frame"), with its 9-slice border; none when not shipped.</summary>
-    public static Sprite? Get(string key)
-    {
-        var texture = TextureAssets.Load(Folder + key);
-        if (texture == null) return null;
-        texture.PointFilter = true;
-        return new Sprite(texture, name: key) { Border = BorderOf(key) };
-    }
+    public static Sprite? Get(string key) => UIArt.Ui(key);
 
     /// <summary>An element showing the picture stretched over <paramref name="size"/> (borders kept at the art scale).</summary>
     public static Image Picture(string name, Transform parent, string key, Vector2 size, Color fallback, Vector2 offset = default)
@@ -119,28 +108,5 @@ public static class HudArt
         button.OnClick.AddListener(onClick);
         button.SetInteractable(true);
         return button;
-    }
-
-    // Borders are stored as left, top, right, bottom; sprites take left, bottom, right, top. Read once shipped.
-    private static Dictionary<string, Vector4>? _borders;
-
-    private static Vector4 BorderOf(string key)
-    {
-        _borders ??= LoadBorders();
-        return _borders != null && _borders.TryGetValue(key, out var border) ? border : Vector4.Zero;
-    }
-
-    private static Dictionary<string, Vector4>? LoadBorders()
-    {
-        var text = Assets.LoadText(BorderFile);
-        if (text == null) return null;
-        var borders = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        using var document = JsonDocument.Parse(text);
-        foreach (var entry in document.RootElement.EnumerateObject())
-        {
-            float Side(string side) => entry.Value.TryGetProperty(side, out var v) ? v.GetSingle() : 0f;
-            borders[entry.Name] = new Vector4(Side("left"), Side("bottom"), Side("right"), Side("top"));
-        }
-        return borders;
     }
 }
