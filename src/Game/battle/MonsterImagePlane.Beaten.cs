@@ -28,8 +28,6 @@ public sealed partial class MonsterImagePlane
     /// <summary>The beaten monster's skeleton; the scene keeps its object hidden and the clear states' clips show it.</summary>
     public RigPlayer? BeatenMonster { get; set; }
 
-    public SpineLoadedData? CurSpineLoadedData => _spineLoadedData;
-
     /// <summary>Takes the row's skeleton (loaded again only when its name changed), animation and scale.</summary>
     private void _LoadSpineAnimation(MonsterContainer.Data monsterData, float scale)
     {
