@@ -227,6 +227,7 @@ public sealed partial class IngameBombComponent : Component, IStartBattle, IRead
             cooltime = 0f;
             deltaTime = 0f;
             CooltimeBG.GameObject.SetActive(false);
+            Log.Info("bomb: the cool-down is over");
             if (PopupIngameBomb.IsAutoIngameBombUse() && useBombCount < DefsMetadata.BOMB_STAGE_LIMIT_USE && inBattle) OnClickBomb();
             // An auto use starts the next cool-down in this frame; otherwise there is none to advance.
             if (cooltime <= 0f) return;

@@ -11,6 +11,8 @@ public sealed partial class StageProgressBar
 {
     public static readonly Vector2 Size = new(556, 96);
 
+    private static readonly Vector2 BossBannerSize = new(520, 48);
+
     /// <summary>
     /// The strip: a dark panel with the chapter name at the top left, the stage number beside it
     /// and the needed DPS with its win mark at the top right; the dots along the bottom; the state looks
@@ -45,8 +47,10 @@ public sealed partial class StageProgressBar
             "BOSS", new Vector2(130, 48), new Vector2(190, -22), HudArt.Gold, bar.OnClickChallengeBossBattleButton);
         bar._challengeBossBattleButton.SetInteractable(false);
         var boss = UILook.FullScreen(nameof(State.OnBossMonsterBattle), states);
-        var banner = HudArt.Picture("BossBanner", boss, HudArt.ButtonRed, new Vector2(320, 44), new Color(0.8f, 0.2f, 0.2f), new Vector2(-90, -22));
-        HudArt.Text("BossText", banner.Transform, "BOSS BATTLE", 24f, new Vector2(320, 44), new Vector2(0, 2), UILook.TextColor);
+        // The banner spans the whole bottom row: the challenge button stays clickable in a boss battle, and
+        // a tap on it there would restart the boss with a fresh countdown and fresh bomb uses.
+        var banner = HudArt.Picture("BossBanner", boss, HudArt.ButtonRed, BossBannerSize, new Color(0.8f, 0.2f, 0.2f), new Vector2(0, -22));
+        HudArt.Text("BossText", banner.Transform, "BOSS BATTLE", 24f, BossBannerSize, new Vector2(0, 2), UILook.TextColor);
         boss.GameObject.SetActive(false);
         bar._stateSelector.Select(State.LackOfCompletedNormalBattleCount);
         return bar;

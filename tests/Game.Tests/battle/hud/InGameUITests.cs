@@ -173,6 +173,30 @@ public sealed class InGameUITests : IDisposable
     }
 
     [Fact]
+    public void In_a_boss_battle_the_boss_banner_covers_the_challenge_button_so_a_tap_cannot_restart_the_boss()
+    {
+        var hud = Open();
+        // The top group slides in at the chapter's start.
+        InGameRoutineManager.Instance!.StartPak();
+        _scene.Step(45);
+        WinNormalBattle();
+        // The normal battle after the stage's last win shows the challenge button; the player challenges from it.
+        Battle(boss: false);
+        Battle(boss: true);
+        var challenge = hud.StageProgressBar.ChallengeButton;
+        Assert.True(challenge.Interactable);
+        // Only the HUD is asked; the top menu is not set up in this scene.
+        _scene.UI.TopMenu.GameObject.SetActive(false);
+
+        var corners = new System.Numerics.Vector2[4];
+        challenge.GameObject.Rect().GetWorldCorners(corners);
+        var hit = Engine.UI.Events.UiRaycaster.Raycast(_scene.Map.World, UiSpace.WorldToScreen(_scene.Map.World, (corners[0] + corners[2]) / 2));
+
+        Assert.NotNull(hit);
+        Assert.Equal("BossBanner", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void Hits_reach_only_the_bar_on_show()
     {
         var hud = Open();
