@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Rigs;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 
 namespace Game.Battle;
 
@@ -74,7 +75,7 @@ public static partial class InGameSceneBuilder
         plane.IngameBombAnimation = _Skeleton<InGameEffectAnimation>("IngameBombAnimation", plane.Transform, AnimationPosBottom,
             looks.Rig(IngameBombRigPath), BattleFxArtScale, OrderBattleFx);
         var sticker = _Object("IngameBombSticker", plane.Transform, BombStickerPosition, BombStickerScale);
-        _SpriteObject("Burst", sticker.Transform, Vector3.Zero, 1f, OrderBattleFx + 1).Sprite = IngameBombArt.Ui(BombStickerArt);
+        _SpriteObject("Burst", sticker.Transform, Vector3.Zero, 1f, OrderBattleFx + 1).Sprite = UIArt.Ui(BombStickerArt);
         var percent = _GlyphRow("Percent", sticker.Transform, BombStickerTextScale, looks.DamageFont(DamageType.Critical), OrderBattleFx + 2);
         plane.IngameBombSticker = sticker;
         plane.IngameBombStickerPercent = percent.Show;
