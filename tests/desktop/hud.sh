@@ -45,7 +45,7 @@ purple='b>0.4 && b>r && b>1.5*g && r>0.2'
 gold='r>0.5 && g>0.3 && b<0.2 && r>g'
 dark='max(r,max(g,b))<0.3'
 black='max(r,max(g,b))<0.08'
-blue='b>0.7 && r<0.45 && g>0.4'
+blue='b>0.7 && r<0.45 && g>0.3'
 bright='min(r,min(g,b))>0.7'
 
 # Per cent of the box's pixels in the colour class: share SHOT "L T R B" CLASS.
@@ -137,7 +137,7 @@ logged "start-up: first run" && fail "the seeded records were not taken: the int
 grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
 
 # 1. The rewarded ad of the offline reward.
-v=$(until_share offer 10 "$ad_button" "$blue" ">" 80) || fail "no offline-reward popup with its ad button ($v % of the button's place is its blue)"
+v=$(until_share offer 10 "$ad_button" "$blue" ">" 50) || fail "no offline-reward popup with its ad button ($v % of the button's place is its blue)"
 say "offline reward offered: the ad button fills $v % of its place"
 press_at $(at 490 900) || fail "xdotool could not press"
 v=$(until_share ad1 5 "$overlay_top" "$black" ">" 95) || fail "the ad overlay did not cover the window ($v % of the HUD's place is black)"

@@ -89,18 +89,25 @@ public static partial class InGameSceneBuilder
         }
     }
 
-    /// <summary>The number of a damage effect, rising while the effect lives; its text comes from the effect.</summary>
-    private static void _AddDamageNumber(EffectDamage effect, DamageFont? font)
+    /// <summary>A row of glyph renderers in a damage font, centred on its object, showing what it is given.</summary>
+    private static DamageNumber _GlyphRow(string name, Transform parent, float scale, DamageFont? font, int order)
     {
-        var go = _Object("Number", effect.Transform, Vector3.Zero, DamageNumberScale);
-        var number = go.AddComponent<DamageNumber>();
+        var number = _Object(name, parent, Vector3.Zero, scale).AddComponent<DamageNumber>();
         number.Font = font;
         for (var i = 0; i < DamageNumberGlyphs; i++)
         {
-            var glyph = _SpriteObject($"Glyph{i}", go.Transform, Vector3.Zero, 1f, OrderEffect + 1);
+            var glyph = _SpriteObject($"Glyph{i}", number.Transform, Vector3.Zero, 1f, order);
             glyph.Enabled = false;
             number.Glyphs.Add(glyph);
         }
+        return number;
+    }
+
+    /// <summary>The number of a damage effect, rising while the effect lives; its text comes from the effect.</summary>
+    private static void _AddDamageNumber(EffectDamage effect, DamageFont? font)
+    {
+        var number = _GlyphRow("Number", effect.Transform, DamageNumberScale, font, OrderEffect + 1);
+        var go = number.GameObject;
         var rise = new AnimationClip("Rise", DamageNumberSeconds);
         rise.Curves.Add(new VectorCurve("", VectorProperty.LocalPosition,
             new Keyframe<Vector3>(0f, Vector3.Zero), new Keyframe<Vector3>(DamageNumberSeconds, new Vector3(0f, DamageNumberRise, 0f))));

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Rendering;
 using Game.UI;
 
 namespace Game.Battle;
 
-// The small pieces around the units and the monster: the projectile in a unit's hand, its
-// ammunition gauge, the boss battles' darker sky and the paper dust of a chapter's last boss.
+// The small pieces around the units: the projectile in a unit's hand and its ammunition gauge.
 public static partial class InGameSceneBuilder
 {
     // The rig's hand bone, in rig units; the projectile there is about one world unit across.
@@ -18,9 +16,6 @@ public static partial class InGameSceneBuilder
     private static readonly Vector2 GaugeSize = new(2.34f, 0.23f);
     private static readonly Color GaugeBackColor = new(0.1f, 0.1f, 0.15f, 0.8f);
     private static readonly Color GaugeFillColor = new(1f, 0.8f, 0.2f);
-
-    private static readonly Color BossSkyColor = new(0.35f, 0f, 0.1f, 0.45f);
-    private static readonly Color PaperDustColor = new(1f, 0.95f, 0.8f);
 
     /// <summary>The projectile the unit holds, skinned with the one it throws.</summary>
     private static void _AddHandProjectile(UnitBase unit, Looks looks) =>
@@ -56,40 +51,5 @@ public static partial class InGameSceneBuilder
         var texture = new Texture(1, 1, "white");
         texture.SetPixel(0, 0, Color.White);
         return new Sprite(texture, pivot: new Vector2(0f, 0.5f), pixelsPerUnit: 1f);
-    }
-
-    private static GameObject _BuildBossSky(Transform field, Sprite white)
-    {
-        var sky = _SpriteObject("BossBgEffect", field, new Vector3(-CameraOrthographicSize / 2f, CameraPosition.Y, 0f), 1f, OrderBackground + 1);
-        sky.Sprite = white;
-        sky.Color = BossSkyColor;
-        sky.Transform.LocalScale = new Vector3(CameraOrthographicSize, CameraOrthographicSize * 2f, 1f);
-        sky.GameObject.SetActive(false);
-        return sky.GameObject;
-    }
-
-    private static GameObject _BuildPaperDust(Transform field, Sprite white)
-    {
-        var go = _Object("PaperdustEffect", field, new Vector3(0f, 15.94f, 0f));
-        var dust = go.AddComponent<ParticlePlayer>();
-        dust.Sprite = white;
-        dust.SortingOrder = OrderBattleFx;
-        dust.Looping = true;
-        dust.Duration = 1f;
-        dust.RatePerSecond = 80f;
-        dust.EmitRadius = 14.06f;
-        dust.LifetimeMin = 2f;
-        dust.LifetimeMax = 3f;
-        dust.SpeedMin = 1.88f;
-        dust.SpeedMax = 4.69f;
-        dust.SizeMin = 0.19f;
-        dust.SizeMax = 0.38f;
-        dust.Direction = -90f;
-        dust.Spread = 40f;
-        dust.Gravity = new Vector2(0f, -2.81f);
-        dust.StartColor = PaperDustColor;
-        dust.FadeOut = true;
-        go.SetActive(false);
-        return go;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
+using Engine.Rigs;
 using Game.Core;
 
 namespace Game.Battle;
@@ -10,13 +11,16 @@ namespace Game.Battle;
 // The monster: its picture with the transition animations, and the grid of pixel planes over it.
 public static partial class InGameSceneBuilder
 {
-    // How long each clear state plays before it hands the battle on (at speed 1).
-    public const float CompleteBattleSeconds = 0.8f;
+    // How long each clear state plays before it hands the battle on (at speed 1); the normal and the
+    // last-boss clears show the beaten monster's skeleton throughout (its "beaten" lasts a second).
+    public const float CompleteBattleSeconds = 1f;
     public const float CompleteSemiBossBattleSeconds = 1.4f;
     public const float CompleteLastBossBattleSeconds = 2f;
 
-    // The burst of a pixel whose step opens spans this many cells.
-    private const float PixelOpenStepCells = 2f;
+    // The beaten monster's skeleton: its rig draws a picture pixel at a hundredth of a rig unit, so this makes it one cell.
+    private const string BeatenMonsterName = "BeatenMonster";
+    private const string BeatenMonsterPath = "SkeletonScaleRoot/" + BeatenMonsterName;
+    private const float MonsterRigScale = 100f;
 
     private static InGameMap _BuildMap(Transform monsterRoot, Looks looks)
     {
@@ -33,6 +37,11 @@ public static partial class InGameSceneBuilder
         var plane = root.AddComponent<MonsterImagePlane>();
         plane.SpriteScaleRoot = _Object("SpriteScaleRoot", root.Transform, Vector3.Zero).Transform;
         plane.SpriteRenderer = _SpriteObject("Picture", plane.SpriteScaleRoot, Vector3.Zero, 1f, OrderMonster);
+        plane.SkeletonScaleRoot = _Object("SkeletonScaleRoot", root.Transform, Vector3.Zero).Transform;
+        var beaten = _Object(BeatenMonsterName, plane.SkeletonScaleRoot, Vector3.Zero, MonsterRigScale);
+        plane.BeatenMonster = beaten.AddComponent<RigPlayer>();
+        beaten.AddComponent<RigRenderer>().SortingOrder = OrderMonster;
+        beaten.SetActive(false);
         plane.Animator = root.AddComponent<Animator>();
         plane.Animator.Controller = _ClearStates();
         plane.AnimationPosTop = AnimationPosTop;
@@ -46,32 +55,37 @@ public static partial class InGameSceneBuilder
         plane.ClearAnimation = Player("ClearAnimation");
         plane.SemiBossClearFxAnimation = Player("SemiBossClearFxAnimation");
         plane.SemiBossClearFxAnimation.Transform.LocalPosition = Vector3.Zero;
+        _BuildIngameBomb(plane, looks);
         return plane;
     }
 
     /// <summary>
     /// The three clear states of the monster's animator. Each clip ends by handing the battle on
-    /// (its callback runs once per entry), and plays faster after a quick battle.
+    /// (its callback runs once per entry), and plays faster after a quick battle. The normal and the
+    /// last-boss clears show the beaten monster while they play; the semi-boss clear flashes it away.
     /// </summary>
     private static AnimatorController _ClearStates()
     {
         var controller = new AnimatorController();
         controller.Floats[MonsterImagePlane.AnimationSpeedParameter] = 1f;
-        void Add(string state, float seconds, string callback)
+        void Add(string state, float seconds, string callback, bool showsBeatenMonster)
         {
             var clip = new AnimationClip(state, seconds);
             clip.Events.Add(new ClipEvent(seconds, callback, OneShot: true));
+            if (showsBeatenMonster)
+                clip.Curves.Add(new ActiveCurve(BeatenMonsterPath, new Keyframe<bool>(0f, true), new Keyframe<bool>(seconds, false)));
             controller.AddState(new AnimatorState(state, clip) { SpeedParameter = MonsterImagePlane.AnimationSpeedParameter });
         }
-        Add(MonsterImagePlane.CompleteBattleState, CompleteBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteBattleAnimation));
-        Add(MonsterImagePlane.CompleteSemiBossBattleState, CompleteSemiBossBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteSemiBattleAnimation));
-        Add(MonsterImagePlane.CompleteLastBossBattleState, CompleteLastBossBattleSeconds, nameof(MonsterImagePlane._CompleteLastBossBattleAnimation));
+        Add(MonsterImagePlane.CompleteBattleState, CompleteBattleSeconds, nameof(MonsterImagePlane._CallbackCompleteBattleAnimation), true);
+        Add(MonsterImagePlane.CompleteSemiBossBattleState, CompleteSemiBossBattleSeconds,
+            nameof(MonsterImagePlane._CallbackCompleteSemiBattleAnimation), false);
+        Add(MonsterImagePlane.CompleteLastBossBattleState, CompleteLastBossBattleSeconds, nameof(MonsterImagePlane._CompleteLastBossBattleAnimation), true);
         return controller;
     }
 
     /// <summary>
-    /// One pixel: its look (one cell wide: a unit of the grid's root) and the burst it shows
-    /// while its step opens.
+    /// One pixel: its look (one cell wide: a unit of the grid's root) and the pixel effect it plays
+    /// as its step opens.
     /// </summary>
     private static Template _PixelPlaneTemplate(Looks looks)
     {
@@ -79,8 +93,7 @@ public static partial class InGameSceneBuilder
         var open = _OneUnitWide(pixels.GetPixelOpenSprite());
         var closed = _OneUnitWide(pixels.GetPixelBaseSprite());
         var hard = _OneUnitWide(pixels.GetPixelHardwallSprite());
-        var openStep = looks.Strip(EffectType.OpenPixel);
-        var openStepScale = openStep == null ? 1f : PixelOpenStepCells / openStep.Frames[0].WorldSize.X;
+        var fx = looks.Rig(PixelFxRigPath);
         return new Template(nameof(PixelPlane), () =>
         {
             var go = new GameObject(nameof(PixelPlane));
@@ -89,7 +102,9 @@ public static partial class InGameSceneBuilder
             plane.BaseSprite = closed;
             plane.HardwallSprite = hard;
             plane.SpriteRenderer = _SpriteObject("Look", go.Transform, Vector3.Zero, 1f, OrderPixel);
-            plane.OpenStepAnimation = _StripObject("OpenStepAnimation", go.Transform, openStep, StripState, openStepScale);
+            plane.OpenStepAnimation = fx == null
+                ? _Object("OpenStepAnimation", go.Transform, Vector3.Zero)
+                : _PixelFxObject("OpenStepAnimation", go.Transform, fx, InGameEffectAnimationType.Pixel_OpenStep);
             return go;
         });
     }

@@ -59,7 +59,7 @@ public static partial class InGameSceneBuilder
     });
 
     /// <summary>
-    /// The effect of a kind: its frame strip played once, retired when the strip ends. Damage numbers
+    /// The effect of a kind: its pixel animation or its frame strip played once, retired when it ends. Damage numbers
     /// play the state named after their damage type and show the hit's damage; the gold effect bursts coins.
     /// </summary>
     private static Template _EffectTemplate(EffectType type, Looks looks) => new(type.ToString(), () =>
@@ -94,13 +94,22 @@ public static partial class InGameSceneBuilder
                 effect = go.AddComponent<EffectBase>();
                 break;
         }
-        var look = _StripObject("Look", go.Transform, strip, state, _IsBreakEffect(type) ? BreakEffectArtScale : EffectArtScale);
-        if (effect is EffectDamage numbered) numbered.Animator = look.GetComponent<Engine.Animation.Animator>();
+        float? rigSeconds = null;
+        if (_PixelFxAnimation(type) is { } fx && looks.Rig(PixelFxRigPath) is { } rig)
+        {
+            _PixelFxObject("Look", go.Transform, rig, fx);
+            rigSeconds = _RigSeconds(rig, fx);
+        }
+        else
+        {
+            var look = _StripObject("Look", go.Transform, strip, state, _IsBreakEffect(type) ? BreakEffectArtScale : EffectArtScale);
+            if (effect is EffectDamage numbered) numbered.Animator = look.GetComponent<Engine.Animation.Animator>();
+        }
         effect.duration = effect switch
         {
             EffectGetGold => GetGoldSeconds,
             EffectDamage => Math.Max(DamageNumberSeconds, strip?.Duration ?? 0f),
-            _ => strip?.Duration ?? 0.3f,
+            _ => rigSeconds ?? strip?.Duration ?? 0.3f,
         };
         return go;
     });

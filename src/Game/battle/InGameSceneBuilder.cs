@@ -31,8 +31,10 @@ public static partial class InGameSceneBuilder
         var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero, MonsterCellSize).Transform;
         var map = _BuildMap(monsterRoot, looks);
         map.InGameCamera = camera;
-        map.BossBgEffect = _BuildBossSky(field, looks.WhiteBar);
-        map.PaperdustEffect = _BuildPaperDust(field, looks.WhiteBar);
+        var plane = map.MonsterImagePlane!;
+        map.BossBgEffect = _MonsterLoopEffect("BossBgEffect", plane.Transform, looks.Rig(BossBgRigPath), OrderMonster - 1);
+        map.PaperdustEffect = _MonsterLoopEffect("PaperdustEffect", plane.Transform, looks.Rig(PaperDustRigPath), OrderBattleFx);
+        _BuildBossIntro(plane, field, looks.WhiteBar);
         _BuildObjectPools(field, map, looks);
 
         var level = new GameObject(nameof(InGameLevelManager)).AddComponent<InGameLevelManager>();

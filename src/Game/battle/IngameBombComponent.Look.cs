@@ -33,11 +33,11 @@ public sealed partial class IngameBombComponent
         root.AnchoredPosition = new Vector2(-16, -150);
         var bomb = root.GameObject.AddComponent<IngameBombComponent>();
 
-        var button = IngameBombArt.Button("BombBtn", root, "red", "", ButtonSize, new Vector2(0, 22), ButtonFallbackColor, bomb.OnClickBomb);
+        var button = UIArt.Button("BombBtn", root, "red", "", ButtonSize, new Vector2(0, 22), ButtonFallbackColor, bomb.OnClickBomb);
         button.Interactable = false;
         bomb.BombBtn = button;
         var face = button.Transform;
-        bomb._bombIcon = IngameBombArt.Icon("Icon", face, null, new Vector2(96, 96), new Vector2(-8, 8));
+        bomb._bombIcon = UIArt.Icon("Icon", face, null, new Vector2(96, 96), new Vector2(-8, 8));
         bomb.CountText = _Badge("CountBadge", face, new Vector2(30, -38));
 
         bomb.CooltimeBG = _Shade("CooltimeBG", face, ButtonSize - new Vector2(12, 12), CooldownColor);
@@ -48,7 +48,7 @@ public sealed partial class IngameBombComponent
         bomb.CooltimeBG.GameObject.SetActive(false);
 
         var cover = _Shade("CoverRoot", face, ButtonSize);
-        var plus = IngameBombArt.Panel("Charge", cover.Transform, IngameBombArt.ChargeBadge, new Vector2(44, 44), ChargeColor, new Vector2(40, 40));
+        var plus = UIArt.Panel("Charge", cover.Transform, IngameBombArt.ChargeBadge, new Vector2(44, 44), ChargeColor, new Vector2(40, 40));
         plus.RaycastTarget = false;
         UILook.Label("Plus", plus.Transform, "+", 34f, TextAnchor.MiddleCenter, margin: 0f);
         bomb.CountCoverText = _Badge("CountBadge", cover.Transform, new Vector2(30, -38));
@@ -59,12 +59,12 @@ public sealed partial class IngameBombComponent
         bomb.LockRoot = lockRoot.GameObject;
         bomb.LockSelector = lockRoot.GameObject.AddComponent<GameObjectSelector>();
         var locked = _Shade("Locked", lockRoot, ButtonSize, LockShadeColor);
-        IngameBombArt.Icon("LockIcon", locked.Transform, IngameBombArt.Ui(IngameBombArt.LockIcon), new Vector2(36, 42), new Vector2(0, 22));
+        UIArt.Icon("LockIcon", locked.Transform, UIArt.Ui(IngameBombArt.LockIcon), new Vector2(36, 42), new Vector2(0, 22));
         bomb.LockStageText = UILook.Label("LockStageText", locked.Transform, "", 20f, TextAnchor.LowerCenter, margin: 8f);
         UiSpace.CreateObject("Unlocked", lockRoot).Rect().SizeDelta = ButtonSize;
         bomb.LockSelector.Select(0);
 
-        var timeBar = IngameBombArt.Panel("TimeBar", root, IngameBombArt.DarkPanel, new Vector2(ButtonSize.X, 40), UILook.PanelColor,
+        var timeBar = UIArt.Panel("TimeBar", root, IngameBombArt.DarkPanel, new Vector2(ButtonSize.X, 40), UILook.PanelColor,
             new Vector2(0, -ButtonSize.Y / 2 - 2));
         timeBar.RaycastTarget = false;
         bomb.RemainTimeText = UILook.Label("RemainTimeText", timeBar.Transform, "", 22f, TextAnchor.MiddleCenter, margin: 2f);
@@ -76,20 +76,20 @@ public sealed partial class IngameBombComponent
     }
 
     /// <summary>The pictures that come from the item tables, known once the game's data has loaded.</summary>
-    private void _SetIcons() => IngameBombArt.SetIcon(_bombIcon, IngameBombArt.BombIcon);
+    private void _SetIcons() => UIArt.SetIcon(_bombIcon, IngameBombArt.BombIcon);
 
     // The missile picture points up and to the right; turned a quarter of a right angle more, its nose is the rocket's "up".
     private static GameObject _BuildRocket()
     {
         var rocket = UiSpace.CreateObject("Rocket").Rect();
         rocket.SizeDelta = RocketSize;
-        IngameBombArt.Icon("Missile", rocket, IngameBombArt.RocketIcon, RocketSize).Transform.LocalRotation = 45f;
+        UIArt.Icon("Missile", rocket, IngameBombArt.RocketIcon, RocketSize).Transform.LocalRotation = 45f;
         return rocket.GameObject;
     }
 
     private static UiText _Badge(string name, Transform parent, Vector2 offset)
     {
-        var badge = IngameBombArt.Panel(name, parent, IngameBombArt.DarkPanel, new Vector2(64, 36), UILook.PanelColor, offset);
+        var badge = UIArt.Panel(name, parent, IngameBombArt.DarkPanel, new Vector2(64, 36), UILook.PanelColor, offset);
         badge.RaycastTarget = false;
         return UILook.Label("Count", badge.Transform, "", 24f, TextAnchor.MiddleCenter, margin: 0f);
     }

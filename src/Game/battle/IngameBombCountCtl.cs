@@ -57,8 +57,8 @@ public sealed class IngameBombCountCtl : Component
             cell.SizeDelta = iconSize;
             var selector = cell.GameObject.AddComponent<GameObjectSelector>();
             var sprite = icon();
-            IngameBombArt.Icon("Empty", cell, sprite, iconSize).Color = sprite == null ? Engine.Rendering.Color.Clear : new Engine.Rendering.Color(0f, 0f, 0f, 0.45f);
-            IngameBombArt.Icon("Full", cell, sprite, iconSize);
+            UIArt.Icon("Empty", cell, sprite, iconSize).Color = sprite == null ? Engine.Rendering.Color.Clear : new Engine.Rendering.Color(0f, 0f, 0f, 0.45f);
+            UIArt.Icon("Full", cell, sprite, iconSize);
             selector.Select(EmptyLook);
             return cell.GameObject;
         });

@@ -26,6 +26,8 @@ public sealed partial class MonsterImagePlane
     public void SetSprite(Sprite sprite, Vector2 spriteSize, float scale, MonsterContainer.Data monsterData, StageContainer stageContainer)
     {
         _InitSprite(scale);
+        _LoadSpineAnimation(monsterData, scale);
+        _InitSpineAnimation();
         _StartCoSetSprite(sprite, spriteSize, stageContainer);
     }
 

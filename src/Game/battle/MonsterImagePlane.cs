@@ -52,7 +52,8 @@ public sealed partial class MonsterImagePlane : SpritePlane
     public SpineAnimationBase? IngameBombAnimation { get; set; }
     public SpineAnimationBase? ClearAnimation { get; set; }
     public GameObject? IngameBombSticker { get; set; }
-    public Engine.UI.UiText? IngameBombStickerPercent { get; set; }
+    /// <summary>Writes the sticker's percent text; the sticker draws it in the world, over the monster.</summary>
+    public Action<string>? IngameBombStickerPercent { get; set; }
     public Vector3 AnimationPosTop { get; set; }
     public Vector3 AnimationPosBottom { get; set; }
 
@@ -122,7 +123,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     public void PlayIngameBombAnimation(int damage, Action? onEnd)
     {
         IngameBombSticker?.SetActive(true);
-        if (IngameBombStickerPercent != null) IngameBombStickerPercent.Text = $"-{damage}%";
+        IngameBombStickerPercent?.Invoke($"-{damage}%");
         if (IngameBombAnimation == null) return;
         IngameBombAnimation.Transform.LocalPosition = AnimationPosBottom;
         if (onEnd != null) IngameBombAnimation.PlayAnimation(onEnd);
@@ -135,6 +136,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
+        _SetSpineAnimation();
         _callbackCompleteBattleAnimation = callback;
         _PlayState(CompleteBattleState);
     }
@@ -153,6 +155,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
+        _SetSpineAnimation();
         _PlayAt(SkipBattleAnimation, AnimationPosTop, StageClearStart, StageClearLoop);
         _callbackCompleteLastBossBattleAnimation = callback;
         _PlayState(CompleteLastBossBattleState);

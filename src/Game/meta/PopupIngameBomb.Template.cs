@@ -27,21 +27,21 @@ public sealed partial class PopupIngameBomb
         var root = UILook.FullScreen(nameof(PopupIngameBomb)).GameObject;
         var popup = root.AddComponent<PopupIngameBomb>();
         UILook.Backdrop(root.Transform);
-        var panel = IngameBombArt.Panel("Panel", root.Transform, IngameBombArt.PopupPanel, PanelSize, UILook.PanelColor).Transform;
+        var panel = UIArt.Panel("Panel", root.Transform, IngameBombArt.PopupPanel, PanelSize, UILook.PanelColor).Transform;
 
-        var title = IngameBombArt.Panel("TitleBar", panel, IngameBombArt.DarkPanel, new Vector2(360, 72), UILook.BackdropColor, new Vector2(0, 330));
+        var title = UIArt.Panel("TitleBar", panel, IngameBombArt.DarkPanel, new Vector2(360, 72), UILook.BackdropColor, new Vector2(0, 330));
         popup.popupTitleText = UILook.Label("TitleText", title.Transform, "", 34f, TextAnchor.MiddleCenter, margin: 4f);
-        IngameBombArt.Button("HelpButton", panel, "blue", "?", new Vector2(64, 64), new Vector2(-240, 330), UILook.ButtonColor, popup.OnClickHelpButton);
-        IngameBombArt.Button("CloseButton", panel, "red", "X", new Vector2(64, 64), new Vector2(240, 330), FightColor, popup.Close);
+        UIArt.Button("HelpButton", panel, "blue", "?", new Vector2(64, 64), new Vector2(-240, 330), UILook.ButtonColor, popup.OnClickHelpButton);
+        UIArt.Button("CloseButton", panel, "red", "X", new Vector2(64, 64), new Vector2(240, 330), FightColor, popup.Close);
 
-        var display = IngameBombArt.Panel("Display", panel, IngameBombArt.DarkPanel, new Vector2(520, 300), UILook.BackdropColor, new Vector2(0, 130));
-        popup._bombIcon = IngameBombArt.Icon("BombIcon", display.Transform, null, new Vector2(128, 128), new Vector2(0, 50));
+        var display = UIArt.Panel("Display", panel, IngameBombArt.DarkPanel, new Vector2(520, 300), UILook.BackdropColor, new Vector2(0, 130));
+        popup._bombIcon = UIArt.Icon("BombIcon", display.Transform, null, new Vector2(128, 128), new Vector2(0, 50));
         var forms = UiSpace.CreateObject("Forms", display.Transform).Rect();
         forms.SizeDelta = new Vector2(520, 300);
         popup.rootSelector = forms.GameObject.AddComponent<GameObjectSelector>();
         var charge = _Form("Charge", forms);
         popup.bombCountText = _CountLabel(charge);
-        var timeGroup = IngameBombArt.Panel("TimeGroup", charge, IngameBombArt.DarkPanel, new Vector2(260, 44), UILook.PanelColor, new Vector2(0, -112));
+        var timeGroup = UIArt.Panel("TimeGroup", charge, IngameBombArt.DarkPanel, new Vector2(260, 44), UILook.PanelColor, new Vector2(0, -112));
         timeGroup.RaycastTarget = false;
         popup.timeText = UILook.Label("TimeText", timeGroup.Transform, "", 24f, TextAnchor.MiddleCenter, margin: 2f);
         popup.bombCountLackText = _CountLabel(_Form("Lack", forms));
@@ -49,23 +49,23 @@ public sealed partial class PopupIngameBomb
         popup._countIcons = IngameBombCountCtl.CreateRow(panel, () => IngameBombArt.BombIcon, new Vector2(48, 48), 56f, new Vector2(0, -70));
         popup.autoUseToggle = _AutoUseToggle(panel, new Vector2(0, -160));
 
-        popup.AdBtn = IngameBombArt.Button("AdBtn", panel, "green", "", new Vector2(220, 96), new Vector2(-ButtonOffsetX, -290), AdColor, popup.OnClickADCheck);
-        popup._adBombIcon = IngameBombArt.Icon("BombIcon", popup.AdBtn.Transform, null, new Vector2(64, 64), new Vector2(-40, 4));
+        popup.AdBtn = UIArt.Button("AdBtn", panel, "green", "", new Vector2(220, 96), new Vector2(-ButtonOffsetX, -290), AdColor, popup.OnClickADCheck);
+        popup._adBombIcon = UIArt.Icon("BombIcon", popup.AdBtn.Transform, null, new Vector2(64, 64), new Vector2(-40, 4));
         popup.bombChargeText = popup.AdBtn.GameObject.GetComponentInChildren<UiText>()!;
-        var adMark = IngameBombArt.Panel("AdMark", popup.AdBtn.Transform, IngameBombArt.DarkPanel, new Vector2(56, 32), UILook.PanelColor, new Vector2(-86, 40));
+        var adMark = UIArt.Panel("AdMark", popup.AdBtn.Transform, IngameBombArt.DarkPanel, new Vector2(56, 32), UILook.PanelColor, new Vector2(-86, 40));
         adMark.RaycastTarget = false;
         UILook.Label("AdText", adMark.Transform, AdMarkText, 20f, TextAnchor.MiddleCenter, margin: 0f);
         popup.bombChargeText.Alignment = TextAnchor.MiddleRight;
         popup.bombChargeText.FontSize = 36f;
-        popup.FightBtn = IngameBombArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(ButtonOffsetX, -290), FightColor, popup.OnClickFight);
+        popup.FightBtn = UIArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(ButtonOffsetX, -290), FightColor, popup.OnClickFight);
         return root;
     }
 
     /// <summary>The icons that come from the item tables, set once the popup opens.</summary>
     private void _SetIcons()
     {
-        IngameBombArt.SetIcon(_bombIcon, IngameBombArt.BombIcon);
-        IngameBombArt.SetIcon(_adBombIcon, IngameBombArt.BombIcon);
+        UIArt.SetIcon(_bombIcon, IngameBombArt.BombIcon);
+        UIArt.SetIcon(_adBombIcon, IngameBombArt.BombIcon);
     }
 
     /// <summary>Beside the fight button in the lack form; alone in the middle in the charge form.</summary>
@@ -95,7 +95,7 @@ public sealed partial class PopupIngameBomb
         var row = UiSpace.CreateObject("AutoUse", panel).Rect();
         row.SizeDelta = new Vector2(220, 56);
         row.AnchoredPosition = offset;
-        var box = IngameBombArt.Panel("AutoUseToggle", row, IngameBombArt.InnerPanel, new Vector2(52, 52), BoxColor, new Vector2(-80, 0));
+        var box = UIArt.Panel("AutoUseToggle", row, IngameBombArt.InnerPanel, new Vector2(52, 52), BoxColor, new Vector2(-80, 0));
         var check = UILook.Panel("Check", box.Transform, new Vector2(28, 28), CheckColor);
         check.RaycastTarget = false;
         var toggle = box.GameObject.AddComponent<Toggle>();

@@ -21,6 +21,7 @@ public sealed class PopupRewardOffline : UIBase
     public const string OfflineTimeKey = "offline_now_time";
     public const float SpreadRange = 60f;
 
+    private Image _itemIcon = null!;
     private UiText _itemValueText = null!;
     private UiText _offlineText = null!;
     private Image _offlineSliderFill = null!;
@@ -64,6 +65,7 @@ public sealed class PopupRewardOffline : UIBase
         base.OnOpenStart(param);
         _openData = OpenDataOrClose<PopupRewardOfflineOpenData>(param);
         if (_openData == null) return;
+        UIArt.SetIcon(_itemIcon, DefsItem.GetItemIcon(_openData.reward_item_idx));
         _itemValueText.Text = DefsItem.GetItemValueText(_openData.reward_item_idx, _openData.reward_item_value);
         _offlineText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Get(OfflineTimeKey) ?? OfflineTimeKey, TimeText(_openData.intervalTime));
         var max = DefsMetadata.OFFLINE_REWARD_MAX_TIME;
@@ -130,19 +132,20 @@ public sealed class PopupRewardOffline : UIBase
         var root = UILook.FullScreen(nameof(PopupRewardOffline)).GameObject;
         var popup = root.AddComponent<PopupRewardOffline>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(600, 560), UILook.PanelColor);
-        var icon = UILook.Panel("ItemIcon", panel.Transform, new Vector2(120, 120), UILook.ButtonMutedColor, new Vector2(0, 150));
+        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(600, 560), UILook.PanelColor);
+        var icon = UIArt.Panel("ItemFrame", panel.Transform, "panels/panel_inner", new Vector2(140, 140), UILook.ButtonMutedColor, new Vector2(0, 150));
+        popup._itemIcon = UIArt.Icon("ItemIcon", icon.Transform, null, new Vector2(96, 96));
         popup._itemValueText = UILook.Label("ItemValueText", icon.Transform, "", 28f, TextAnchor.LowerCenter, margin: -36f);
-        var timeRow = UILook.Panel("OfflineTime", panel.Transform, new Vector2(520, 60), UILook.ButtonMutedColor, new Vector2(0, 0));
+        var timeRow = UIArt.Panel("OfflineTime", panel.Transform, "panels/panel_dark", new Vector2(520, 60), UILook.ButtonMutedColor, new Vector2(0, 0));
         popup._offlineText = UILook.Label("OfflineText", timeRow.Transform, "", 24f, TextAnchor.MiddleCenter, margin: 4f);
         var bar = UILook.Panel("OfflineSlider", panel.Transform, new Vector2(520, 16), UILook.BackdropColor, new Vector2(0, -50));
         popup._offlineSliderFill = UILook.Panel("Fill", bar.Transform, Vector2.Zero, UILook.ButtonColor);
         var fill = popup._offlineSliderFill.GameObject.Rect();
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = new Vector2(0, 1);
-        popup._confirmButton = UILook.Button("ConfirmButton", panel.Transform, "OK", new Vector2(220, 84), new Vector2(-130, -180),
+        popup._confirmButton = UIArt.Button("ConfirmButton", panel.Transform, "green", "OK", new Vector2(220, 84), new Vector2(-130, -180),
             UILook.ButtonMutedColor, popup.OnClickConfirm);
-        popup._adsButton = UILook.Button("AdsButton", panel.Transform, "", new Vector2(220, 84), new Vector2(130, -180),
+        popup._adsButton = UIArt.Button("AdsButton", panel.Transform, "blue", "", new Vector2(220, 84), new Vector2(130, -180),
             UILook.ButtonColor, popup.OnClickAds);
         popup._adsButtonText = popup._adsButton.GameObject.GetComponentInChildren<UiText>()!;
         return root;

@@ -100,6 +100,9 @@ public sealed class BasicCurrencyTextUpdator : Component
     private static bool _IsInRange(int typeIndex) => typeIndex >= 0 && typeIndex < CurrencyCount;
 
     /// <summary>Builds a row under <paramref name="parent"/>: one labelled cell per currency, side by side, in the given order.</summary>
+    /// <summary>The currency's icon among the item icons, e.g. "ItemIcon/icon_gold".</summary>
+    public static string IconKey(BasicCurrencyType type) => $"ItemIcon/icon_{type.ToString().ToLowerInvariant()}";
+
     public static BasicCurrencyTextUpdator Create(Transform parent, Vector2 cellSize, params BasicCurrencyType[] shown)
     {
         var row = UiSpace.CreateObject(nameof(BasicCurrencyTextUpdator), parent).Rect();
@@ -111,7 +114,14 @@ public sealed class BasicCurrencyTextUpdator : Component
             var cell = UILook.Panel($"{type}Text", row, cellSize - new Vector2(8, 8), UILook.PanelColor,
                 new Vector2((n - (shown.Length - 1) / 2f) * cellSize.X, 0));
             cell.RaycastTarget = false;
+            // The currency's icon stands at the cell's left end; the amount is centred in the rest.
+            var iconSide = cellSize.Y - 16f;
+            var icon = UIArt.Icon("Icon", cell.Transform, UIArt.Icon(IconKey(type)), new Vector2(iconSide, iconSide));
+            var iconRect = icon.GameObject.Rect();
+            iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0f, 0.5f);
+            iconRect.AnchoredPosition = new Vector2(iconSide / 2f + 2f, 0f);
             var label = UILook.Label("Value", cell.Transform, "", cellSize.Y * 0.45f, TextAnchor.MiddleCenter, margin: 4f);
+            label.GameObject.Rect().OffsetMin = new Vector2(iconSide + 4f, 4f);
             var text = cell.GameObject.AddComponent<TextObject>();
             text.Text = label;
             updator._basicCurrencyTextList[(int)type] = text;

@@ -3,6 +3,8 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
+using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.UI;
 
@@ -17,6 +19,9 @@ public static class UIArt
     public const string IconFolder = "art/icons/";
     public const string NineSliceFile = UiFolder + "nine_slice";
 
+    /// <summary>Screen units per art pixel of the interface pictures.</summary>
+    public const int ArtScale = 4;
+
     private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Dictionary<string, Vector4>> BordersByRoot = new(StringComparer.Ordinal);
 
@@ -25,6 +30,53 @@ public static class UIArt
 
     /// <summary>An icon by its key below "art/icons" ("ItemIcon/icon_bomb"); none when not shipped.</summary>
     public static Sprite? Icon(string key) => Load(IconFolder + key, null);
+
+    /// <summary>A 9-sliced panel of the art (or the plain rounded one of <paramref name="fallback"/>), centred and moved by the offset.</summary>
+    public static Image Panel(string name, Transform parent, string key, Vector2 size, Color fallback, Vector2 offset = default)
+    {
+        var image = UILook.Panel(name, parent, size, fallback, offset);
+        if (Ui(key) is not { } sprite) return image;
+        image.Sprite = sprite;
+        image.Color = Color.White;
+        image.PixelsPerUnitMultiplier = 1f / ArtScale;
+        return image;
+    }
+
+    /// <summary>A pixel-art button of one colour family ("red", "green", ...) with pressed and disabled looks.</summary>
+    public static Button Button(string name, Transform parent, string colour, string caption, Vector2 size, Vector2 offset, Color fallback, Action onClick)
+    {
+        var button = UILook.Button(name, parent, caption, size, offset, fallback, onClick);
+        var image = button.GameObject.GetComponent<Image>()!;
+        if (Ui($"buttons/button_{colour}_normal") is not { } normal) return button;
+        image.Sprite = normal;
+        image.Color = Color.White;
+        image.PixelsPerUnitMultiplier = 1f / ArtScale;
+        button.Transition = Transition.SpriteSwap;
+        var pressed = Ui($"buttons/button_{colour}_pressed");
+        button.SpriteState = new SpriteState(null, pressed, null, Ui($"buttons/button_{colour}_disabled"));
+        return button;
+    }
+
+    /// <summary>An icon image of a fixed size that takes no touches.</summary>
+    public static Image Icon(string name, Transform parent, Sprite? sprite, Vector2 size, Vector2 offset = default)
+    {
+        var rect = UiSpace.CreateObject(name, parent).Rect();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        // Without its picture an icon shows nothing rather than a white square.
+        if (sprite == null) image.Color = Color.Clear;
+        return image;
+    }
+
+    /// <summary>Puts a picture on an icon made before the picture was at hand.</summary>
+    public static void SetIcon(Image icon, Sprite? sprite)
+    {
+        icon.Sprite = sprite;
+        icon.Color = sprite == null ? Color.Clear : Color.White;
+    }
 
     private static Sprite? Load(string path, string? borderKey)
     {
