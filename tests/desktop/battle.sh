@@ -16,14 +16,7 @@ start_display import convert compare
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 
-wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-win=$(xdotool search --name '^Tessera$' | head -n 1)
-wait_for 60 logged "host: first frame drawn" || fail "the game never drew a frame"
-info=$(xwininfo -id "$win")
-wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
-wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
-ww=$(awk '/Width:/ {print $2}' <<<"$info")
-wh=$(awk '/Height:/ {print $2}' <<<"$info")
+find_window
 say "window $win at $wx,$wy size ${ww}x$wh"
 
 wait_for 60 logged "start-up: first run, the intro cartoon plays" || fail "the intro cartoon did not start"

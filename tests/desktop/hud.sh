@@ -120,14 +120,7 @@ echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 
-wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-win=$(xdotool search --name '^Tessera$' | head -n 1)
-wait_for 60 logged "host: first frame drawn" || fail "the game never drew a frame"
-info=$(xwininfo -id "$win")
-wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
-wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
-ww=$(awk '/Width:/ {print $2}' <<<"$info")
-wh=$(awk '/Height:/ {print $2}' <<<"$info")
+find_window
 read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
   s = (w / 720 < h / 1440) ? w / 720 : h / 1440
   printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')

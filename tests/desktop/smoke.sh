@@ -22,16 +22,8 @@ start_display import convert compare
 ALSOFT_DRIVERS=null dotnet "$app" --scene host --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 
-wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-win=$(xdotool search --name '^Tessera$' | head -n 1)
-wait_for 60 grep -q "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
+find_window
 sleep 0.5
-
-info=$(xwininfo -id "$win")
-wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
-wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
-ww=$(awk '/Width:/ {print $2}' <<<"$info")
-wh=$(awk '/Height:/ {print $2}' <<<"$info")
 say "window $win at $wx,$wy size ${ww}x$wh"
 [ "$ww" -gt 0 ] && [ "$wh" -gt 0 ] || fail "the window has no size"
 

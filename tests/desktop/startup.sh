@@ -18,12 +18,7 @@ start_display
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 
-wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-win=$(xdotool search --name '^Tessera$' | head -n 1)
-wait_for 60 logged "host: first frame drawn" || fail "the game never drew a frame"
-info=$(xwininfo -id "$win")
-ww=$(awk '/Width:/ {print $2}' <<<"$info")
-wh=$(awk '/Height:/ {print $2}' <<<"$info")
+find_window
 say "window $win size ${ww}x$wh"
 
 # A fresh data folder is a first run: the tables load behind the loading popup, then the intro plays.

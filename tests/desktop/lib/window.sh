@@ -54,3 +54,16 @@ start_display() {
   wm_pid=$!
   wait_for 20 wmctrl -m || fail "openbox did not start"
 }
+
+# Waits for the game's window and its first frame; sets win, its place (wx, wy) and size (ww, wh).
+find_window() {
+  wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
+  win=$(xdotool search --name '^Tessera$' | head -n 1)
+  wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
+  local info
+  info=$(xwininfo -id "$win")
+  wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
+  wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
+  ww=$(awk '/Width:/ {print $2}' <<<"$info")
+  wh=$(awk '/Height:/ {print $2}' <<<"$info")
+}
