@@ -16,13 +16,21 @@ namespace Bench.Battle;
 /// <summary>
 /// The battle at its busiest, in the whole game started headless on the game's content: the
 /// largest monster of the content fought over and over, auto-touch on and the four mercenaries
-/// hired, every unit throwing with zero delays and never recharging. Reports the update cost of a frame (median and
-/// 99th percentile), the bytes allocated and the generation-2 collections over 60 simulated
-/// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each.
+/// hired, every unit throwing with zero delays and never recharging. Reports the update cost of a frame (median,
+/// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
+/// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
+/// the units holding fire, the frames of one build of that monster's map and one hit booking all its
+/// 20,000 layers. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
+/// with the collections, hits and won battles that fell in it.
 /// </summary>
 public static class BattleStormReport
 {
     public const string Command = "battle-storm";
+
+    /// <summary>Also draws every frame in a real window (run it under Xvfb) and reports the draw and the whole frame.</summary>
+    public const string WindowOption = "--window";
+
+    private static StormWindow? _window;
 
     private const int LargestMonster = 5006; // 48 x 48, 1,120 drawn pixels: every step drawn, unlike a boss order
     private const int StormPak = 5;
@@ -38,6 +46,12 @@ public static class BattleStormReport
         try
         {
             var host = new HeadlessHost();
+            if (args.Contains(WindowOption))
+            {
+                DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
+                _window = new StormWindow(host.World);
+                _window.RunOneFrame();
+            }
             Assets.ContentRoot = content;
             Preferences.Open(new PreferenceStore(store));
             var main = Main.Instance!;
@@ -51,9 +65,14 @@ public static class BattleStormReport
 
             _UseSquareMonster(host);
             _Measure(host, $"storm: 64 x 64 monster, {_Drawn()} drawn pixels of 10 hit points, auto-touch, 4 mercenaries, zero delays");
+
+            _HoldFire();
+            _MeasureMapBuild(host);
+            _MeasureOneShot(host);
         }
         finally
         {
+            _window?.Dispose();
             Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
         }
     }
@@ -116,9 +135,7 @@ public static class BattleStormReport
     {
         _Level.SkipBattle(SkipBattleType.GiveUp);
         host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
-        var units = new List<UnitBase> { _Worker };
-        units.AddRange(_Level.InGameMercenary!.MercenarySlotList.Select(s => (UnitBase)s!.Mercenary!));
-        foreach (var stat in units.Select(u => u.CurTotalStat).OfType<Stat>())
+        foreach (var stat in _Units().Select(u => u.CurTotalStat).OfType<Stat>())
         {
             stat.SetValue(StatType.THROW_PRE_DELAY, 0);
             stat.SetValue(StatType.THROW_INTERVAL, 0);
@@ -133,28 +150,114 @@ public static class BattleStormReport
     {
         var frames = (int)Math.Ceiling(MeasuredSeconds / host.FrameSeconds);
         var times = new double[frames];
+        var draws = new double[frames];
+        var wholes = new double[frames];
+        var mostCommands = 0;
         var (battles, hits, layers) = (BattlesWon, Hits, LayersBroken);
         GC.Collect();
-        var gen2 = GC.CollectionCount(2);
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var flying = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            var g0 = GC.CollectionCount(0); var h0 = Hits; var b0 = BattlesWon;
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (_window != null)
+            {
+                var drawStart = Stopwatch.GetTimestamp();
+                _window.RunOneFrame();
+                draws[i] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                wholes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                mostCommands = Math.Max(mostCommands, host.DrawList.Count);
+            }
+            if (DIAG && times[i] > 3) Console.WriteLine($"DIAG frame {i} {times[i]:F2} ms gc {GC.CollectionCount(0) - g0} hits {Hits - h0} won {BattlesWon - b0} map {_Level.IsCreateMap}");
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        gen2 = GC.CollectionCount(2) - gen2;
+        paused = GC.GetTotalPauseDuration() - paused;
+        (gen0, gen1, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(times);
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        if (_window != null)
+        {
+            Array.Sort(draws);
+            Array.Sort(wholes);
+            Console.WriteLine($"  window draw per frame: p50 {draws[frames / 2]:F3} ms, p99 {draws[frames * 99 / 100]:F3} ms, max {draws[^1]:F3} ms; up to {mostCommands} draw commands a frame");
+            Console.WriteLine($"  whole frame (update + draw): p50 {wholes[frames / 2]:F3} ms, p99 {wholes[frames * 99 / 100]:F3} ms, max {wholes[^1]:F3} ms");
+        }
         Console.WriteLine($"  up to {flying} projectiles in flight");
-        Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame), gen-2 collections {gen2}");
+        Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame)");
+        Console.WriteLine($"  collections: gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; paused {paused.TotalMilliseconds:F1} ms in all");
     }
 
+    /// <summary>Every unit waits before its next burst far longer than the report runs, so the cases below are measured alone.</summary>
+    private static void _HoldFire()
+    {
+        foreach (var unit in _Units()) unit.CurTotalStat?.SetValue(StatType.THROW_PRE_DELAY, 1_000_000);
+    }
+
+    /// <summary>The frames of one build of the 64 x 64 monster, from giving the battle up to the map standing.</summary>
+    private static void _MeasureMapBuild(HeadlessHost host)
+    {
+        host.StepSeconds(Projectile.SafetyDespawnSeconds + 1f);
+        var times = new List<double>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _Level.SkipBattle(SkipBattleType.GiveUp);
+        var building = false;
+        while (times.Count < 600 && !(building && _Level.IsCreateMap))
+        {
+            building |= !_Level.IsCreateMap;
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var sorted = times.Order().ToArray();
+        Console.WriteLine($"map build: 64 x 64 monster ({_Drawn()} drawn pixels), {times.Count} frames from giving up to the map standing");
+        Console.WriteLine($"  per frame: mean {times.Average():F3} ms, p50 {sorted[sorted.Length / 2]:F3} ms, max {sorted[^1]:F3} ms; allocated {allocated / 1024.0:F0} KB");
+    }
+
+    /// <summary>
+    /// One hit booking every layer of the 64 x 64 monster (2,000 pixels of 10 hit points: 20,000
+    /// pieces): the booking as a throw makes it, its arrival, and the frames after it.
+    /// </summary>
+    private static void _MeasureOneShot(HeadlessHost host)
+    {
+        host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+        host.StepSeconds(1f);
+        var damage = _Stage.solid_value * new BigDecimal(20000);
+        var start = Stopwatch.GetTimestamp();
+        var hit = (BookedProjectileHit?)_Level.BookProjectileHit(UnitType.Worker, damage, DamageType.Basic);
+        var booking = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var pieces = hit?.Data.pixelDamageDataList?.Count ?? 0;
+        start = Stopwatch.GetTimestamp();
+        hit?.Apply();
+        var arrival = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var after = new double[45];
+        for (var i = 0; i < after.Length; i++)
+        {
+            start = Stopwatch.GetTimestamp();
+            host.Step();
+            after[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Console.WriteLine($"one-shot: one hit booking {pieces} pieces, {Hits} hits counted so far");
+        Console.WriteLine($"  booking {booking:F3} ms, arrival {arrival:F3} ms, together {booking + arrival:F3} ms (goal under 5 ms)");
+        Console.WriteLine($"  the second after: frame max {after.Max():F3} ms, first frame {after[0]:F3} ms");
+    }
+
+    private static List<UnitBase> _Units()
+    {
+        var units = new List<UnitBase> { _Worker };
+        units.AddRange(_Level.InGameMercenary!.MercenarySlotList.Select(s => (UnitBase)s!.Mercenary!));
+        return units;
+    }
+
+    private static readonly bool DIAG = Environment.GetEnvironmentVariable("STORM_DIAG") == "1";
     private static int BattlesWon;
     private static int Hits;
     private static long LayersBroken;

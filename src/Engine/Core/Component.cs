@@ -22,6 +22,12 @@ public abstract class Component : EngineObject
 
     internal bool Awoken;
     internal bool Started;
+    internal bool AwaitingStart;
+
+    // Places in the world's per-frame lists; -1 while not in the list.
+    internal int FixedSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
     internal bool EnabledCalled;
     internal int RoutineCount;
     internal bool DestroyHookRan;

@@ -10,6 +10,9 @@ namespace Engine.Core;
 public class Transform
 {
     private readonly List<Transform> _children = new();
+    // Where this transform stood among its parent's children when last placed: the search for it
+    // starts there, so leaving a parent of thousands of pooled children does not scan them all.
+    private int _siblingHint;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -87,6 +90,27 @@ public class Transform
 
     private float WorldZ { get { Refresh(); return _worldZ; } }
 
+    /// <summary>
+    /// Sets the world position (converted as the <see cref="Position"/> setter does), the local
+    /// rotation and the local scale together: one change for this transform and its children where
+    /// three setters would make three. Values equal to the current ones change nothing.
+    /// </summary>
+    public void SetPlacement(Vector3 position, float localRotation, Vector3 localScale)
+    {
+        var local = _localPosition;
+        if (position != Position)
+        {
+            var plane = Parent == null ? new Vector2(position.X, position.Y)
+                : Vector2.Transform(new Vector2(position.X, position.Y), Parent.WorldToLocal);
+            local = new Vector3(plane, position.Z - (Parent?.WorldZ ?? 0f));
+        }
+        if (local == _localPosition && localRotation == _localRotation && localScale == _localScale) return;
+        _localPosition = local;
+        _localRotation = localRotation;
+        _localScale = localScale;
+        MarkChanged();
+    }
+
     public float Rotation
     {
         get { Refresh(); return _worldRotation; }
@@ -126,9 +150,9 @@ public class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var oldParent = Parent;
-        oldParent?._children.Remove(this);
+        oldParent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -144,18 +168,19 @@ public class Transform
         GameObject.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.SceneRootIndex();
+    public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? GameObject.SceneRootIndex();
 
     /// <summary>Moves this transform to the given place among its siblings (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.SetSceneRootIndex(index); return; }
         var list = Parent._children;
-        var old = list.IndexOf(this);
+        var old = Parent.IndexOfChild(this);
         var target = Math.Clamp(index, 0, list.Count - 1);
         if (old == target) return;
         list.RemoveAt(old);
         list.Insert(target, this);
+        _siblingHint = target;
         Parent.BumpVersion();
     }
 
@@ -178,9 +203,41 @@ public class Transform
     {
         var parent = Parent;
         if (parent == null) return;
-        parent._children.Remove(this);
+        parent.RemoveChild(this);
         Parent = null;
         parent.BumpVersion();
+    }
+
+    private void AddChild(Transform child)
+    {
+        child._siblingHint = _children.Count;
+        _children.Add(child);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = IndexOfChild(child);
+        if (index >= 0) _children.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// The child's index, searched from its hint: first downwards (children before it leaving move it
+    /// down), then upwards (children put before it move it up); by reference, never by Equals.
+    /// </summary>
+    private int IndexOfChild(Transform child)
+    {
+        var list = _children;
+        var count = list.Count;
+        var start = Math.Min(child._siblingHint, count - 1);
+        for (var i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        }
+        for (var i = start + 1; i < count; i++)
+        {
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        }
+        return -1;
     }
 
     protected void MarkChanged()

@@ -68,6 +68,7 @@ public sealed partial class World
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            FlagUpdaters(c, false);
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
         if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");

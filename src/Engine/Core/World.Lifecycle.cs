@@ -6,9 +6,9 @@ namespace Engine.Core;
 // Awake / enable / start bookkeeping and the per-frame callback lists.
 public sealed partial class World
 {
-    private readonly List<Component?> _fixedUpdaters = new();
-    private readonly List<Component?> _updaters = new();
-    private readonly List<Component?> _lateUpdaters = new();
+    private readonly UpdaterList _fixedUpdaters = new(0);
+    private readonly UpdaterList _updaters = new(1);
+    private readonly UpdaterList _lateUpdaters = new(2);
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _all = new();
     private readonly List<Component> _built = new();
@@ -22,7 +22,7 @@ public sealed partial class World
         if (hooks.HasFlag(LifecycleHooks.Hook.Fixed)) _fixedUpdaters.Add(c);
         if (hooks.HasFlag(LifecycleHooks.Hook.Update)) _updaters.Add(c);
         if (hooks.HasFlag(LifecycleHooks.Hook.Late)) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
+        QueueStart(c);
         if (_buildDepth > 0)
         {
             c.AwaitingBuild = true;
@@ -90,16 +90,31 @@ public sealed partial class World
         if (shouldBeEnabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            FlagUpdaters(c, true);
+            QueueStart(c);
             Call(c, static x => x.OnEnable(), "OnEnable");
         }
         else if (!shouldBeEnabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            FlagUpdaters(c, false);
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
         if (!c.GameObject.ActiveInHierarchy) Routines.StopAll(c);
     }
 
+    /// <summary>Lists a component that has not started yet for the next pass of starts, once.</summary>
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.AwaitingStart) return;
+        c.AwaitingStart = true;
+        _pendingStart.Add(c);
+    }
+
+    /// <summary>
+    /// Starts the listed components that are active and enabled. One that is not leaves the list and
+    /// comes back when it is enabled again, so the idle copies of a pool cost no pass any time.
+    /// </summary>
     private void RunStarts()
     {
         var count = _pendingStart.Count;
@@ -108,8 +123,9 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
+            if (c.IsDestroyed || c.Started) { c.AwaitingStart = false; continue; }
+            if (!c.IsActiveAndEnabled) { c.AwaitingStart = false; continue; }
+            c.AwaitingStart = false;
             c.Started = true;
             Call(c, static x => x.Start(), "Start");
         }
@@ -118,14 +134,23 @@ public sealed partial class World
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
-    private void ForEach(List<Component?> list, Action<Component> call, string what)
+    private void FlagUpdaters(Component c, bool enabled)
+    {
+        _fixedUpdaters.Flag(c, enabled);
+        _updaters.Flag(c, enabled);
+        _lateUpdaters.Flag(c, enabled);
+    }
+
+    private void ForEach(UpdaterList list, Action<Component> call, string what)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
+            // Only components enabled in an active object are flagged; the rest are never touched.
+            if (!list.IsFlagged(i)) continue;
             var c = list[i];
             if (c == null) continue;
-            if (c.IsDestroyed) { list[i] = null; _removedSlots++; continue; }
+            if (c.IsDestroyed) { list.Clear(i); _removedSlots++; continue; }
             if (c.Started && c.IsActiveAndEnabled) Call(c, call, what);
         }
     }
@@ -149,9 +174,9 @@ public sealed partial class World
     private void CompactUpdaters()
     {
         if (_removedSlots < 64) return;
-        _fixedUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
-        _updaters.RemoveAll(static c => c == null || c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c == null || c.IsDestroyed);
+        _fixedUpdaters.Compact();
+        _updaters.Compact();
+        _lateUpdaters.Compact();
         _all.RemoveAll(static c => c.IsDestroyed);
         _removedSlots = 0;
     }

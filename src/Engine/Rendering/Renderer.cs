@@ -22,6 +22,9 @@ public abstract class Renderer : Component
     /// <summary>Tie-breaker: renderers enabled earlier draw first.</summary>
     internal long EnableSequence;
 
+    /// <summary>Where this renderer stands in its world's list while enabled; -1 otherwise.</summary>
+    internal int ListSlot = -1;
+
     protected internal override void OnEnable() => WorldRenderers.Of(GameObject.World).Add(this);
     protected internal override void OnDisable() => WorldRenderers.Of(GameObject.World).Remove(this);
 
@@ -29,7 +32,11 @@ public abstract class Renderer : Component
     public abstract void Emit(DrawList list);
 }
 
-/// <summary>The enabled world renderers of one world.</summary>
+/// <summary>
+/// The enabled world renderers of one world, in no particular order (the draw pass sorts them by
+/// their keys): a renderer leaves by taking the last one into its place, so thousands of pooled
+/// objects switching on and off each frame cost nothing per switch.
+/// </summary>
 public sealed class WorldRenderers
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, WorldRenderers> PerWorld = new();
@@ -42,9 +49,24 @@ public sealed class WorldRenderers
 
     internal void Add(Renderer r)
     {
+        if (r.ListSlot >= 0) return;
         r.EnableSequence = ++_sequence;
+        r.ListSlot = _items.Count;
         _items.Add(r);
     }
 
-    internal void Remove(Renderer r) => _items.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        var slot = r.ListSlot;
+        if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], r)) return;
+        var last = _items.Count - 1;
+        if (slot != last)
+        {
+            var moved = _items[last];
+            _items[slot] = moved;
+            moved.ListSlot = slot;
+        }
+        _items.RemoveAt(last);
+        r.ListSlot = -1;
+    }
 }

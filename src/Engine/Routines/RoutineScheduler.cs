@@ -127,7 +127,7 @@ public sealed class RoutineScheduler
         {
             while (r.IsRunning)
             {
-                var top = r.Frames.Peek();
+                var top = r.Top!;
                 bool moved;
                 try { moved = top.MoveNext(); }
                 catch (Exception ex)
@@ -139,11 +139,11 @@ public sealed class RoutineScheduler
                 if (r.StopRequested) { Finish(r); return; }
                 if (!moved)
                 {
-                    r.Frames.Pop();
-                    if (r.Frames.Count == 0) { Finish(r); return; }
+                    r.PopFinished();
+                    if (r.Top == null) { Finish(r); return; }
                     continue;
                 }
-                if (top.Current is IEnumerator nested) { r.Frames.Push(nested); continue; }
+                if (top.Current is IEnumerator nested) { r.PushNested(nested); continue; }
                 if (SetWait(r, top.Current)) return;
             }
         }
@@ -194,7 +194,7 @@ public sealed class RoutineScheduler
     private void End(Routine r)
     {
         r.IsRunning = false;
-        r.Frames.Clear();
+        r.ClearFrames();
         RunningCount--;
         r.Owner.RoutineCount--;
     }

@@ -105,7 +105,10 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
 
     /// <summary>Books one throw on the current map; its arrival (or its loss) applies it here.</summary>
     public IProjectileHit? BookProjectileHit(UnitType thrower, BigDecimal totalDamage, DamageType damageType) =>
-        BookedProjectileHit.Book(Map, thrower, totalDamage, damageType, OpenPixel);
+        BookedProjectileHit.Book(Map, thrower, totalDamage, damageType, _openPixel ??= OpenPixel);
+
+    // One delegate for every booked hit, not one per throw.
+    private Action<ProjectileDamageData>? _openPixel;
 
     /// <summary>Loads the pak of the saved stage and starts its first battle.</summary>
     public void ReadyToStartPak()

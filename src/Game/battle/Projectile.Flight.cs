@@ -30,6 +30,7 @@ public partial class Projectile
         // Patterns that spin without a spin factor of their own turn away from the target's side.
         _rotateSpeed = isRight ? -2000f : 2000f;
         _path.Kill();
+        _BeginPlacement();
 
         switch (_move_Type)
         {
@@ -94,6 +95,7 @@ public partial class Projectile
                 _rotateSpeed = _Coin() ? -20f : 20f;
                 break;
         }
+        Transform.SetPlacement(_position, _localRotation, _localScale);
     }
 
     private Vector3 _LeadIn(float dt)
@@ -140,13 +142,11 @@ public partial class Projectile
                 _Spin(dt);
                 break;
         }
-        return Transform.Position;
+        return _position;
     }
 
     private Vector3 _Flight(float dt)
     {
-        // A path that has not quite finished on this frame's clock ends on the target now.
-        if (_path.IsActive) _path.Kill(complete: true);
         float s = _throw_speed;
         Vector3 position;
         switch (_move_Type)
@@ -219,43 +219,55 @@ public partial class Projectile
         return position;
     }
 
-    private Vector3 _Move(float dt, Vector3 to, float speed)
+    // One frame's placement: read once, changed by the pattern's steps, written once by Update.
+    private Vector3 _position;
+    private float _localRotation;
+    private float _parentRotation;
+    private Vector3 _localScale;
+
+    private void _BeginPlacement()
     {
-        var next = _MoveTowards(Transform.Position, to, dt * speed);
-        Transform.Position = next;
-        return next;
+        _position = Transform.Position;
+        _localRotation = Transform.LocalRotation;
+        _parentRotation = Transform.Parent?.Rotation ?? 0f;
+        _localScale = Transform.LocalScale;
     }
 
-    private void _Back(float dt, float k) => _Move(dt, Transform.Position + _preTargetPos, _throw_speed * k);
+    private Vector3 _Move(float dt, Vector3 to, float speed)
+    {
+        _position = _MoveTowards(_position, to, dt * speed);
+        return _position;
+    }
 
-    private void _Spin(float dt) => Transform.LocalRotation += MathF.Sign(_rotateSpeed) * SpinDegreesPerSecond * dt;
+    private void _Back(float dt, float k) => _Move(dt, _position + _preTargetPos, _throw_speed * k);
 
-    private void _FaceTarget() => _Face(_Plane(_targetPixelPos) - _Plane(Transform.Position));
+    private void _Spin(float dt) => _localRotation += MathF.Sign(_rotateSpeed) * SpinDegreesPerSecond * dt;
+
+    private void _FaceTarget() => _Face(_Plane(_targetPixelPos) - _Plane(_position));
 
     private void _FaceAlongPath()
     {
-        var position = Transform.Position;
-        _Face(_Plane(position) - _Plane(_prePos));
-        _prePos = position;
+        _Face(_Plane(_position) - _Plane(_prePos));
+        _prePos = _position;
     }
 
     // Turns the up direction along the direction; a zero direction keeps the facing.
     private void _Face(Vector2 direction)
     {
         if (direction == Vector2.Zero) return;
-        Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 90f;
+        _localRotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 90f - _parentRotation;
     }
 
     private void _Grow()
     {
-        float travelled = Vector2.Distance(_Plane(Transform.Position), _startPos);
+        float travelled = Vector2.Distance(_Plane(_position), _startPos);
         _ScaleTo(_targetScale, _totalMoveDistance > 0f ? travelled / _totalMoveDistance : 1f);
     }
 
     private void _ScaleTo(float value, float ratio)
     {
-        float x = float.Lerp(Transform.LocalScale.X, value, Math.Clamp(ratio, 0f, 1f));
-        Transform.LocalScale = new Vector3(x, x, x);
+        float x = float.Lerp(_localScale.X, value, Math.Clamp(ratio, 0f, 1f));
+        _localScale = new Vector3(x, x, x);
     }
 
     private void _StartPath(Ease ease, params ReadOnlySpan<Vector2> points) =>

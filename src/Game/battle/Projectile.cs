@@ -104,8 +104,12 @@ public partial class Projectile : ObjectBase
     {
         if (!IsActivated || _projectileDamageData == null) return;
         float dt = World.Current.Time.DeltaTime;
+        var leadIn = _timer < _chargingTime;
+        // A path that has not quite finished on this frame's clock ends on the target now.
+        if (!leadIn && _path.IsActive) _path.Kill(complete: true);
+        _BeginPlacement();
         Vector3 position;
-        if (_timer < _chargingTime)
+        if (leadIn)
         {
             _timer += dt;
             position = _LeadIn(dt);
@@ -114,6 +118,7 @@ public partial class Projectile : ObjectBase
         {
             position = _Flight(dt);
         }
+        Transform.SetPlacement(_position, _localRotation, _localScale);
         if (position == _targetPixelPos || Util.Approximately(Transform.Position, _targetPixelPos)) Despawn();
     }
 

@@ -23,20 +23,20 @@ public abstract partial class UnitBase
             BurstHitNothing = true;
             yield break;
         }
-        var stat = _curTotalStat.Copy();
+        var burst = _TakeBurstStat(_curTotalStat, projectileData);
+        var stat = burst.Stat;
         int unitLevel = _curUnitLevel;
-        var damage = DefsStat.GetDamage(stat, projectileData.attack_type, _ElementType(), false);
+        var damage = burst.Damage;
 
-        float preDelay = stat.GetValueAsFloat(StatType.THROW_PRE_DELAY);
-        if (preDelay > 0f)
+        if (burst.PreDelay > 0f)
         {
-            yield return YieldInstructionCache.WaitForSeconds(preDelay);
+            yield return YieldInstructionCache.WaitForSeconds(burst.PreDelay);
         }
 
         _ReduceCurProjectileNum();
 
-        int count = stat.GetValueAsInt(StatType.THROW_COUNT);
-        float interval = stat.GetValueAsFloat(StatType.THROW_INTERVAL);
+        int count = burst.Count;
+        float interval = burst.Interval;
         for (int i = 0; i < count; i++)
         {
             var total = _GetThrowDamage(stat, damage, unitLevel, out var damageType);
@@ -47,14 +47,13 @@ public abstract partial class UnitBase
             }
             if (interval > 0f)
             {
-                    yield return YieldInstructionCache.WaitForSeconds(interval);
+                yield return YieldInstructionCache.WaitForSeconds(interval);
             }
         }
 
-        float postDelay = stat.GetValueAsFloat(StatType.THROW_POST_DELAY);
-        if (postDelay > 0f)
+        if (burst.PostDelay > 0f)
         {
-            yield return YieldInstructionCache.WaitForSeconds(postDelay);
+            yield return YieldInstructionCache.WaitForSeconds(burst.PostDelay);
         }
     }
 
@@ -68,7 +67,9 @@ public abstract partial class UnitBase
     protected virtual BigDecimal _GetTotalDamage(Stat stat, BigDecimal damage, out DamageType damageType)
     {
         damageType = DamageType.Basic;
-        if (!_RollPercent(DefsStat.GetCriticalPercentage(stat))) return damage;
+        var burst = _burstStat;
+        var percent = burst != null && ReferenceEquals(stat, burst.Stat) ? burst.CriticalPercentage : DefsStat.GetCriticalPercentage(stat);
+        if (!_RollPercent(percent)) return damage;
         damageType = DamageType.Critical;
         return DefsStat.GetCriticalDamageAmount(damage, stat);
     }
@@ -96,7 +97,9 @@ public abstract partial class UnitBase
             return null;
         }
         var pivot = (ProjectilePivot ?? Transform).Position;
-        projectile.Init(new Vector2(pivot.X, pivot.Y), hit, stat.GetValueAsFloat(StatType.THROW_SPEED), projectileData.move_type,
+        var burst = _burstStat;
+        var speed = burst != null && ReferenceEquals(stat, burst.Stat) ? burst.ThrowSpeed : stat.GetValueAsFloat(StatType.THROW_SPEED);
+        projectile.Init(new Vector2(pivot.X, pivot.Y), hit, speed, projectileData.move_type,
             projectileData.skin_name, projectileData.sound_file_name);
         return projectile;
     }

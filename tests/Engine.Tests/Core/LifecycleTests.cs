@@ -42,6 +42,31 @@ public class LifecycleTests
         Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.OnDisable", "c.OnEnable" }, _journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AComponentKeptOffForFramesStartsOnceBeforeItsFirstUpdateWhenSwitchedOn(bool byEnabled)
+    {
+        // A pooled copy: made switched off, left idle for frames, switched on and off again.
+        var go = new GameObject("pooled");
+        var p = AddProbe(go, "p");
+        void Switch(bool on) { if (byEnabled) p.Enabled = on; else go.SetActive(on); }
+        Switch(false);
+        _host.Step(3);
+        Switch(true);
+        Switch(false);
+        _host.Step();
+        Assert.DoesNotContain("p.Start", _journal);
+        Switch(true);
+        _host.Step();
+        Switch(false);
+        Switch(true);
+        _host.Step();
+        Assert.Single(_journal, "p.Start");
+        var start = _journal.IndexOf("p.Start");
+        Assert.Equal(new[] { "p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate" }, _journal.Skip(start).Take(4));
+    }
+
     [Fact]
     public void OnlyObjectsActiveInHierarchyAndEnabledComponentsGetUpdates()
     {

@@ -96,6 +96,53 @@ public class TransformTests
     }
 
     [Fact]
+    public void SetPlacementMatchesTheThreeSettersWithOneChange()
+    {
+        var (parent, child) = Pair();
+        var (other, twin) = Pair();
+        var grandchild = new GameObject("grandchild").Transform;
+        grandchild.SetParent(child, worldPositionStays: false);
+        var version = grandchild.Version;
+
+        child.SetPlacement(new Vector3(3, -4, 7), 30f, new Vector3(0.5f, 2f, 1f));
+        twin.Position = new Vector3(3, -4, 7);
+        twin.LocalRotation = 30f;
+        twin.LocalScale = new Vector3(0.5f, 2f, 1f);
+
+        Near(twin.Position, child.Position);
+        Near(twin.LocalPosition, child.LocalPosition);
+        Assert.Equal(twin.Rotation, child.Rotation, 4);
+        Near(twin.LossyScale, child.LossyScale);
+        Assert.Equal(version + 1, grandchild.Version);
+        child.SetPlacement(child.Position, child.LocalRotation, child.LocalScale);
+        Assert.Equal(version + 1, grandchild.Version);
+        Assert.NotNull(parent);
+        Assert.NotNull(other);
+    }
+
+    [Fact]
+    public void ChildrenLeavingAndMovingInAnyOrderKeepEverySiblingIndexRight()
+    {
+        // A pool's parent: children leave from the front, the back and the middle, others are moved
+        // forward, and every remaining child still finds its own place.
+        var parent = new GameObject("pool").Transform;
+        var other = new GameObject("other").Transform;
+        var kids = Enumerable.Range(0, 40).Select(i => new GameObject($"k{i}").Transform).ToList();
+        foreach (var k in kids) k.SetParent(parent, worldPositionStays: false);
+        foreach (var i in new[] { 0, 1, 2, 39, 20, 21 }) kids[i].SetParent(other);
+        kids[30].SetSiblingIndex(0);
+        kids[10].SetAsLastSibling();
+        kids[0].SetParent(parent);
+        var expected = kids.Where(k => k.Parent == parent && k != kids[30] && k != kids[10] && k != kids[0]).ToList();
+        expected.Insert(0, kids[30]);
+        expected.Add(kids[10]);
+        expected.Add(kids[0]);
+        Assert.Equal(expected, parent.Children);
+        for (var i = 0; i < expected.Count; i++) Assert.Equal(i, expected[i].GetSiblingIndex());
+        Assert.Equal(new[] { kids[1], kids[2], kids[39], kids[20], kids[21] }, other.Children);
+    }
+
+    [Fact]
     public void RootsHaveASiblingOrderInTheirScene()
     {
         var a = new GameObject("a");

@@ -51,6 +51,21 @@ public class WorldDrawOrderTests
     }
 
     [Fact]
+    public void SwitchingRenderersOffInAnyOrderKeepsTheRestDrawnInSortedOrderOnce()
+    {
+        var world = NewWorld();
+        var markers = Enumerable.Range(0, 12).Select(i => Add($"m{i}", i % 3, i)).ToArray();
+        foreach (var i in new[] { 0, 11, 5, 6, 1 }) markers[i].GameObject.SetActive(false);
+        markers[5].GameObject.SetActive(true);
+        markers[5].GameObject.SetActive(true);
+        var expected = markers.Where(m => m.GameObject.ActiveSelf)
+            .OrderBy(m => m.SortingLayer).ThenBy(m => m.SortingOrder).ThenBy(m => m == markers[5] ? 1 : 0)
+            .Select(m => m.GameObject.Name).ToArray();
+        Assert.Equal(expected, Collect(world));
+        Assert.Equal(8, WorldRenderers.Of(world).Items.Count);
+    }
+
+    [Fact]
     public void ReEnablingMovesARendererBehindItsEqualsAndHiddenOnesAreSkipped()
     {
         var world = NewWorld();

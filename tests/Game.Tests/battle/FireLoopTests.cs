@@ -48,6 +48,29 @@ public sealed class FireLoopTests : IDisposable
     }
 
     [Fact]
+    public void EachBurstThrowsWithTheTotalStatOfItsOwnStart()
+    {
+        // The stat a burst throws with is kept between bursts; a change of the total (in place or a
+        // new total) reaches the next burst, never the one already running.
+        var stat = UnitScene.MakeStat(interval: 0.125f, count: 2);
+        var worker = _scene.MakeWorker(stat);
+        worker.OnWorker(TouchPhase.Began);
+        stat.SetValue(StatType.PIXEL_COUNT_TO_BREAK, 30);
+        stat.SetValue(StatType.THROW_COUNT, 3);
+        _scene.Host.Step(3);
+        Assert.Equal(new[] { 10, 10 }, _scene.Hits.Select(h => (int)h.Damage));
+
+        worker.OnWorker(TouchPhase.Began);
+        _scene.Host.Step(4);
+        Assert.Equal(new[] { 10, 10, 30, 30, 30 }, _scene.Hits.Select(h => (int)h.Damage));
+
+        worker.ChangeStat(UnitScene.MakeStat(count: 1));
+        worker.OnWorker(TouchPhase.Began);
+        Assert.Equal(10, (int)_scene.Hits[^1].Damage);
+        Assert.Equal(6, _scene.Hits.Count);
+    }
+
+    [Fact]
     public void ThrowCountZeroSpendsAmmunitionAndThrowsNothing()
     {
         var worker = _scene.MakeWorker(UnitScene.MakeStat(count: 0));
