@@ -166,8 +166,10 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
         }
         if (_panels == null)
         {
-            // The loop follows when the rig reports the entrance's completion.
-            PlayAnimation(type);
+            // Always from the start, even when asked for the panel on screen; the loop follows when the
+            // rig reports the entrance's completion.
+            _curAnimationType = type;
+            _Play(type);
             return;
         }
         for (var p = 0; p < _panels.Length; p++) _panels[p].GameObject.SetActive(p == i);
