@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
+using Engine.Rigs;
 using Engine.Routines;
 using Engine.Text;
 using Engine.UI;
@@ -15,10 +17,12 @@ namespace Game.Meta;
 /// The intro cartoon player inside the loading overlay: seven panels, each with an entrance played
 /// once and then a still loop. The next button (the whole panel) works once a panel's entrance has
 /// ended; passing the seventh panel, or the skip button shown 5 s after the player first appears,
-/// ends the cartoon. The end action runs once.
+/// ends the cartoon. The end action runs once. The panels are the cartoon rig's animations; without a
+/// usable rig file each panel is a plain coloured page that fades in for <see cref="EntranceSeconds"/>.
 /// </summary>
-public sealed class CartoonAnimation : Component
+public sealed class CartoonAnimation : SpineUIAnimationBase
 {
+    public const string RigPath = "rigs/cartoon";
     public const float SkipButtonDelay = 5f;
     public const float EntranceSeconds = 1f;
     public const string EndEvent = "m_toon_00_end";
@@ -30,7 +34,7 @@ public sealed class CartoonAnimation : Component
         new(0.32f, 0.24f, 0.46f), new(0.22f, 0.40f, 0.46f), new(0.46f, 0.30f, 0.20f),
     };
 
-    private readonly Image[] _panels = new Image[CartoonAnimationType.Panels.Count];
+    private Image[]? _panels;
     private Button _skipButton = null!;
     private Button _nextButton = null!;
     private GameObject _nextHint = null!;
@@ -48,6 +52,9 @@ public sealed class CartoonAnimation : Component
     /// <summary>The animation on screen: a panel's entrance or, once it ended, its loop.</summary>
     public string? CurrentAnimation { get; private set; }
 
+    /// <summary>True when the panels are the rig's animations, false for the plain fallback pages.</summary>
+    public bool HasRig => _panels == null;
+
     public bool IsNextButtonEnabled => _nextButton.Interactable;
     public bool IsSkipButtonShown => _skipButton.GameObject.ActiveSelf;
     public Button NextButton => _nextButton;
@@ -57,20 +64,18 @@ public sealed class CartoonAnimation : Component
     public static CartoonAnimation Create(Transform parent)
     {
         var root = UiSpace.CreateObject(nameof(CartoonAnimation), parent);
+        // Inactive while its parts are added, so the player wakes with its rig in place.
+        root.SetActive(false);
         root.Rect().Stretch();
-        var cartoon = root.AddComponent<CartoonAnimation>();
-        for (var i = 0; i < cartoon._panels.Length; i++)
+        var rig = _LoadRig();
+        if (rig != null)
         {
-            var panel = UiSpace.CreateObject($"Cartoon_{i + 1:00}", root.Transform);
-            panel.Rect().Stretch();
-            var image = panel.AddComponent<Image>();
-            image.Color = PanelColors[i];
-            image.RaycastTarget = false;
-            var number = _Label(panel.Transform, $"{i + 1} / {cartoon._panels.Length}", 96f, TextAnchor.MiddleCenter);
-            number.RectTransform.Stretch();
-            panel.SetActive(false);
-            cartoon._panels[i] = image;
+            root.AddComponent<RigPlayer>().Data = rig;
+            root.AddComponent<RigGraphic>().RaycastTarget = false;
+            root.AddComponent<SpineUIAnimationPlayer>();
         }
+        var cartoon = root.AddComponent<CartoonAnimation>();
+        if (rig == null) cartoon._panels = _CreateFallbackPanels(root.Transform);
 
         // The whole panel is the next button, under the skip button.
         var next = UiSpace.CreateObject("NextButton", root.Transform);
@@ -96,7 +101,50 @@ public sealed class CartoonAnimation : Component
         cartoon._skipButton.OnClick.AddListener(cartoon.OnSkipButton);
         _Label(skip.Transform, "Skip", 34f, TextAnchor.MiddleCenter).RectTransform.Stretch();
         skip.SetActive(false);
+        root.SetActive(true);
+        cartoon.AnimationPlayer?.SetAnimationCompleteCallback(cartoon._OnRigAnimationCompleted);
         return cartoon;
+    }
+
+    /// <summary>The cartoon rig when its file exists and has every panel's two animations; otherwise none, said once.</summary>
+    private static RigData? _LoadRig()
+    {
+        if (!Assets.Exists(RigPath))
+        {
+            Log.Warn($"cartoon rig '{RigPath}' is missing; the intro shows plain panels");
+            return null;
+        }
+        var rig = RigLoader.Load(RigPath);
+        if (rig == null)
+        {
+            Log.Warn($"cartoon rig '{RigPath}' cannot be read; the intro shows plain panels");
+            return null;
+        }
+        var missing = CartoonAnimationType.Panels
+            .SelectMany(p => new[] { p.AnimationName, p.nextAnimationName })
+            .Where(name => rig.FindAnimation(name) == null)
+            .ToArray();
+        if (missing.Length == 0) return rig;
+        Log.Warn($"cartoon rig '{RigPath}' lacks {string.Join(", ", missing)}; the intro shows plain panels");
+        return null;
+    }
+
+    private static Image[] _CreateFallbackPanels(Transform parent)
+    {
+        var panels = new Image[CartoonAnimationType.Panels.Count];
+        for (var i = 0; i < panels.Length; i++)
+        {
+            var panel = UiSpace.CreateObject($"Cartoon_{i + 1:00}", parent);
+            panel.Rect().Stretch();
+            var image = panel.AddComponent<Image>();
+            image.Color = PanelColors[i];
+            image.RaycastTarget = false;
+            var number = _Label(panel.Transform, $"{i + 1} / {panels.Length}", 96f, TextAnchor.MiddleCenter);
+            number.RectTransform.Stretch();
+            panel.SetActive(false);
+            panels[i] = image;
+        }
+        return panels;
     }
 
     protected override void Start() => StartRoutine(_CoShowSkipButton());
@@ -108,11 +156,24 @@ public sealed class CartoonAnimation : Component
         var i = _curCartoonIdx;
         _curCartoonIdx = i + 1;
         _curAnimType = type;
-        for (var p = 0; p < _panels.Length; p++) _panels[p].GameObject.SetActive(p == i);
         StopRoutine(_entrance);
+        _entrance = null;
         CurrentAnimation = type.AnimationName;
-        _entrance = StartRoutine(_CoEntrance(type, i));
-        if (_entrance == null) Log.Warn($"cartoon: panel {type} was asked for while the cartoon is hidden; it does not play");
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"cartoon: panel {type} was asked for while the cartoon is hidden; it does not play");
+            return;
+        }
+        if (_panels == null)
+        {
+            // Always from the start, even when asked for the panel on screen; the loop follows when the
+            // rig reports the entrance's completion.
+            _curAnimationType = type;
+            _Play(type);
+            return;
+        }
+        for (var p = 0; p < _panels.Length; p++) _panels[p].GameObject.SetActive(p == i);
+        _entrance = StartRoutine(_CoFallbackEntrance(i));
     }
 
     public void OnNextButton()
@@ -159,10 +220,18 @@ public sealed class CartoonAnimation : Component
         _skipButton.GameObject.SetActive(true);
     }
 
-    /// <summary>The placeholder entrance: the panel fades in, then stays as its loop.</summary>
-    private IEnumerator _CoEntrance(CartoonAnimationType type, int panel)
+    private void _OnRigAnimationCompleted(RigTrackEntry entry)
     {
-        var image = _panels[panel];
+        var type = _curAnimType;
+        if (_panels != null || type == null || entry.Loop || entry.AnimationName != type.AnimationName) return;
+        _EntranceEnded(type);
+        AnimationPlayer?.SetAnimation(0, type.nextAnimationName, type.nextLoop);
+    }
+
+    /// <summary>The fallback entrance: the page fades in, then stays as its loop.</summary>
+    private IEnumerator _CoFallbackEntrance(int panel)
+    {
+        var image = _panels![panel];
         var full = PanelColors[panel];
         var world = GameObject.World;
         for (var t = 0f; t < EntranceSeconds; t += world.Time.DeltaTime)
@@ -171,8 +240,13 @@ public sealed class CartoonAnimation : Component
             yield return null;
         }
         image.Color = full;
-        CurrentAnimation = type.nextAnimationName;
         _entrance = null;
+        _EntranceEnded(_curAnimType!);
+    }
+
+    private void _EntranceEnded(CartoonAnimationType type)
+    {
+        CurrentAnimation = type.nextAnimationName;
         _NextButtonEnabled();
     }
 
