@@ -23,6 +23,7 @@ namespace Game.Meta;
 public sealed class CartoonAnimation : SpineUIAnimationBase
 {
     public const string RigPath = "rigs/cartoon";
+    public const string SoundEventPath = "sound_events/cartoon";
     public const float SkipButtonDelay = 5f;
     public const float EntranceSeconds = 1f;
     public const string EndEvent = "m_toon_00_end";
@@ -36,6 +37,7 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
 
     private Image[]? _panels;
     private Button _skipButton = null!;
+    private AudioEvent? _audioSFX;
     private Button _nextButton = null!;
     private GameObject _nextHint = null!;
     private Action? _skipCallBack;
@@ -58,6 +60,9 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
     public bool IsNextButtonEnabled => _nextButton.Interactable;
     public bool IsSkipButtonShown => _skipButton.GameObject.ActiveSelf;
     public Button NextButton => _nextButton;
+
+    /// <summary>The panels' sound layers, in panel order; none without the sound file.</summary>
+    public AudioEvent? PanelSounds => _audioSFX;
     public Button SkipButton => _skipButton;
 
     /// <summary>Builds the player, filling its parent, with no panel shown.</summary>
@@ -75,6 +80,8 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
             root.AddComponent<SpineUIAnimationPlayer>();
         }
         var cartoon = root.AddComponent<CartoonAnimation>();
+        // One sound layer per panel, in panel order; the intro stays silent without the file.
+        if (Assets.Exists(SoundEventPath)) cartoon._audioSFX = AudioEventFile.Create(SoundEventPath, "CartoonSFX", root.Transform);
         if (rig == null) cartoon._panels = _CreateFallbackPanels(root.Transform);
 
         // The whole panel is the next button, under the skip button.
@@ -164,6 +171,7 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
             Log.Warn($"cartoon: panel {type} was asked for while the cartoon is hidden; it does not play");
             return;
         }
+        _PlayPanelSound(i);
         if (_panels == null)
         {
             // Always from the start, even when asked for the panel on screen; the loop follows when the
@@ -194,6 +202,7 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
     {
         if (_ended) return;
         FirebaseHelper.LogEventWithStageInfo(SkipEvent);
+        _audioSFX?.Stop();
         _CartoonEnd();
     }
 
@@ -206,6 +215,11 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
         _ended = true;
         _skipButton.Interactable = false;
         _skipCallBack?.Invoke();
+    }
+
+    private void _PlayPanelSound(int panel)
+    {
+        if (_audioSFX != null && panel < _audioSFX.layers.Count) _audioSFX.Play(_audioSFX.layers[panel], null);
     }
 
     private void _SetNextButton(bool on)

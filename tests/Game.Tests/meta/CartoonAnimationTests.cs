@@ -1,6 +1,7 @@
 using Engine.Resources;
 using Engine.Rigs;
 using Engine.UI;
+using Game.Core;
 using Game.Meta;
 using Game.Services;
 using Game.Tests.Core;
@@ -123,6 +124,24 @@ public sealed class CartoonAnimationWithRigTests : IDisposable
     }
 
     private RigPlayer Rig => _cartoon.GetComponent<RigPlayer>()!;
+
+    [Fact]
+    public void Each_panel_plays_its_own_sound_layer_and_a_skip_stops_them()
+    {
+        var sounds = _cartoon.PanelSounds!;
+        var manager = SoundManager.Instance!;
+        Assert.Equal(7, sounds.layers.Count);
+        Assert.NotEmpty(manager.PlayingSamplesOf(sounds.layers[0]));
+
+        _scene.Host.StepSeconds(RigEntranceSeconds + 0.05f);
+        _scene.TapOn(_cartoon.NextButton);
+        Assert.NotEmpty(manager.PlayingSamplesOf(sounds.layers[1]));
+
+        // Skipped while the second panel's sound still plays.
+        _cartoon.OnSkipButton();
+        _scene.Host.Step();
+        Assert.All(sounds.layers, layer => Assert.Empty(manager.PlayingSamplesOf(layer)));
+    }
 
     [Fact]
     public void The_next_button_waits_for_the_rigs_entrance_to_complete_and_its_loop_follows()
