@@ -82,4 +82,42 @@ public class BigDecimalFloatOracleTests
             AssertSameBits(scaled * a);
         }
     }
+
+    private static void AssertSameRatio(BigDecimal a, BigDecimal b)
+        => Assert.Equal(BitConverter.SingleToInt32Bits((float)(a / b)), BitConverter.SingleToInt32Bits(BigDecimal.DivideToFloat(a, b)));
+
+    [Theory]
+    [InlineData("1", "3")]
+    [InlineData("2", "3")]
+    [InlineData("-2", "3")]
+    [InlineData("2", "-4")]
+    [InlineData("0", "7")]
+    [InlineData("-1", "1000000000000000000000000000000000")] // cut to zero: no minus sign
+    [InlineData("123456789", "0.000001")]
+    [InlineData("9223372036854775807", "3")]
+    [InlineData("1", "9223372036854775807")]
+    [InlineData("99999999999999999", "100000000000000000")]
+    [InlineData("0.0000000000000000000000000000001", "7")]
+    [InlineData("7", "0.0000000000000000000000000000003")]
+    [InlineData("123456789012345678901234567890", "7")] // big mantissa: the plain division
+    [InlineData("5", "123456789012345678901234567890")]
+    public void RatiosMatchTheQuotientConverted(string a, string b) => AssertSameRatio(BigDecimal.Parse(a), BigDecimal.Parse(b));
+
+    [Fact]
+    public void RandomRatiosMatchTheQuotientConverted()
+    {
+        var random = new Random(64);
+        for (int i = 0; i < 5000; i++)
+        {
+            var a = new BigDecimal(random.NextInt64(-long.MaxValue, long.MaxValue) >> random.Next(0, 63), random.Next(-40, 40), BigDecimal.DefaultPrecision, false, true);
+            var b = new BigDecimal((random.NextInt64(1, long.MaxValue) >> random.Next(0, 62)) | 1, random.Next(-40, 40), random.Next(0, 50), false, false);
+            // A divisor cut below its kept digits is zero.
+            if (b != BigDecimal.Zero) AssertSameRatio(a, b);
+            if (a != BigDecimal.Zero) AssertSameRatio(b, a);
+        }
+    }
+
+    [Fact]
+    public void ARatioByZeroStillThrows()
+        => Assert.Throws<DivideByZeroException>(() => BigDecimal.DivideToFloat(BigDecimal.One, BigDecimal.Zero));
 }
