@@ -37,6 +37,8 @@ public sealed class PoolsScene : IDisposable
 
     public PoolsScene()
     {
+        // A manager another test left behind lives in that test's world, whose clock never moves here.
+        TakeDownManagers();
         Host = new HeadlessHost();
         Pooled.Journal.Clear();
         Owner = new GameObject("Owner").Transform;
@@ -59,10 +61,15 @@ public sealed class PoolsScene : IDisposable
 
     public void Dispose()
     {
+        TakeDownManagers();
+        ContentCaches.ResetAll();
+    }
+
+    private static void TakeDownManagers()
+    {
         ObjectPoolManager.DestroyInstance();
         InstancePoolManager.DestroyInstance();
         TimerManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
-        ContentCaches.ResetAll();
     }
 }
