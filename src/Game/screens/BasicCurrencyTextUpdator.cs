@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.Data;
 using Game.State;
 using Game.UI;
@@ -19,6 +20,10 @@ public sealed class BasicCurrencyTextUpdator : Component
 
     private readonly TextObject?[] _basicCurrencyTextList = new TextObject?[CurrencyCount];
     private readonly Action?[] _funcUpdateText = new Action?[CurrencyCount];
+
+    // What each text last got from this row, so an amount that shows the same text writes nothing.
+    private readonly long?[] _shownKey = new long?[CurrencyCount];
+    private readonly string?[] _shownText = new string?[CurrencyCount];
 
     /// <summary>The currency's text as shown; null when the row does not show it.</summary>
     public string? TextOf(BasicCurrencyType type) => _IsInRange((int)type) ? _basicCurrencyTextList[(int)type]?.Text?.Text : null;
@@ -75,7 +80,30 @@ public sealed class BasicCurrencyTextUpdator : Component
         // Before the save data loads the wallet holds no amounts yet; the texts wait for the next change.
         if (!records.IsLoaded) return;
         var type = (BasicCurrencyType)typeIndex;
-        text.SetText(DefsItem.GetItemValueText(type, records.LocalBasicCurrencyInfo.GetItemNum(type)));
+        var amount = records.LocalBasicCurrencyInfo.GetItemNum(type);
+        long? key = _ShownKey(type, amount);
+        if (key != null && key == _shownKey[typeIndex] && text.Text != null && ReferenceEquals(text.Text.Text, _shownText[typeIndex])) return;
+        var shown = DefsItem.GetItemValueText(type, amount);
+        text.SetText(shown);
+        _shownKey[typeIndex] = key;
+        _shownText[typeIndex] = shown;
+    }
+
+    /// <summary>
+    /// A number that is equal exactly when <see cref="DefsItem.GetItemValueText(BasicCurrencyType, BigInteger)"/>
+    /// writes the same text: the short notation shows only the sign, the digit count and the top three
+    /// digits. None for amounts too large to tell without the text.
+    /// </summary>
+    private static long? _ShownKey(BasicCurrencyType type, BigInteger amount)
+    {
+        if (amount < -long.MaxValue || amount > long.MaxValue) return null;
+        long value = (long)amount;
+        if (type is not (BasicCurrencyType.Gold or BasicCurrencyType.Medal or BasicCurrencyType.EmptyBox)) return value;
+        ulong magnitude = (ulong)Math.Abs(value);
+        int digits = DecimalDigits.Count(magnitude);
+        long top = digits <= 3 ? (long)magnitude : (long)(magnitude / DecimalDigits.ULongPow10(digits - 3));
+        long key = top * 100 + digits;
+        return value < 0 ? -key : key;
     }
 
     public void SetOffAllBasicCurrnecy()

@@ -129,6 +129,63 @@ public sealed class PoolsTests : IDisposable
     }
 
     [Fact]
+    public void AZeroDelayDespawnsOnTheNextFrameNotTheCurrentOne()
+    {
+        var pool = NewPool(1, false, 0);
+        var instance = pool.Spawn()!;
+        instance.Despawn(0f);
+        Assert.True(instance.IsActivated);
+        _scene.Host.Step();
+        Assert.True(instance.IsDeactivated);
+    }
+
+    [Fact]
+    public void ADeactivatedObjectsWaitEndsWithoutADespawn()
+    {
+        var pool = NewPool(1, false, 0);
+        var instance = pool.Spawn()!;
+        instance.Despawn(0.5f);
+        instance.GameObject.SetActive(false);
+        _scene.Host.StepSeconds(1f);
+        instance.GameObject.SetActive(true);
+        _scene.Host.StepSeconds(1f);
+        Assert.True(instance.IsActivated);
+    }
+
+    [Fact]
+    public void EveryPoolOfAnOwnerSharesOneClockThatForgetsEndedWaits()
+    {
+        var pool = NewPool(2, false, 0);
+        var other = NewPool(1, false, 0);
+        for (var i = 0; i < 50; i++)
+        {
+            var a = pool.Spawn()!;
+            var b = other.Spawn()!;
+            a.Despawn(0.1f);
+            b.Despawn(10f);
+            b.Despawn();
+            _scene.Host.StepSeconds(0.2f);
+            Assert.True(a.IsDeactivated);
+        }
+        var clocks = new List<DelayedDespawnClock>();
+        _scene.Owner.GameObject.GetComponents(clocks);
+        var clock = Assert.Single(clocks);
+        Assert.Equal(0, clock.WaitingCount);
+    }
+
+    [Fact]
+    public void AnObjectFromNoPoolIsDestroyedAfterItsDelay()
+    {
+        var loose = _scene.Template.Instantiate().GetComponent<Pooled>()!;
+        loose.OnSpawn(null!);
+        loose.Despawn(0.5f);
+        _scene.Host.StepSeconds(0.3f);
+        Assert.True(loose.GameObject.IsAlive());
+        _scene.Host.StepSeconds(0.5f);
+        Assert.False(loose.GameObject.IsAlive());
+    }
+
+    [Fact]
     public void ASecondDelayedDespawnRestartsTheWait()
     {
         var pool = NewPool(1, false, 0);

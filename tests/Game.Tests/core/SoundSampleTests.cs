@@ -67,6 +67,20 @@ public class SoundSampleTests
     }
 
     [Fact]
+    public void AClipWhoseFadeTakesItAllStartsFadingTheFrameAfterThePlayNotDuringIt()
+    {
+        using var f = new SoundFixture();
+        f.Step();
+        var sample = PlayOne(f, SoundFixture.Layer(1f, configure: l => { l.fadeOutTime = 1f; l.volume = 0.8f; }));
+        Assert.Equal(0.8f, sample.audioSource.Volume);
+
+        f.Step();
+
+        Assert.DoesNotContain(sample, f.Manager.FreeSamples);
+        Assert.InRange(sample.audioSource.Volume, 0.7f, 0.79f);
+    }
+
+    [Fact]
     public void StopAfterThePlayFadesFromTheCurrentVolume()
     {
         using var f = new SoundFixture();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Data;
 using Game.Screens;
 using Game.State;
 using Game.Tests.UI;
@@ -29,6 +30,38 @@ public sealed class CurrencyHudTests : IDisposable
         Wallet.AddItem(type, BigInteger.Parse(amount), LogRefType.NONE, false);
 
         Assert.Equal(expected, Hud.TextUpdator.TextOf(type));
+    }
+
+    [Theory]
+    [InlineData(BasicCurrencyType.Gold)]
+    [InlineData(BasicCurrencyType.Medal)]
+    [InlineData(BasicCurrencyType.Gem)]
+    public void Every_change_shows_the_amount_text_and_an_unchanged_text_is_not_rebuilt(BasicCurrencyType type)
+    {
+        string[] steps = ["999", "1", "5", "8995", "1", "-9000", "123456789012345678", "9", "900000000000000000000000", "1", "-900000000000000000000001"];
+        foreach (var step in steps)
+        {
+            var before = Hud.TextUpdator.TextOf(type)!;
+            Wallet.AddItem(type, BigInteger.Parse(step), LogRefType.NONE, false);
+            var expected = DefsItem.GetItemValueText(type, Wallet.GetItemNum(type));
+            var shown = Hud.TextUpdator.TextOf(type)!;
+            Assert.Equal(expected, shown);
+            // Amounts past the 64-bit range are always written anew.
+            if (before == expected && BigInteger.Abs(Wallet.GetItemNum(type)) <= long.MaxValue) Assert.Same(before, shown);
+        }
+    }
+
+    [Fact]
+    public void A_text_written_by_someone_else_is_put_right_by_the_next_change()
+    {
+        Wallet.AddItem(BasicCurrencyType.Gold, 1500, LogRefType.NONE, false);
+        Hud.TextUpdator.UpdateText(BasicCurrencyType.Gold);
+        var label = Hud.TextUpdator.CellOf(BasicCurrencyType.Gold)!.GameObject.GetComponent<TextObject>()!;
+        label.SetText("x");
+
+        Wallet.AddItem(BasicCurrencyType.Gold, 1, LogRefType.NONE, false);
+
+        Assert.Equal("1.50A", Hud.TextUpdator.TextOf(BasicCurrencyType.Gold));
     }
 
     [Fact]

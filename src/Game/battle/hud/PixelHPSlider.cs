@@ -24,6 +24,8 @@ public sealed class PixelHPSlider : Component
     private RectTransform follow = null!;
     private BigDecimal _totalHp = BigDecimal.MinusOne;
     private BigDecimal _leftTotalHp = BigDecimal.MinusOne;
+    // The whole hit points the text shows, so a hit that leaves them alike writes nothing.
+    private BigDecimal? _shownHp;
     private bool _animation;
     private float _aniDeltaTime;
     private float _aniMaxWidth;
@@ -68,7 +70,7 @@ public sealed class PixelHPSlider : Component
         _leftTotalHp -= totalDamage;
         _UpdateText();
         _UpdateSlider();
-        var share = (float)(totalDamage / _totalHp);
+        var share = BigDecimal.DivideToFloat(totalDamage, _totalHp);
         // An emptied bar has nothing left to trail behind.
         if (Fill.AnchorMax.X == 0f) return;
         _aniDeltaTime += _animation ? share : share + IdleExtraSeconds;
@@ -98,14 +100,16 @@ public sealed class PixelHPSlider : Component
 
     private void _UpdateText()
     {
-        var left = _leftTotalHp < BigDecimal.Zero ? BigDecimal.Zero : _leftTotalHp;
-        _leftTotalHpText.Text = BigDecimal.Floor(left, 0).ToString();
+        var left = BigDecimal.Floor(_leftTotalHp < BigDecimal.Zero ? BigDecimal.Zero : _leftTotalHp, 0);
+        if (_shownHp is { } shown && shown == left) return;
+        _shownHp = left;
+        _leftTotalHpText.Text = left.ToString();
     }
 
     // The damage bar starts where the fill ends.
     private void _UpdateSlider()
     {
-        _slider.Value = (float)(_leftTotalHp / _totalHp);
+        _slider.Value = BigDecimal.DivideToFloat(_leftTotalHp, _totalHp);
         follow.AnchoredPosition = new Vector2(FillAreaWidth * Fill.AnchorMax.X, Fill.AnchoredPosition.Y);
     }
 

@@ -22,19 +22,49 @@ public partial struct BigDecimal
     /// <summary>Rounded like the big-integer conversion; outside the int range an <see cref="OverflowException"/>.</summary>
     public static explicit operator int(BigDecimal value) => (int)(BigInteger)value;
 
-    /// <summary>Read back from the decimal text in single precision; very large values become infinity.</summary>
+    /// <summary>
+    /// Read digit by digit in single precision from the value's decimal text (as <see cref="ToString"/>
+    /// writes it), without building that text; very large values become infinity.
+    /// </summary>
     public static explicit operator float(BigDecimal value)
     {
-        var text = value.ToString();
-        float result = 0f, scale = 1f;
-        bool negative = false, fraction = false;
-        foreach (char c in text)
+        var cut = value.WithoutExtraPrecision();
+        if (!cut._isBig)
         {
-            if (c == '-') negative = true;
-            else if (c is '.' or ',') fraction = true;
-            else if (fraction) { scale /= 10f; result += (c - '0') * scale; }
-            else result = result * 10f + (c - '0');
+            Span<char> digits = stackalloc char[20];
+            ((ulong)Math.Abs(cut._small)).TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+            return ReadDigits(cut._small < 0, digits[..written], cut._exponent);
         }
+        var magnitude = BigInteger.Abs(cut._big);
+        int count = DecimalDigits.Count(magnitude);
+        Span<char> bigDigits = count <= 256 ? stackalloc char[count + 1] : new char[count + 1];
+        magnitude.TryFormat(bigDigits, out int bigWritten, default, CultureInfo.InvariantCulture);
+        return ReadDigits(cut._big.Sign < 0, bigDigits[..bigWritten], cut._exponent);
+    }
+
+    /// <summary>
+    /// Accumulates the digits of <paramref name="digits"/> x 10^<paramref name="exponent"/> in the
+    /// order the decimal text shows them: the whole part times ten per digit, then each fraction digit
+    /// at a scale a tenth smaller, with every step rounded to a float.
+    /// </summary>
+    private static float ReadDigits(bool negative, ReadOnlySpan<char> digits, int exponent)
+    {
+        long point = (long)digits.Length + exponent;
+        float result = 0f, scale = 1f;
+        if (point > 0)
+        {
+            int wholeDigits = (int)Math.Min(point, digits.Length);
+            foreach (char c in digits[..wholeDigits]) result = result * 10f + (c - '0');
+            // The text's trailing zeros; a zero or an infinite value stays so.
+            for (long zeros = point - wholeDigits; zeros > 0 && result != 0f && !float.IsInfinity(result); zeros--) result *= 10f;
+            digits = digits[wholeDigits..];
+        }
+        else
+        {
+            // The text's leading "0." and zeros only shrink the scale.
+            for (long zeros = -point; zeros > 0; zeros--) scale /= 10f;
+        }
+        foreach (char c in digits) { scale /= 10f; result += (c - '0') * scale; }
         return negative ? -result : result;
     }
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Game.Core;
 
@@ -12,7 +10,11 @@ public abstract class ObjectBase : Component
 {
     private bool _isActivated;
     private ObjectBasePool? _instancePool;
-    private Routine? _delayDespawn;
+    // The pending delayed despawn: the ticket its clock holds (0 for none), and when it is due.
+    private int _delayDespawnTicket;
+    private int _lastDelayDespawnTicket;
+    private double _delayDespawnAt;
+    private int _delayDespawnFrame;
 
     // Links of the spawn-order list of the pool that handed this instance out (see SpawnOrderList).
     internal ObjectBase? SpawnedPrevious;
@@ -40,15 +42,27 @@ public abstract class ObjectBase : Component
     {
         if (!IsActivated) return;
         _StopDelayDespawn();
-        _delayDespawn = StartRoutine(_DelayDespawn(delay));
+        // Not started on an inactive object, as a routine would not be.
+        if (!GameObject.ActiveInHierarchy) return;
+        var time = GameObject.World.Time;
+        _delayDespawnAt = time.TimeAsDouble + delay;
+        _delayDespawnFrame = time.FrameCount;
+        var ticket = ++_lastDelayDespawnTicket;
+        // The pool's owner keeps one clock for all its instances; an object without one (or whose
+        // owner is inactive) keeps its own.
+        var owner = _instancePool?.Owner.GameObject;
+        if ((owner != null && DelayedDespawnClock.On(owner).Schedule(this, ticket)) || DelayedDespawnClock.On(GameObject).Schedule(this, ticket))
+            _delayDespawnTicket = ticket;
     }
 
-    protected virtual IEnumerator _DelayDespawn(float delay)
+    internal bool IsDelayDespawnTicket(int ticket) => ticket != 0 && ticket == _delayDespawnTicket;
+
+    internal bool IsDelayDespawnDue(FrameTime time) => time.FrameCount > _delayDespawnFrame && time.TimeAsDouble >= _delayDespawnAt;
+
+    internal void EndDelayDespawn()
     {
-        yield return YieldInstructionCache.WaitForSeconds(delay);
-        if (!IsActivated) yield break;
-        _delayDespawn = null;
-        Despawn();
+        _delayDespawnTicket = 0;
+        if (IsActivated) Despawn();
     }
 
     /// <summary>Returns the instance to its pool, or destroys it when it came from none.</summary>
@@ -67,10 +81,5 @@ public abstract class ObjectBase : Component
         _StopDelayDespawn();
     }
 
-    private void _StopDelayDespawn()
-    {
-        if (_delayDespawn == null) return;
-        StopRoutine(_delayDespawn);
-        _delayDespawn = null;
-    }
+    private void _StopDelayDespawn() => _delayDespawnTicket = 0;
 }

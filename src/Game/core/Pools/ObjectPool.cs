@@ -17,6 +17,7 @@ public class ObjectPool<T> where T : ObjectBase
     private int _increasementSize;
 
     public Template Prefab => _prefab;
+    internal Transform Owner => _owner;
     public int SpawnedCount => _spawnedPool.Count;
     public int DespawnedCount => _despawnedQueue.Count;
 

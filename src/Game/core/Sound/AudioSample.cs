@@ -18,7 +18,10 @@ public sealed class AudioSample : Component
 
     private AudioLayer? _curPlayedLayer;
     private Routine? _fade;
-    private Routine? _stop;
+    // The clip's end as a timed wait would meet it: the first frame after the start at which this
+    // much game time has passed. Kept here rather than in a routine so that a play allocates nothing.
+    private double _stopAt = double.PositiveInfinity;
+    private int _stopArmedFrame;
     private Transform? _target;
 
     /// <summary>Game time at which it started; the largest float while idle.</summary>
@@ -68,17 +71,18 @@ public sealed class AudioSample : Component
     {
         var length = audioSource.ClipLength;
         if (fadeOut > 0f) fadeOut = Math.Clamp(fadeOut, 0f, length);
-        if (!audioSource.Loop) _stop = StartRoutine(_Stop(length + delay - fadeOut));
+        if (!audioSource.Loop) _ArmStop(length + delay - fadeOut);
         if (delay > 0f) audioSource.PlayDelayed(delay);
         else audioSource.Play();
         if (_curPlayedLayer != null) _curPlayedLayer.playingSamples++;
         PlayStartTime = GameObject.World.Time.Time;
     }
 
-    private IEnumerator _Stop(float seconds)
+    private void _ArmStop(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        Stop();
+        var time = GameObject.World.Time;
+        _stopAt = time.TimeAsDouble + seconds;
+        _stopArmedFrame = time.FrameCount;
     }
 
     private IEnumerator _FadeIn(float delay, float volume, float fadeTime)
@@ -142,14 +146,19 @@ public sealed class AudioSample : Component
 
     protected override void LateUpdate()
     {
+        var time = GameObject.World.Time;
+        if (time.FrameCount > _stopArmedFrame && time.TimeAsDouble >= _stopAt)
+        {
+            _stopAt = double.PositiveInfinity;
+            Stop();
+        }
         if (_target != null && _target.GameObject.IsAlive()) Transform.Position = _target.Position;
     }
 
     private void _StopRoutines()
     {
-        StopRoutine(_stop);
+        _stopAt = double.PositiveInfinity;
         StopRoutine(_fade);
-        _stop = null;
         _fade = null;
     }
 }

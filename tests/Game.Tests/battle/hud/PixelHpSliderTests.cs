@@ -41,6 +41,25 @@ public sealed class PixelHpSliderTests : IDisposable
     }
 
     [Fact]
+    public void Each_hit_shows_the_whole_hit_points_left_and_the_left_share_and_keeps_an_unchanged_text()
+    {
+        _scene.Map.Fight();
+        _bar.Init();
+        var left = _bar.TotalHp;
+        foreach (var damage in new[] { "0.25", "0.5", "0.25", "7", "0.3333", "13.9", "0.0001", "70", "5" })
+        {
+            var before = _bar.LeftTotalHpText;
+            left -= BigDecimal.Parse(damage);
+            Hit(damage);
+
+            var expected = BigDecimal.Floor(left < BigDecimal.Zero ? BigDecimal.Zero : left, 0).ToString();
+            Assert.Equal(expected, _bar.LeftTotalHpText);
+            if (before == expected) Assert.Same(before, _bar.LeftTotalHpText);
+            Assert.Equal(Math.Max(0f, (float)(left / _bar.TotalHp)), _bar.SliderValue);
+        }
+    }
+
+    [Fact]
     public void A_monster_whose_layers_have_no_hit_points_counts_one_and_stays_full_until_hit()
     {
         _scene.Map.Pixels(MapScene.NormalMonster, HudScene.Picture, 0, 0, 0);
