@@ -165,7 +165,7 @@ public class Transform
         oldParent?.BumpVersion();
         parent?.BumpVersion();
         MarkChanged();
-        GameObject.OnParentChanged();
+        GameObject.OnParentChanged(wasRoot: oldParent == null);
     }
 
     public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? GameObject.SceneRootIndex();
