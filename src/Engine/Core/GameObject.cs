@@ -152,13 +152,15 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);
 
-    internal void OnParentChanged()
+    /// <param name="wasRoot">Whether the object had no parent before: only a root is in its scene's roots,
+    /// so a move between two parents skips the search of a list that may hold thousands.</param>
+    internal void OnParentChanged(bool wasRoot)
     {
         var parent = Transform.Parent;
         if (parent == null) Scene.AddRoot(this);
         else
         {
-            Scene.RemoveRoot(this);
+            if (wasRoot) Scene.RemoveRoot(this);
             if (parent.GameObject.Scene != Scene) MoveToScene(parent.GameObject.Scene);
         }
         RefreshActivity();

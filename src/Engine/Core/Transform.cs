@@ -13,6 +13,9 @@ public class Transform
     // Where this transform stood among its parent's children when last placed: the search for it
     // starts there, so leaving a parent of thousands of pooled children does not scan them all.
     private int _siblingHint;
+    // Where this transform's last child left: the next child to leave is often close by.
+    private int _lastRemovedIndex;
+    private const int NearRemovalWindow = 8;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -165,7 +168,7 @@ public class Transform
         oldParent?.BumpVersion();
         parent?.BumpVersion();
         MarkChanged();
-        GameObject.OnParentChanged();
+        GameObject.OnParentChanged(wasRoot: oldParent == null);
     }
 
     public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? GameObject.SceneRootIndex();
@@ -217,7 +220,9 @@ public class Transform
     private void RemoveChild(Transform child)
     {
         var index = IndexOfChild(child);
-        if (index >= 0) _children.RemoveAt(index);
+        if (index < 0) return;
+        _children.RemoveAt(index);
+        _lastRemovedIndex = index;
     }
 
     /// <summary>
@@ -228,6 +233,15 @@ public class Transform
     {
         var list = _children;
         var count = list.Count;
+        var hint = child._siblingHint;
+        if (hint < count && ReferenceEquals(list[hint], child)) return hint;
+        // Pools hand out their oldest idle copy first, so removals from a parent of many follow one
+        // another at about the same place, however far the child's own hint has drifted.
+        var near = Math.Min(_lastRemovedIndex, count - 1);
+        for (var i = Math.Max(near - NearRemovalWindow, 0); i <= Math.Min(near + NearRemovalWindow, count - 1); i++)
+        {
+            if (ReferenceEquals(list[i], child)) return child._siblingHint = i;
+        }
         var start = Math.Min(child._siblingHint, count - 1);
         for (var i = start; i >= 0; i--)
         {

@@ -86,6 +86,26 @@ public class ObjectModelTests
     }
 
     [Fact]
+    public void ScenesListExactlyTheirParentlessObjectsInOrderThroughEveryMove()
+    {
+        var scene = _host.World.PersistentScene;
+        var first = new GameObject("first");
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var child = new GameObject("child");
+        var last = new GameObject("last");
+        GameObject[] Ours() => scene.Roots.Where(r => r.Name is "first" or "a" or "b" or "last" or "child").ToArray();
+        child.Transform.SetParent(a.Transform);
+        child.Transform.SetParent(b.Transform);
+        Assert.Equal(new[] { first, a, b, last }, Ours());
+        child.Transform.SetParent(null);
+        Assert.Equal(new[] { first, a, b, last, child }, Ours());
+        child.Transform.SetParent(a.Transform);
+        Assert.DoesNotContain(child, scene.Roots);
+        Assert.Equal(new[] { first, a, b, last }, Ours());
+    }
+
+    [Fact]
     public void AddingToADestroyedObjectOrAddingAComponentTwiceIsRefused()
     {
         var go = new GameObject("gone");

@@ -95,6 +95,34 @@ public class TransformTests
         Assert.Same(b, parent.Find("b"));
     }
 
+    // Oldest first (a pool's queue), newest first, and a scattered order with re-adds between removals.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ChildrenLeavingInAnyOrderLeaveTheRestInTheirOrder(int pattern)
+    {
+        var parent = new GameObject("parent").Transform;
+        var away = new GameObject("away").Transform;
+        var expected = Enumerable.Range(0, 60).Select(i => new GameObject($"c{i}").Transform).ToList();
+        foreach (var t in expected) t.SetParent(parent);
+        var random = new Random(7);
+        for (var step = 0; step < 200 && expected.Count > 0; step++)
+        {
+            var index = pattern switch { 0 => 0, 1 => expected.Count - 1, _ => random.Next(expected.Count) };
+            var leaving = expected[index];
+            expected.RemoveAt(index);
+            leaving.SetParent(away);
+            if (pattern == 2 && step % 3 == 0)
+            {
+                leaving.SetParent(parent);
+                expected.Add(leaving);
+            }
+            Assert.Equal(expected, parent.Children);
+            for (var i = 0; i < expected.Count; i += 7) Assert.Equal(i, expected[i].GetSiblingIndex());
+        }
+    }
+
     [Fact]
     public void SetPlacementMatchesTheThreeSettersWithOneChange()
     {
