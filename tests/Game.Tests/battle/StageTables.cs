@@ -15,8 +15,7 @@ internal static class StageTables
     public static void UsePackedFixture()
     {
         TableAssets.UsePackedContent();
-        Metadata.GetCommonDataParsingListQueue(out var queue);
-        while (queue.Count > 0) queue.Dequeue()();
+        TableAssets.RunStartUpQueue();
     }
 
     /// <summary>Sets the Define constants from key and value pairs (every other constant 0).</summary>

@@ -22,12 +22,7 @@ public sealed class FixtureTablesTests : IDisposable
 
     public FixtureTablesTests()
     {
-        TableAssets.ResetAll();
-        Localization.Reset();
-        TableAssets.UsePackedContent();
-        Assets.RegisterText(Localization.ResourceName, Texts);
-        Metadata.GetCommonDataParsingListQueue(out var queue);
-        while (queue.Count > 0) queue.Dequeue()();
+        TableAssets.LoadPackedWithTexts(Texts);
     }
 
     public void Dispose()

@@ -18,12 +18,7 @@ public sealed class GameTablesFixtureTests : IDisposable
 
     public GameTablesFixtureTests()
     {
-        TableAssets.ResetAll();
-        Localization.Reset();
-        TableAssets.UsePackedContent();
-        Assets.RegisterText(Localization.ResourceName, Texts);
-        Metadata.GetCommonDataParsingListQueue(out var queue);
-        while (queue.Count > 0) queue.Dequeue()();
+        TableAssets.LoadPackedWithTexts(Texts);
     }
 
     public void Dispose()

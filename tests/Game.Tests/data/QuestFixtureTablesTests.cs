@@ -17,12 +17,7 @@ public sealed class QuestFixtureTablesTests : IDisposable
 
     public QuestFixtureTablesTests()
     {
-        TableAssets.ResetAll();
-        Localization.Reset();
-        TableAssets.UsePackedContent();
-        Assets.RegisterText(Localization.ResourceName, Texts);
-        Metadata.GetCommonDataParsingListQueue(out var queue);
-        while (queue.Count > 0) queue.Dequeue()();
+        TableAssets.LoadPackedWithTexts(Texts);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Engine.Resources;
+using Game.Core;
 using Game.Data;
 using TablePacker;
 
@@ -38,6 +39,23 @@ internal static class TableAssets
     {
         Assets.Reset();
         Assets.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>Reads every packed table through the start-up queue, from empty global state, with the given texts as the localization resource.</summary>
+    public static void LoadPackedWithTexts(string texts)
+    {
+        ResetAll();
+        Localization.Reset();
+        UsePackedContent();
+        Assets.RegisterText(Localization.ResourceName, texts);
+        RunStartUpQueue();
+    }
+
+    /// <summary>Runs every step of the start-up table queue at once.</summary>
+    public static void RunStartUpQueue()
+    {
+        Metadata.GetCommonDataParsingListQueue(out var queue);
+        while (queue.Count > 0) queue.Dequeue()();
     }
 }
 
