@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Battle;
 using Game.Meta;
+using Game.Modes;
 using Game.Screens;
 using Game.Services;
 
@@ -34,6 +35,8 @@ public static class ScreenTemplates
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(DungeonUI), DungeonUI.CreateTemplate),
+        (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
@@ -44,5 +47,7 @@ public static class ScreenTemplates
             var path = ScreenResources.Of(name).Path;
             if (!Templates.Exists(path)) Templates.Register(path, build);
         }
+        // The dungeon's reward question is the yes/no popup under a path of its own.
+        if (!Templates.Exists(ScreenResources.DungeonRewardAsk.Path)) Templates.Register(ScreenResources.DungeonRewardAsk.Path, PopupYesNo.CreateTemplate);
     }
 }
