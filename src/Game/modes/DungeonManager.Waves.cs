@@ -132,8 +132,8 @@ public sealed partial class DungeonManager
 
     /// <summary>The wave's total: solid^count x the grade's start value x the per-grade factor^q, truncated.</summary>
     public static BigInteger WaveHitPoints(WaveGradeContainer.Data row, int gradeCount, int q) =>
-        (BigInteger)(BigDecimal.Pow(row.solid_value_muti, gradeCount) * row.wave_grade_solid_value
-                     * BigDecimal.Pow(DefsDungeonConst.WAVE_COUNT_0_SOLID_VALUE_MUTI, q));
+        DungeonLook.Truncate(BigDecimal.Pow(row.solid_value_muti, gradeCount) * row.wave_grade_solid_value
+                             * BigDecimal.Pow(DefsDungeonConst.WAVE_COUNT_0_SOLID_VALUE_MUTI, q));
 
     /// <summary>
     /// Who of the eight gets which share: a normal wave splits the total evenly over its count;
@@ -159,7 +159,7 @@ public sealed partial class DungeonManager
     }
 
     public static BigInteger WaveReward(WaveGradeContainer.Data row, int position) =>
-        (BigInteger)(row.wave_grade_reward_value * BigDecimal.Pow(row.wave_clear_reward_value, position));
+        DungeonLook.Truncate(row.wave_grade_reward_value * BigDecimal.Pow(row.wave_clear_reward_value, position));
 
     /// <summary>The boss died: its wave's Mythril goes to the wallet now and waits to be shown in the lobby.</summary>
     public void SetWaveReward()

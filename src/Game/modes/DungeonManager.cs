@@ -173,12 +173,18 @@ public sealed partial class DungeonManager : Scene
 
     public void SendLogDungeonComplete() => FirebaseHelper.SendLogDungeonComp(dungeonType, Progress.GetWave(), Progress.highWave);
 
-    /// <summary>The clock's text: whole seconds left, then the hundredths in small type ("12" and ".50").</summary>
+    /// <summary>Type size of the clock's hundredths and unit, smaller than its whole seconds.</summary>
+    public const float TimeFractionSize = 24f;
+
+    /// <summary>
+    /// The clock's text: whole seconds left, then the hundredths in small type ("12" and ".50"). A
+    /// fraction that rounds up to a whole shows as ".00" after the truncated seconds.
+    /// </summary>
     public static string FormatTimeLeft(float left)
     {
         var whole = (int)left;
         var frac = (left - whole).ToString("F2", CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0}<size=2.5>{1}s", whole, frac.Length > 0 ? frac[1..] : frac);
+        return string.Format(CultureInfo.InvariantCulture, "{0}<size={2}>{1}s", whole, frac[1..], TimeFractionSize);
     }
 
     private void _UpdateTimeText(float progress)

@@ -27,7 +27,7 @@ public static class DungeonSceneBuilder
     public const float CameraSize = 6f;
     private const float PartyScale = 2.4f;
     private const float UfoScale = 1.3f;
-    private const float ProjectileScale = 1.6f;
+    private const float ProjectileScale = 1f;
     private const int OrderBackBg = -110, OrderBg = -100, OrderUnit = 20, OrderBar = 22, OrderProjectile = 30;
 
     private static readonly Color SkyBack = new(0.03f, 0.03f, 0.09f);
@@ -60,8 +60,8 @@ public static class DungeonSceneBuilder
         camera.BackgroundColor = SkyBack;
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
 
-        manager.BG_Back = _Backdrop("BG_Back", ScrollingBackdrop.StarField(64, 64, SkyBack, 7), 6f, OrderBackBg);
-        manager.BG = _Backdrop("BG", ScrollingBackdrop.StarField(48, 48, SkyFront, 11), 4f, OrderBg);
+        manager.BG_Back = _Backdrop("BG_Back", ScrollingBackdrop.StarField(160, 160, SkyBack, 7, 3), 8f, OrderBackBg);
+        manager.BG = _Backdrop("BG", ScrollingBackdrop.StarField(128, 128, SkyFront, 11, 2), 6f, OrderBg);
 
         var party = _Rig(PartyRigPath);
         for (var i = 0; i < PartyPlaces.Length; i++)

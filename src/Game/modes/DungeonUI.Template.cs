@@ -83,9 +83,9 @@ public sealed partial class DungeonUI
 
         var quests = UIArt.Panel("Quests", p, IngameBombArt.DarkPanel, new Vector2(620, 470), UILook.BackdropColor, new Vector2(0, 60));
         var questHeader = UiSpace.CreateObject("QuestHeader", quests.Transform).Rect();
-        questHeader.SizeDelta = new Vector2(600, 44);
-        questHeader.AnchoredPosition = new Vector2(0, 205);
-        ui._questTitle = UILook.Label("QuestTitle", questHeader, "", 28f, TextAnchor.MiddleLeft, margin: 8f);
+        questHeader.SizeDelta = new Vector2(580, 44);
+        questHeader.AnchoredPosition = new Vector2(0, 208);
+        ui._questTitle = UILook.Label("QuestTitle", questHeader, "", 26f, TextAnchor.MiddleLeft, margin: 0f);
         ui.questContent = UiSpace.CreateObject("Content", quests.Transform).Rect();
         ui.questContent.SizeDelta = new Vector2(600, 400);
         ui.questContent.AnchoredPosition = new Vector2(0, -20);
@@ -106,8 +106,8 @@ public sealed partial class DungeonUI
         ui._goCaption = go.GameObject.GetComponentInChildren<UiText>()!;
         ui._goCaption.Alignment = TextAnchor.UpperCenter;
         UIArt.Icon("TicketIcon", go.Transform, UIArt.Icon(TicketIcon), new Vector2(44, 44), new Vector2(-50, -8));
-        ui.ticketBtn.cnt = _Text("Count", go.Transform, new Vector2(90, 40), new Vector2(10, -8), 30f, TextAnchor.MiddleRight);
-        ui.ticketBtn.maxCnt = _Text("MaxCount", go.Transform, new Vector2(70, 40), new Vector2(80, -8), 24f, TextAnchor.MiddleLeft);
+        ui.ticketBtn.cnt = _Text("Count", go.Transform, new Vector2(60, 40), new Vector2(0, -8), 30f, TextAnchor.MiddleRight);
+        ui.ticketBtn.maxCnt = _Text("MaxCount", go.Transform, new Vector2(60, 40), new Vector2(62, -8), 24f, TextAnchor.MiddleLeft);
         ui.ticketBtn.time = _Text("Time", go.Transform, new Vector2(200, 30), new Vector2(0, -48), 20f, TextAnchor.MiddleCenter);
 
         ui.autoBtn = UIArt.Button("AutoButton", buttons, "yellow", "", new Vector2(170, 120), new Vector2(215, -480), UILook.ButtonColor, ui.OnClickAuto);
@@ -146,10 +146,10 @@ public sealed partial class DungeonUI
         var panel = UIArt.Panel("WeekReward", parent, IngameBombArt.InnerPanel, new Vector2(620, 190), UILook.PanelColor, offset);
         var week = panel.GameObject.AddComponent<DungeonWeekReward>();
         var header = UiSpace.CreateObject("WeekHeader", panel.Transform).Rect();
-        header.SizeDelta = new Vector2(600, 40);
+        header.SizeDelta = new Vector2(580, 40);
         header.AnchoredPosition = new Vector2(0, 70);
-        ui._weekTitle = UILook.Label("WeekTitle", header, "", 26f, TextAnchor.MiddleLeft, margin: 8f);
-        week.totalRatioText = UILook.Label("Ratio", header, "", 26f, TextAnchor.MiddleRight, margin: 8f);
+        ui._weekTitle = UILook.Label("WeekTitle", header, "", 24f, TextAnchor.MiddleLeft, margin: 0f);
+        week.totalRatioText = UILook.Label("Ratio", header, "", 24f, TextAnchor.MiddleRight, margin: 0f);
         week.progress = _FillBar("Bar", panel.Transform, new Vector2(560, 20), new Vector2(0, -40));
         var boxRoot = UiSpace.CreateObject("Boxes", panel.Transform).Rect();
         boxRoot.SizeDelta = new Vector2(560, 80);

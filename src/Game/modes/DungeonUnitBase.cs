@@ -58,7 +58,7 @@ public class DungeonUnitBase : Component
     {
         if (State == UnitState.Die) return;
         if ((BigDecimal)Hp < damage) Hp = BigInteger.Zero;
-        else Hp -= (BigInteger)damage;
+        else Hp -= DungeonLook.Truncate(damage);
         if (Hp <= 0) Die();
     }
 

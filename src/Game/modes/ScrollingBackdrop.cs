@@ -50,8 +50,8 @@ public sealed class ScrollingBackdrop : Component
 
     protected override void Awake() => _Place();
 
-    /// <summary>A starry night picture of the given size, drawn from a seed so every run looks alike.</summary>
-    public static Sprite StarField(int width, int height, Color sky, int seed)
+    /// <summary>A starry night picture of the given size with about that many stars per thousand pixels, drawn from a seed so every run looks alike.</summary>
+    public static Sprite StarField(int width, int height, Color sky, int seed, int perMille)
     {
         var texture = new Texture(width, height, $"dungeon_stars_{seed}");
         var random = new Random(seed);
@@ -59,7 +59,7 @@ public sealed class ScrollingBackdrop : Component
         for (var x = 0; x < width; x++)
         {
             var roll = random.Next(1000);
-            var star = roll < 6 ? 1f : roll < 20 ? 0.55f : 0f;
+            var star = roll < perMille / 3f ? 1f : roll < perMille ? 0.5f : 0f;
             texture.SetPixel(x, y, star > 0f ? new Color(star, star, star * 0.9f + 0.1f) : sky);
         }
         texture.Apply();
