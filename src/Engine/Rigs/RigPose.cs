@@ -67,6 +67,16 @@ internal sealed class RigPose
     }
 
     public Matrix3x2 BoneMatrix(int bone) => _bones[bone];
+
+    /// <summary>The texture of the first slot that shows an attachment, or none.</summary>
+    public Texture? FirstTexture
+    {
+        get
+        {
+            foreach (var attachment in _slotAttachments) if (attachment != null) return attachment.Sprite.Texture;
+            return null;
+        }
+    }
     public RigAttachment? SlotAttachment(int slot) => _slotAttachments[slot];
     public Color SlotColor(int slot) => _slotColors[slot];
 
