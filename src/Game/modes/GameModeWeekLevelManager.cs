@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Core;
 using Game.Data;
+using Game.State;
 
 namespace Game.Modes;
 
@@ -24,6 +25,7 @@ public sealed class GameModeWeekLevelManager : Singleton<GameModeWeekLevelManage
         GameModeWeekMap?.Init();
         GameModeWeekDamage?.Init();
         GameModeWeekUnit?.Init(_BookProjectileHit);
+        _InitMercenaryStatRecords();
         GameModeWeekStatAndAddOn?.Init();
     }
 
@@ -34,6 +36,20 @@ public sealed class GameModeWeekLevelManager : Singleton<GameModeWeekLevelManage
         GameModeWeekDamage?.Release();
         GameModeWeekMap?.RemoveMap();
         GameModeWeekInput?.Release();
+    }
+
+    /// <summary>
+    /// No mercenary throws here, but the feeder gives every mercenary's buffs and base stat to the stats
+    /// as in the battle (their buffs reach the hero too): their stat records must stand, or the feed stops
+    /// at the first hired one.
+    /// </summary>
+    private static void _InitMercenaryStatRecords()
+    {
+        for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
+        {
+            if (Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot) is { } row)
+                StatManager.Instance!.InitMercenaryStayManagementData(row.idx);
+        }
     }
 
     private IProjectileHit? _BookProjectileHit(UnitType thrower, BigDecimal totalDamage, DamageType damageType) =>
