@@ -94,7 +94,7 @@ public sealed partial class PopupBottomTab
         _IconButton("GachaButton", header, PopupBottomTabLook.PurpleButtonNormal, UILook.ButtonColor, PopupBottomTabLook.GachaIcon,
             new Vector2(-226, -42), panel.OnClickGacha);
 
-        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "X");
+        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "button_close_mark");
         panel._closeButton.OnClick.AddListener(panel.OnClickClose);
         // Both size buttons belong to the layout but stay hidden: sliding up without a tab would show an empty page.
         panel._sizeUpButton = _StateButton("SizeUpButton", header, new Vector2(72, 64), new Vector2(230, -42), "+");
@@ -262,7 +262,7 @@ public sealed partial class PopupBottomTab
         button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
         button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
         button.SetEnable(true);
-        UILook.Label("Caption", rect, caption, 34f, TextAnchor.MiddleCenter, margin: 4f);
+        UILook.Caption("Caption", rect, caption, 34f, TextAnchor.MiddleCenter, margin: 4f);
         return button;
     }
 }

@@ -40,18 +40,18 @@ public sealed partial class StageProgressBar
         bar._bossDPS = HudArt.Text("BossDPS", dpsRow, "", 22f, new Vector2(140, 32), new Vector2(30, 0), UILook.TextColor, TextAnchor.MiddleRight);
         var win = HudArt.Picture("Win", dpsRow, HudArt.ButtonGreen, new Vector2(60, 28), new Color(0.2f, 0.7f, 0.3f), new Vector2(-66, 0));
         win.RaycastTarget = false;
-        HudArt.Text("WinText", win.Transform, "WIN", 18f, new Vector2(60, 28), new Vector2(0, 2), UILook.TextColor);
+        HudArt.Caption("WinText", win.Transform, "hud_win", 18f, new Vector2(60, 28), new Vector2(0, 2), UILook.TextColor);
         bar._win = win.GameObject;
         bar._win.SetActive(false);
 
         bar._challengeBossBattleButton = HudArt.Button("ChallengeBossBattleButton", fulfill, HudArt.ButtonYellow, HudArt.ButtonYellowDisabled,
-            "BOSS", new Vector2(130, 48), new Vector2(190, -22), HudArt.Gold, bar.OnClickChallengeBossBattleButton);
+            "button_boss_challenge", new Vector2(130, 48), new Vector2(190, -22), HudArt.Gold, bar.OnClickChallengeBossBattleButton);
         bar._challengeBossBattleButton.SetInteractable(false);
         var boss = UILook.FullScreen(nameof(State.OnBossMonsterBattle), states);
         // The banner spans the whole bottom row: the challenge button stays clickable in a boss battle, and
         // a tap on it there would restart the boss with a fresh countdown and fresh bomb uses.
         var banner = HudArt.Picture("BossBanner", boss, HudArt.ButtonRed, BossBannerSize, new Color(0.8f, 0.2f, 0.2f), new Vector2(0, -22));
-        HudArt.Text("BossText", banner.Transform, "BOSS BATTLE", 24f, BossBannerSize, new Vector2(0, 2), UILook.TextColor);
+        HudArt.Caption("BossText", banner.Transform, "hud_boss_battle", 24f, BossBannerSize, new Vector2(0, 2), UILook.TextColor);
         boss.GameObject.SetActive(false);
         bar._stateSelector.Select(State.LackOfCompletedNormalBattleCount);
         return bar;
