@@ -8,8 +8,8 @@ public readonly record struct DrawnLiteral(string Text, string Where);
 /// <summary>
 /// Finds the string literals the code hands to the helpers that draw text: at a caption argument a
 /// literal is a localization key, at a text argument (and in a text assignment) a literal with a
-/// letter in it is a caption that skipped the resource. Literals without letters ("+", "?", "...")
-/// and texts built at run time are no captions.
+/// word in it is a caption that skipped the resource. Marks ("X", "+", "?", "...") and texts built
+/// at run time are no captions.
 /// </summary>
 public static class CaptionCalls
 {
@@ -37,7 +37,8 @@ public static class CaptionCalls
         }
     }
 
-    public static bool IsCaption(string text) => text.Any(char.IsLetter);
+    /// <summary>A word is a caption; marks of one letter at most ("X", "+", "...") read the same in every language.</summary>
+    public static bool IsCaption(string text) => text.Count(char.IsLetter) > 1;
 
     private static string Where(string code, string file, int index) => $"{file}:{code.AsSpan(0, index).Count('\n') + 1}";
 

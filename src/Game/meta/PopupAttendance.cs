@@ -124,7 +124,7 @@ public sealed class PopupAttendance : UIBase
         }
         popup._rewardButton = UILook.Button("RewardButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -330), UILook.ButtonColor,
             popup.OnClickRewardButton);
-        UILook.Button("CloseButton", panel.Transform, "button_close_mark", new Vector2(64, 64), new Vector2(290, 420), UILook.ButtonMutedColor, popup.OnClickClose);
+        UILook.Button("CloseButton", panel.Transform, "X", new Vector2(64, 64), new Vector2(290, 420), UILook.ButtonMutedColor, popup.OnClickClose);
         return root;
     }
 

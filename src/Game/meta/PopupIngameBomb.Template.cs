@@ -32,7 +32,7 @@ public sealed partial class PopupIngameBomb
         var title = UIArt.Panel("TitleBar", panel, IngameBombArt.DarkPanel, new Vector2(360, 72), UILook.BackdropColor, new Vector2(0, 330));
         popup.popupTitleText = UILook.Label("TitleText", title.Transform, "", 34f, TextAnchor.MiddleCenter, margin: 4f);
         UIArt.Button("HelpButton", panel, "blue", "?", new Vector2(64, 64), new Vector2(-240, 330), UILook.ButtonColor, popup.OnClickHelpButton);
-        UIArt.Button("CloseButton", panel, "red", "button_close_mark", new Vector2(64, 64), new Vector2(240, 330), FightColor, popup.Close);
+        UIArt.Button("CloseButton", panel, "red", "X", new Vector2(64, 64), new Vector2(240, 330), FightColor, popup.Close);
 
         var display = UIArt.Panel("Display", panel, IngameBombArt.DarkPanel, new Vector2(520, 300), UILook.BackdropColor, new Vector2(0, 130));
         popup._bombIcon = UIArt.Icon("BombIcon", display.Transform, null, new Vector2(128, 128), new Vector2(0, 50));

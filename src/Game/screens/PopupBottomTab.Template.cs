@@ -94,7 +94,7 @@ public sealed partial class PopupBottomTab
         panel._screenButtons.Add((_IconButton("GachaButton", header, PopupBottomTabLook.PurpleButtonNormal, UILook.ButtonColor,
             PopupBottomTabLook.GachaIcon, new Vector2(-226, -42), panel.OnClickGacha), GachaScreen));
 
-        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "button_close_mark");
+        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "X");
         panel._closeButton.OnClick.AddListener(panel.OnClickClose);
         // Both size buttons belong to the layout but stay hidden: sliding up without a tab would show an empty page.
         panel._sizeUpButton = _StateButton("SizeUpButton", header, new Vector2(72, 64), new Vector2(230, -42), "+");

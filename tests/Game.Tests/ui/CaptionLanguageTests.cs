@@ -68,7 +68,7 @@ public sealed class CaptionLanguageTests : IDisposable
         _scene.Step();
 
         var english = root.GetComponentsInChildren<UiText>(includeInactive: true)
-            .Where(t => t.Text.Any(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') && t.Text != "X")
+            .Where(t => t.Text.Count(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') > 1)
             .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
         Assert.Empty(english);
     }

@@ -54,6 +54,7 @@ public sealed class LocCheckTests : IDisposable
     [InlineData("UILook.Label(\"Value\", box, \"\", 24f, TextAnchor.MiddleRight);", null)]
     [InlineData("UILook.Label(\"Plus\", plus.Transform, \"+\", 34f, TextAnchor.MiddleCenter, margin: 0f);", null)]
     [InlineData("_Label(panel.Transform, $\"{i + 1} / {panels.Length}\", 96f, TextAnchor.MiddleCenter);", null)]
+    [InlineData("UILook.Label(\"Close\", panel.Transform, \"X\", 30f, TextAnchor.MiddleCenter);", null)]
     [InlineData("UILook.Label(\"Day\", look.Transform, day.ToString(CultureInfo.InvariantCulture), 22f, TextAnchor.UpperCenter);", null)]
     [InlineData("label.Text = Localization.Get(key) ?? \"\";", null)]
     [InlineData("Log.Warn(\"the picture is missing\");", null)]

@@ -15,12 +15,12 @@ public sealed class UILocalize : Component
     private bool mStarted;
 
     /// <summary>
-    /// Shows the caption of <paramref name="key"/> on the text now and keeps it localized. A caption
-    /// without a letter ("+", "?", "...") is no key and is shown as it stands.
+    /// Shows the caption of <paramref name="key"/> on the text now and keeps it localized. A mark of
+    /// one letter at most ("X", "+", "...") reads the same in every language: it is shown as it stands.
     /// </summary>
     public static UiText Set(UiText text, string key)
     {
-        if (!key.Any(char.IsLetter))
+        if (key.Count(char.IsLetter) < 2)
         {
             text.Text = key;
             return text;
