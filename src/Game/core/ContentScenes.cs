@@ -12,5 +12,6 @@ public static class ContentScenes
     {
         if (!world.HasScene(DefsScene.InGame)) world.RegisterScene(DefsScene.InGame, InGameSceneBuilder.Build);
         if (!world.HasScene(DefsScene.Dungeon)) world.RegisterScene(DefsScene.Dungeon, DungeonSceneBuilder.Build);
+        if (!world.HasScene(DefsScene.GameModeWeek)) world.RegisterScene(DefsScene.GameModeWeek, GameModeWeekSceneBuilder.Build);
     }
 }
