@@ -34,6 +34,7 @@ public static class ScreenTemplates
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
