@@ -38,6 +38,7 @@ public static class ScreenTemplates
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(DungeonUI), DungeonUI.CreateTemplate),
         (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
+        (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
