@@ -18,5 +18,11 @@ public sealed record PreferenceLoadResult(
     IReadOnlyList<string> KeptAsideFiles,
     IReadOnlyList<string> Errors)
 {
+    /// <summary>The damaged keys whose value came from the backup file instead (the file as a whole was sound).</summary>
+    public IReadOnlyList<string> RestoredKeys { get; init; } = [];
+
+    /// <summary>The file on disk holds damage, so it must not become the backup of the next save.</summary>
+    public bool FileHeldDamage => DamagedKeys.Count > 0 || RecoveredFromBackup;
+
     public bool IsClean => DamagedKeys.Count == 0 && !RecoveredFromBackup && Errors.Count == 0;
 }
