@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Battle;
 using Game.Meta;
+using Game.Modes;
 using Game.Screens;
 using Game.Services;
 
@@ -33,6 +34,8 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
+        (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
