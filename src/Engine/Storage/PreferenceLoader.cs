@@ -17,9 +17,10 @@ internal sealed class PreferenceLoader(PreferenceStore store, TimeProvider clock
     public (Dictionary<string, PreferenceValue> Values, PreferenceLoadResult Result) Load()
     {
         var mainExists = File.Exists(store.FilePath);
+        var backupExists = File.Exists(store.BackupPath);
         var content = mainExists ? TryRead(store.FilePath) : null;
         var recovered = false;
-        if (content is null && File.Exists(store.BackupPath))
+        if (content is null && backupExists)
         {
             if (!mainExists) _errors.Add($"{store.FilePath} is missing; the backup was used.");
             content = TryRead(store.BackupPath);
@@ -32,7 +33,11 @@ internal sealed class PreferenceLoader(PreferenceStore store, TimeProvider clock
         }
 
         var values = content?.Values ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        return (values, new PreferenceLoadResult(_damagedKeys, recovered, _keptAside, _errors) { RestoredKeys = _restoredKeys });
+        return (values, new PreferenceLoadResult(_damagedKeys, recovered, _keptAside, _errors)
+        {
+            RestoredKeys = _restoredKeys,
+            SaveLost = content is null && (mainExists || backupExists),
+        });
     }
 
     /// <summary>Each damaged value of the file takes the backup's value for its key, when the backup holds a sound one.</summary>

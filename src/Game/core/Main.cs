@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Game.Services;
+using Game.State;
 
 namespace Game.Core;
 
@@ -62,6 +63,8 @@ public sealed partial class Main : Singleton<Main>
         {
             _isGameStarted = true;
             Log.Info($"start-up: the game started in scene '{DefsScene.InGame}'");
+            // The first screen that can tell the player what the load restored or lost, and later save failures.
+            SaveNoticeMessages.Attach(LocalInfoConnecter.Instance!);
             return;
         }
         if (!IsStartUpFailed) _FailStartUp($"the scene '{DefsScene.InGame}' could not be loaded", null);
