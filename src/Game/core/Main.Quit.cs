@@ -9,9 +9,13 @@ namespace Game.Core;
 // Saving when the app goes to the background or quits, and the ordered tear-down at quit.
 public sealed partial class Main
 {
-    /// <summary>Going to the background saves once the game has started; coming back does nothing.</summary>
+    /// <summary>
+    /// Going to the background saves once the game has started; coming back only shows what the
+    /// player could not read meanwhile (a save that failed in the background).
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
+        _saveNotices.SetPaused(paused);
         if (paused && _isGameStarted) Log.Info($"pause: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}");
     }
 

@@ -7,9 +7,10 @@ namespace Game.State;
 /// <summary>
 /// Puts the save hub's notices in front of the player as system messages: those of the start-up
 /// load once the battle has shown (no screen exists before), later ones (a save that starts
-/// failing) as they come. One message per kind of trouble, not one per record.
+/// failing) as they come, or, when they come while the game is in the background (the pause save),
+/// when it is back in front. One message per kind of trouble, not one per record.
 /// </summary>
-public static class SaveNoticeMessages
+public sealed class SaveNoticeMessages
 {
     public const string RestoredKey = "system_message_save_restored";
     public const string ResetKey = "system_message_save_reset";
@@ -17,11 +18,29 @@ public static class SaveNoticeMessages
     public const string FailedKey = "system_message_save_failed";
     public const string SavedAtFormat = "yyyy-MM-dd HH:mm";
 
-    /// <summary>Shows the notices so far and every later one; called once, when the game has started.</summary>
-    public static void Attach(LocalInfoConnecter hub)
+    private readonly List<SaveNotice> _held = new();
+    private LocalInfoConnecter? _hub;
+    private bool _paused;
+
+    /// <summary>Shows the notices so far and every later one; called once, when the battle has shown.</summary>
+    public void Attach(LocalInfoConnecter hub)
     {
-        Show(MessagesFor(hub.Notices, hub));
-        hub.OnSaveNotice += notice => Show(MessagesFor([notice], hub));
+        _hub = hub;
+        Show(hub.Notices);
+        hub.OnSaveNotice += notice =>
+        {
+            if (_paused) _held.Add(notice);
+            else Show([notice]);
+        };
+    }
+
+    /// <summary>In the background nobody reads a message: it waits until the game is in front again.</summary>
+    public void SetPaused(bool paused)
+    {
+        _paused = paused;
+        if (paused || _held.Count == 0) return;
+        Show(_held.ToArray());
+        _held.Clear();
     }
 
     /// <summary>The localized messages for a set of notices, worst first.</summary>
@@ -49,8 +68,8 @@ public static class SaveNoticeMessages
         return new DateTime(ticks, DateTimeKind.Utc).ToLocalTime().ToString(SavedAtFormat, CultureInfo.InvariantCulture);
     }
 
-    private static void Show(IEnumerable<(string Text, PopupSystemMessage.Type Type)> messages)
+    private void Show(IReadOnlyList<SaveNotice> notices)
     {
-        foreach (var (text, type) in messages) PopupSystemMessage.Show(new PopupSystemMessageOpenData(text, type));
+        foreach (var (text, type) in MessagesFor(notices, _hub!)) PopupSystemMessage.Show(new PopupSystemMessageOpenData(text, type));
     }
 }

@@ -70,11 +70,15 @@ public sealed class SaveNoticeWindowTests : IDisposable
         File.Delete(_scene.Folder.File);
         Directory.CreateDirectory(_scene.Folder.File);
 
-        for (var i = 0; i < 3; i++)
+        // The pause saves fail while the game is in the background: the message waits for the player.
+        _scene.Host.Pause(true);
+        Assert.Empty(MessagesShownWithin(seconds: 3));
+        _scene.Host.Pause(false);
+        for (var i = 0; i < 2; i++)
         {
+            _scene.Host.StepSeconds(0.5f);
             _scene.Host.Pause(true);
             _scene.Host.Pause(false);
-            _scene.Host.StepSeconds(0.5f);
         }
 
         Assert.Equal([Localization.Format(SaveNoticeMessages.FailedKey)], MessagesShownWithin(seconds: 3));
