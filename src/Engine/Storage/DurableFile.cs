@@ -6,7 +6,7 @@ namespace Engine.Storage;
 /// to the backup by the same recipe (so the backup, too, is whole at every instant), the temporary
 /// file is renamed over the target and the folder is flushed.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     /// <summary>
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is then
