@@ -33,6 +33,8 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupGacha), PopupGacha.CreateTemplate),
+        (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
