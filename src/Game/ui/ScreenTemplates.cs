@@ -35,6 +35,7 @@ public static class ScreenTemplates
         (nameof(PopupAds), PopupAds.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
