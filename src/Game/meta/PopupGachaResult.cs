@@ -126,7 +126,11 @@ public sealed partial class PopupGachaResult : UIBase
             if (!inventory.IsItemEnough(cost.basicCurrencyType, cost.cost)) return false;
             if (!inventory.AddItem(cost.basicCurrencyType, -cost.cost, LogRefType.Gacha, false)) return false;
         }
-        else if (!gacha.DoFreeGacha(openData.gacha_idx))
+        else if (gacha.DoFreeGacha(openData.gacha_idx))
+        {
+            UIManager.Instance!.TopMenu.UpdateGachaButtonRedDot();
+        }
+        else
         {
             return false;
         }
