@@ -44,7 +44,7 @@ public sealed partial class PopupGacha
 
     private static GachaContentsPart _Part(Transform parent, GachaCategory category, Vector2 offset)
     {
-        var box = UIArt.Panel($"{category}Panel", parent, "panels/panel_main", new Vector2(640, 500), UILook.ButtonMutedColor, offset).Transform;
+        var box = UIArt.Panel($"{category}Panel", parent, "panels/panel_dark", new Vector2(640, 500), UILook.ButtonMutedColor, offset).Transform;
         GachaLook.Localize(UILook.Label("Title", box, "", 32f, TextAnchor.UpperCenter, margin: 20f), PanelTitleKeys[(int)category]);
         var picture = UIArt.Icon("GachaIcon", box, null, new Vector2(220, 220), new Vector2(-170, 40));
         var icon = picture.GameObject.AddComponent<ImageObject>();

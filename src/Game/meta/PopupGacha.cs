@@ -119,7 +119,7 @@ public sealed partial class PopupGacha : UIBase
         foreach (var part in gachaContentsPartList)
         {
             var offer = ShownOffer(part.category);
-            part.gachaIcon.SetImage(offer == null ? null : UIArt.Icon("GachaIcon/" + offer.image_key), false);
+            UIArt.SetIcon(part.gachaIcon.Image!, offer == null ? null : UIArt.Icon("GachaIcon/" + offer.image_key));
             for (var j = 0; j < part.gachaButtonList.Length; j++)
             {
                 var button = part.gachaButtonList[j];

@@ -88,7 +88,7 @@ public sealed partial class PopupGachaResult
         var currency = cost.IsBasicCurrencyCost() ? cost.basicCurrencyType : BasicCurrencyType.Gem;
         var balance = LocalInfoConnecter.Instance!.LocalInventoryInfoContainer.GetItemNum(currency);
         if (cost.IsBasicCurrencyCost()) balance -= cost.cost;
-        _curGemText.Text = Util.ConvertNumberToShort(balance);
+        _curGemText.Text = DefsItem.GetItemValueText(currency, balance);
     }
 
     private IEnumerator _CoPlayGachaResultAnimation(bool retry)

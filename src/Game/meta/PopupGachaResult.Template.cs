@@ -19,6 +19,7 @@ public sealed partial class PopupGachaResult
     public const string CapsuleRigPath = "rigs/gacha_capsule";
     public const string MaxSliderRigPath = "rigs/ui_celebrate";
     public const int GridColumns = 6;
+    public const float MachineScale = 2.5f;
 
     /// <summary>
     /// The template: the gacha machine with its lever and the capsule over the stage where the drawn
@@ -39,8 +40,11 @@ public sealed partial class PopupGachaResult
 
         var stage = UIArt.Panel("Stage", panel, "panels/panel_inner", new Vector2(640, 720), UILook.BackdropColor, new Vector2(0, 160)).Transform;
         popup._gachaLeverAnimation = CommonUIAnimation.Create("GachaLever", stage, MachineRigPath);
-        popup._gachaLeverAnimation.GameObject.Rect().AnchoredPosition = new Vector2(0, -200);
+        var machine = popup._gachaLeverAnimation.GameObject.Rect();
+        machine.AnchoredPosition = new Vector2(0, -260);
+        machine.LocalScale = new Vector3(MachineScale, MachineScale, 1f);
         popup._gachaCapsuleAnimation = CommonUIAnimation.Create("GachaCapsule", stage, CapsuleRigPath);
+        popup._gachaCapsuleAnimation.GameObject.Rect().LocalScale = new Vector3(MachineScale, MachineScale, 1f);
         popup._gridRectTrans = UILook.FullScreen("Grid", stage);
         popup._gridRectTrans.OffsetMin = new Vector2(12, 12);
         popup._gridRectTrans.OffsetMax = new Vector2(-12, -12);

@@ -209,8 +209,7 @@ public sealed class PopupBottomTabTests : IDisposable
 
     [Theory]
     [InlineData("AdFreeFuncButton", "PopupAdFreeFunc")]
-    [InlineData("GachaButton", "PopupGacha")]
-    public void The_ad_free_and_gacha_buttons_ask_for_their_popups(string button, string popup)
+    public void The_ad_free_button_asks_for_its_popup(string button, string popup)
     {
         _scene.OpenAndSettle();
         _scene.TapTab(BottomTabType.Unit);
@@ -219,8 +218,22 @@ public sealed class PopupBottomTabTests : IDisposable
         Game.Tests.Meta.PopupTap.TapButton(_scene.UI, Panel, button);
         _scene.UI.Step();
 
-        // Those popups are not built yet: the UI manager reports the missing screen and goes on.
+        // That popup is not built yet: the UI manager reports the missing screen and goes on.
         Assert.Contains(_scene.UI.LogLines, l => l.Contains(UIResourceMissingException.MessageFormat.Replace("{0}", popup)));
+        Assert.True(Panel.IsUp);
+    }
+
+    [Fact]
+    public void The_gacha_button_opens_the_draw_machine_over_the_panel()
+    {
+        _scene.OpenAndSettle();
+        _scene.TapTab(BottomTabType.Unit);
+        _scene.Settle();
+
+        Game.Tests.Meta.PopupTap.TapButton(_scene.UI, Panel, "GachaButton");
+        _scene.UI.Step(2);
+
+        Assert.NotNull(_scene.UI.Manager.GetActivatedUI<Game.Meta.PopupGacha>());
         Assert.True(Panel.IsUp);
     }
 

@@ -48,8 +48,8 @@ public class EquipmentItemIcon : ItemIcon
 
     public void InitEquipmentAndSetTypeIcon()
     {
-        if (EquipmentIcon != null) EquipmentIcon.Sprite = DefsItem.GetEquipmentIcon(item_idx);
-        if (EquipmentSetIcon != null) EquipmentSetIcon.Sprite = DefsItem.GetEquipmentSetIconByItemIdx(item_idx);
+        if (EquipmentIcon != null) UIArt.SetIcon(EquipmentIcon, DefsItem.GetEquipmentIcon(item_idx));
+        if (EquipmentSetIcon != null) UIArt.SetIcon(EquipmentSetIcon, DefsItem.GetEquipmentSetIconByItemIdx(item_idx));
         if (GradeText != null) GradeText.Text = DefsItem.GetGradeShort(item_idx);
     }
 

@@ -13,7 +13,7 @@ namespace Game.UI;
 public static class ItemIconLook
 {
     public const string ResultRigPath = "rigs/gacha_result";
-    public static readonly Vector2 Size = new(112, 112);
+    public static readonly Vector2 Size = new(96, 96);
 
     public static ItemIcon CreateItemIcon(Transform? parent)
     {
@@ -33,10 +33,12 @@ public static class ItemIconLook
             icon.NewItemAnimation = _Effect("NewItemAnimation", root.Transform);
         }
         _Parts(icon, root.Transform);
-        icon.EquipmentIcon = UIArt.Icon("EquipmentIcon", root.Transform, null, new Vector2(30, 30), new Vector2(-38, 38));
-        icon.EquipmentSetIcon = UIArt.Icon("EquipmentSetIcon", root.Transform, null, new Vector2(30, 30), new Vector2(38, 38));
-        icon.GradeText = _Text("GradeText", root.Transform, 20f, TextAnchor.UpperCenter, 4f);
-        icon.LevelText = _Text("LevelText", root.Transform, 20f, TextAnchor.LowerCenter, 4f);
+        icon.EquipmentIcon = _Picture("EquipmentIcon", root.Transform, new Vector2(26, 26));
+        icon.EquipmentIcon.RectTransform.AnchoredPosition = new Vector2(-Size.X / 2 + 16, Size.Y / 2 - 16);
+        icon.EquipmentSetIcon = _Picture("EquipmentSetIcon", root.Transform, new Vector2(26, 26));
+        icon.EquipmentSetIcon.RectTransform.AnchoredPosition = new Vector2(Size.X / 2 - 16, Size.Y / 2 - 16);
+        icon.GradeText = _Text("GradeText", root.Transform, 16f, TextAnchor.LowerLeft, 6f);
+        icon.LevelText = _Text("LevelText", root.Transform, 16f, TextAnchor.LowerRight, 6f);
         return icon;
     }
 
@@ -49,14 +51,14 @@ public static class ItemIconLook
 
     private static void _Parts(ItemIcon icon, Transform root)
     {
-        var frame = UIArt.Icon("GradeIcon", root, null, Size);
-        frame.Type = ImageType.Sliced;
-        icon.GradeIcon = frame;
-        icon.ItemImage = UIArt.Icon("ItemImage", root, null, Size * 0.7f);
+        icon.GradeIcon = _Picture("GradeIcon", root, Size);
+        icon.ItemImage = _Picture("ItemImage", root, Size * 0.7f);
         var num = _Text("ItemNum", root, 22f, TextAnchor.LowerRight, 6f);
         icon.ItemNum = num.GameObject.AddComponent<TextObject>();
         icon.ItemNum.Text = num;
     }
+
+    private static Image _Picture(string name, Transform parent, Vector2 size) => UIArt.Icon(name, parent, null, size);
 
     private static UiText _Text(string name, Transform parent, float size, TextAnchor anchor, float margin)
     {
