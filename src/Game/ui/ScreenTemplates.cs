@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Battle;
 using Game.Meta;
+using Game.Modes;
 using Game.Screens;
 using Game.Services;
 
@@ -35,6 +36,7 @@ public static class ScreenTemplates
         (nameof(PopupAds), PopupAds.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
     };
 
