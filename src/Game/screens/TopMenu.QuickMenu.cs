@@ -45,20 +45,8 @@ public sealed partial class TopMenu
     }
 
     /// <summary>On while some offer's free draw of today is still unused.</summary>
-    public void UpdateGachaButtonRedDot()
-    {
-        var gacha = LocalInfoConnecter.Instance!.LocalGachaInfo;
-        var anyFree = false;
-        using (var offers = Metadata.GachaContainer.GetEnumerator())
-        {
-            while (!anyFree && offers.MoveNext())
-            {
-                var offer = offers.Current.Value;
-                anyFree = offer.gachaCostDataList.Any(c => !c.IsBasicCurrencyCost()) && !gacha.IsDoneTodayFreeGacha(offer.idx);
-            }
-        }
-        _quickMenuTypeButtonList[(int)QuickMenuType.Gacha]?.SetImageActive(anyFree);
-    }
+    public void UpdateGachaButtonRedDot() =>
+        _quickMenuTypeButtonList[(int)QuickMenuType.Gacha]?.SetImageActive(LocalInfoConnecter.Instance!.LocalGachaInfo.IsAnyFreeGachaLeftToday());
 
     // On while a hired unit of the battle preset could wear a better item it owns.
     private void _UpdateUnitButtonRedDot()
