@@ -12,7 +12,7 @@ using Game.UI;
 namespace Game.Tests.Meta;
 
 /// <summary>
-/// A wallet scene with two gacha offers and the gacha screens' templates. Offer 1 (weapons) draws one
+/// A wallet scene with gacha offers (the UI manager registers the gacha screens' templates). Offer 1 (weapons) draws one
 /// free, 10 for 300 gems or 30 for 800, and has levels ending at 10, 30 and 60 draws, whose packages
 /// are 101 to 103; offer 2 (costumes) has no levels and draws from package 200. Package 101 holds the
 /// weapons 10001 (Common, weight 6), 10002 (Rare, weight 3) and 10003 (Legendary, weight 1).
@@ -44,9 +44,6 @@ public sealed class GachaScene : IDisposable
         TableAssets.Register(TableNames.GachaGrade, "item_type,item_grade,reward_item_idx,reward_item_value\n" + string.Concat(Enumerable.Range(0, 11)
             .Select(g => $"1,{(Grade)g},{(g == 7 ? 0 : 3)},{g + 1}\n")));
         Records.LocalGachaInfo.Init();
-        Templates.Register(ScreenResources.Of<PopupGacha>().Path, PopupGacha.CreateTemplate);
-        Templates.Register(ScreenResources.Of<PopupGachaResult>().Path, PopupGachaResult.CreateTemplate);
-        Templates.Register(ScreenResources.Of<PopupHelp>().Path, PopupHelp.CreateTemplate);
     }
 
     public WalletScene Scene { get; }
