@@ -35,7 +35,11 @@ public sealed partial class PopupBottomTab
     };
 
     /// <summary>The template with a plain page for every tab.</summary>
-    public static GameObject CreateTemplate() => CreateTemplate(static (_, page) => page.AddComponent<BottomTabBase>());
+    public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
+    {
+        BottomTabType.Shop => BottomTabShop.Create(page),
+        _ => page.AddComponent<BottomTabBase>(),
+    });
 
     /// <summary>
     /// The template; <paramref name="addPage"/> puts each tab's page component on its page object, which
