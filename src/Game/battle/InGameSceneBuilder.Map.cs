@@ -48,8 +48,12 @@ public static partial class InGameSceneBuilder
         plane.AnimationPosBottom = AnimationPosBottom;
 
         var fx = looks.Rig(BattleFxRigPath);
-        InGameEffectAnimation Player(string name) =>
-            _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
+        InGameEffectAnimation Player(string name)
+        {
+            var player = _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
+            player.GameObject.AddComponent<HideWhenPlayedOut>();
+            return player;
+        }
         plane.SwitchBattleAnimation = Player("SwitchBattleAnimation");
         plane.SkipBattleAnimation = Player("SkipBattleAnimation");
         plane.ClearAnimation = Player("ClearAnimation");

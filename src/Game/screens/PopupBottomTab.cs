@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Resources;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Core;
@@ -37,6 +38,8 @@ public sealed partial class PopupBottomTab : UIBase
     private InteractableButton _sizeDownButton = null!;
     private InteractableButton _sizeUpButton = null!;
     private InteractableButton _closeButton = null!;
+    // The header buttons that open a screen of their own, with that screen's name.
+    private readonly List<(GameObject Button, string Screen)> _screenButtons = new();
     private BasicCurrencyTextUpdator _basicCurrencyTextUpdator = null!;
     private GameObjectSelector _tabContentsSelector = null!;
     private readonly BottomTabBase?[] _bottomTabList = new BottomTabBase?[TabCount];
@@ -136,12 +139,20 @@ public sealed partial class PopupBottomTab : UIBase
         _Slide(0f, () => _closeButton.SetInteractable(true));
     }
 
-    public void OnAdFreeFuncButton() => UIManager.Instance!.Show(ScreenResources.Of("PopupAdFreeFunc"), null);
+    public const string AdFreeFuncScreen = "PopupAdFreeFunc";
+    public const string GachaScreen = "PopupGacha";
 
-    public void OnClickGacha() => UIManager.Instance!.Show(ScreenResources.Of("PopupGacha"), null);
+    public void OnAdFreeFuncButton() => UIManager.Instance!.Show(ScreenResources.Of(AdFreeFuncScreen), null);
+
+    public void OnClickGacha() => UIManager.Instance!.Show(ScreenResources.Of(GachaScreen), null);
+
+    /// <summary>The header button that opens the screen, or none.</summary>
+    public GameObject? ScreenButton(string screen) => _screenButtons.FirstOrDefault(b => b.Screen == screen).Button;
 
     private void _Init()
     {
+        // A button whose screen the game does not have would do nothing when pressed: it is not shown.
+        foreach (var (button, screen) in _screenButtons) button.SetActive(Templates.Exists(ScreenResources.Of(screen).Path));
         _basicCurrencyTextUpdator.Init(true);
         _tabButtonGroup.Init(_OnChangeTab, true, true, _OnDeselectTab);
         foreach (var tab in _bottomTabList) tab?.Init();

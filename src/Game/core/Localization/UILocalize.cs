@@ -14,6 +14,23 @@ public sealed class UILocalize : Component
 
     private bool mStarted;
 
+    /// <summary>
+    /// Shows the caption of <paramref name="key"/> on the text now and keeps it localized. A mark of
+    /// one letter at most ("X", "+", "...") reads the same in every language: it is shown as it stands.
+    /// </summary>
+    public static UiText Set(UiText text, string key)
+    {
+        if (key.Count(char.IsLetter) < 2)
+        {
+            text.Text = key;
+            return text;
+        }
+        text.Text = Localization.Get(key) ?? key;
+        var localize = text.GameObject.GetComponent<UILocalize>() ?? text.GameObject.AddComponent<UILocalize>();
+        localize.key = key;
+        return text;
+    }
+
     protected override void Start()
     {
         mStarted = true;
@@ -31,6 +48,6 @@ public sealed class UILocalize : Component
         if (text == null) return;
         if (string.IsNullOrEmpty(key)) key = text.Text;
         if (string.IsNullOrEmpty(key)) return;
-        text.Text = Localization.Get(key) ?? "";
+        text.Text = Localization.Get(key) ?? key;
     }
 }
