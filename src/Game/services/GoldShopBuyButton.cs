@@ -20,7 +20,6 @@ public sealed class GoldShopBuyButton : Component
 {
     public const string AskKey = "popup_yesno_text_02";
     public const string NotEnoughMessageKey = "bomb_system_message_03";
-    public const string NoPriceText = "None";
 
     /// <summary>Logged tier of a gold pack watched while the need-gold popup is open, and otherwise.</summary>
     public const int TierInNeedGold = 2;
@@ -88,7 +87,7 @@ public sealed class GoldShopBuyButton : Component
         var store = IAPHelper.Instance!.GetProduct(product.product_id);
         _isNoneProduct = store == null;
         _product_id = store == null ? "" : product.product_id;
-        _price.Text = store?.LocalizedPriceString ?? NoPriceText;
+        _price.Text = store?.LocalizedPriceString ?? PopupPackage.NoPriceText();
     }
 
     // The pack follows the player's strength: its first gold item's seconds of income.

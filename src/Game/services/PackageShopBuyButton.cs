@@ -23,6 +23,7 @@ public sealed class PackageShopBuyButton : Component
     private UiText _price = null!;
     private InteractableButton _clickBtn = null!;
     private GameObject _dim = null!;
+    private Image _icon = null!;
     private bool _isNoneProduct = true;
     private bool _isSetUp;
 
@@ -43,6 +44,7 @@ public sealed class PackageShopBuyButton : Component
             _isSetUp = true;
             _desc.Text = Product?.DescText ?? "";
             _title.Text = Product?.PriceDescText ?? "";
+            UIArt.SetIcon(_icon, Product is { } row ? ResourceManager.Instance!.ProductIconCollector?.Get(row.image_key) : null);
             _clickBtn.OnClick.AddListener(OnClickBtn);
         }
         ProductCheck();
@@ -56,7 +58,7 @@ public sealed class PackageShopBuyButton : Component
         if (!_isNoneProduct) return;
         var store = Product is { } product ? IAPHelper.Instance!.GetProduct(product.product_id) : null;
         _isNoneProduct = store == null;
-        _price.Text = store?.LocalizedPriceString ?? PopupPackage.NoPriceText;
+        _price.Text = store?.LocalizedPriceString ?? PopupPackage.NoPriceText();
     }
 
     public void OnClickBtn()
@@ -88,7 +90,7 @@ public sealed class PackageShopBuyButton : Component
         button._productIdx = productIdx;
         button._checkBuy = checkBuy;
         button._clickBtn = ShopLook.RowButton(rect, () => { });
-        UIArt.Icon("Icon", rect, ResourceManager.Instance!.ProductIconCollector.Get("icon_shop_starter"), new Vector2(80, 80), new Vector2(-size.X / 2 + 56, 0));
+        button._icon = UIArt.Icon("Icon", rect, null, new Vector2(80, 80), new Vector2(-size.X / 2 + 56, 0));
         button._title = ShopLook.Text("Title", rect, 26f, TextAnchor.UpperLeft, new Vector2(104, 10), new Vector2(-10, -10));
         button._desc = ShopLook.Text("Desc", rect, 20f, TextAnchor.MiddleLeft, new Vector2(104, 30), new Vector2(-10, -40));
         var price = UIArt.Panel("Price", rect, "buttons/button_green_normal", new Vector2(150, 44), UILook.ButtonColor, new Vector2(size.X / 2 - 90, -size.Y / 2 + 32));

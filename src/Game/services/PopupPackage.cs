@@ -23,7 +23,7 @@ public sealed class PopupPackage : UIBase
     public const string BeginnerDescKey = "popup_package_desc_beginner";
     public const string AdDescKey = "popup_package_desc_ad";
     public const string AdSkipExpiredKey = "popup_package_ad_skip_expired";
-    public const string NoPriceText = "None";
+    public const string NoPriceKey = "shop_price_none";
 
     private UiText priceText = null!;
     private UiText BeginnerGemValueText = null!;
@@ -44,6 +44,9 @@ public sealed class PopupPackage : UIBase
     public string ADSkipTime => ADSkipTimeText.Text;
     public bool IsADSkipExpiredShown => ADSkipTimeExpired.ActiveSelf;
 
+    /// <summary>What a price reads while the store has none.</summary>
+    public static string NoPriceText() => Localization.Get(NoPriceKey) ?? NoPriceKey;
+
     public static void Show(PopupPackageOpenData openData) => UIManager.Instance!.Show<PopupPackage>(ScreenResources.PopupPackage, openData);
 
     public override void OnOpenStart(Param? param)
@@ -57,7 +60,7 @@ public sealed class PopupPackage : UIBase
             Close();
             return;
         }
-        priceText.Text = IAPHelper.Instance!.GetProduct(product.product_id)?.LocalizedPriceString ?? NoPriceText;
+        priceText.Text = IAPHelper.Instance!.GetProduct(product.product_id)?.LocalizedPriceString ?? NoPriceText();
         var gems = Metadata.PackageItemListContainer.GetAllData(product.package_idx)?.Find(r => r.item_idx == (int)BasicCurrencyType.Gem);
         var gemText = _openData.popupType == PopupPackageType.AD ? ADGemValueText : BeginnerGemValueText;
         gemText.Text = gems == null ? "" : Localization.Format(GemValueKey, gems.item_value.ToString(CultureInfo.InvariantCulture));

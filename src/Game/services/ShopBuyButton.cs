@@ -71,7 +71,7 @@ public sealed class ShopBuyButton : Component
         _priceDesc.Text = product.PriceDescText ?? "";
         _desc.GameObject.SetActive(product.IsThereDescKey);
         _desc.Text = product.DescText ?? "";
-        UIArt.SetIcon(_icon, ResourceManager.Instance!.ProductIconCollector.Get(product.image_key));
+        UIArt.SetIcon(_icon, ResourceManager.Instance!.ProductIconCollector?.Get(product.image_key));
         var limit = group.LimitBuyCount;
         _limitBuyCountText.GameObject.SetActive(limit is not (-1 or 1));
         _limitBuyCountText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", group.curBuyCount, limit);

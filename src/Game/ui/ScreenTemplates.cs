@@ -35,6 +35,8 @@ public static class ScreenTemplates
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
         (nameof(PopupPackage), PopupPackage.CreateTemplate),
+        (nameof(PopupAdFreeFunc), PopupAdFreeFunc.CreateTemplate),
+        (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
     };

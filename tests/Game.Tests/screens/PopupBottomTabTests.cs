@@ -29,6 +29,10 @@ public sealed class PopupBottomTabTests : IDisposable
     public void A_header_button_shows_only_when_the_game_has_its_screen_and_then_opens_it(string present, string missing)
     {
         var presentPath = ScreenResources.Of(present).Path;
+        var missingPath = ScreenResources.Of(missing).Path;
+        // The game may have either screen by now; the test puts its own in their place for its duration.
+        var kept = new[] { presentPath, missingPath }.Select(p => (Path: p, Template: Templates.Exists(p) ? Templates.Find(p) : null)).ToArray();
+        foreach (var (path, _) in kept) Templates.Remove(path);
         Templates.Register(presentPath, () => UILook.FullScreen(present).GameObject);
         try
         {
@@ -38,7 +42,14 @@ public sealed class PopupBottomTabTests : IDisposable
             Assert.False(Panel.ScreenButton(missing)!.ActiveSelf);
             Assert.DoesNotContain(_scene.UI.LogLines, l => l.Contains(missing, StringComparison.Ordinal));
         }
-        finally { Templates.Remove(presentPath); }
+        finally
+        {
+            Templates.Remove(presentPath);
+            foreach (var (path, template) in kept)
+            {
+                if (template != null) Templates.Register(path, template);
+            }
+        }
     }
 
     [Fact]
