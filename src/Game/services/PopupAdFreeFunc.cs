@@ -208,7 +208,7 @@ public sealed class PopupAdFreeFunc : UIBase
         popup._adsFreeButton = UIArt.Button("AdsFreeButton", stackable, "yellow", "", new Vector2(260, 84), new Vector2(140, -30), UILook.ButtonColor, () => { });
         var freeCaption = popup._adsFreeButton.GameObject.GetComponentInChildren<UiText>()!;
         freeCaption.GameObject.AddComponent<UILocalize>().key = FreeCaptionKey;
-        freeCaption.Text = FreeCaptionKey;
+        freeCaption.Text = Localization.Get(FreeCaptionKey) ?? FreeCaptionKey;
         stackable.GameObject.SetActive(false);
         return root;
     }
