@@ -42,6 +42,7 @@ public sealed partial class TopMenu : Component
     {
         _UpdateHighScoreLevelText();
         _OffQuickMenu();
+        _InitQuickMenu();
         _IngameBombComponent.Init();
         _adFreeFuncButtonGrid.Init();
     }
@@ -107,6 +108,7 @@ public sealed partial class TopMenu : Component
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
         menu._adFreeFuncButtonGrid = _CreateAdFreeFuncIconGrid(root);
         menu._quickMenuObj = UILook.Panel("QuickMenu", root, new Vector2(300, 420), UILook.PanelColor, new Vector2(200, 400)).GameObject;
+        menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
         return menu;
     }
 

@@ -37,6 +37,8 @@ public static class ScreenTemplates
         (nameof(PopupPackage), PopupPackage.CreateTemplate),
         (nameof(PopupAdFreeFunc), PopupAdFreeFunc.CreateTemplate),
         (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
+        (nameof(PopupGacha), PopupGacha.CreateTemplate),
+        (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),

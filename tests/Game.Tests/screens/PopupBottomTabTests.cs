@@ -30,9 +30,10 @@ public sealed class PopupBottomTabTests : IDisposable
     {
         var presentPath = ScreenResources.Of(present).Path;
         var missingPath = ScreenResources.Of(missing).Path;
-        // The game may have either screen by now; the test puts its own in their place for its duration.
-        var kept = new[] { presentPath, missingPath }.Select(p => (Path: p, Template: Templates.Exists(p) ? Templates.Find(p) : null)).ToArray();
-        foreach (var (path, _) in kept) Templates.Remove(path);
+        // The game may build either screen; the missing one is taken away for the test.
+        var built = Templates.Exists(missingPath) ? Templates.Find(missingPath) : null;
+        Templates.Remove(missingPath);
+        var presentBuilt = Templates.Exists(presentPath) ? Templates.Find(presentPath) : null;
         Templates.Register(presentPath, () => UILook.FullScreen(present).GameObject);
         try
         {
@@ -45,10 +46,8 @@ public sealed class PopupBottomTabTests : IDisposable
         finally
         {
             Templates.Remove(presentPath);
-            foreach (var (path, template) in kept)
-            {
-                if (template != null) Templates.Register(path, template);
-            }
+            if (presentBuilt != null) Templates.Register(presentPath, presentBuilt);
+            if (built != null) Templates.Register(missingPath, built);
         }
     }
 
