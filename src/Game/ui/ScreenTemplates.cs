@@ -34,6 +34,8 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupGacha), PopupGacha.CreateTemplate),
+        (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
