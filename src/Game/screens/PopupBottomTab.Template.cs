@@ -39,6 +39,7 @@ public sealed partial class PopupBottomTab
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
         BottomTabType.GameMode => Game.Modes.BottomTabGameMode.Create(page),
+        BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
     });
 

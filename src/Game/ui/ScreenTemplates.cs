@@ -34,6 +34,9 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupPackage), PopupPackage.CreateTemplate),
+        (nameof(PopupAdFreeFunc), PopupAdFreeFunc.CreateTemplate),
+        (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
@@ -41,6 +44,9 @@ public static class ScreenTemplates
         (nameof(DungeonUI), DungeonUI.CreateTemplate),
         (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
+        (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
+        (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
+        (nameof(PopupPrestigeSuccess), PopupPrestigeSuccess.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
