@@ -34,11 +34,17 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupPackage), PopupPackage.CreateTemplate),
+        (nameof(PopupAdFreeFunc), PopupAdFreeFunc.CreateTemplate),
+        (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
+        (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
+        (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
+        (nameof(PopupPrestigeSuccess), PopupPrestigeSuccess.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
