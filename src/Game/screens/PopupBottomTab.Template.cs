@@ -38,6 +38,7 @@ public sealed partial class PopupBottomTab
     public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
+        BottomTabType.Equipment => BottomTabEquipment.Build(page),
         _ => page.AddComponent<BottomTabBase>(),
     });
 

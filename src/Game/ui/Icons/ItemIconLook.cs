@@ -23,10 +23,13 @@ public static class ItemIconLook
         return icon;
     }
 
-    public static EquipmentItemIcon CreateEquipmentItemIcon(Transform? parent, bool withResultEffects)
+    public static EquipmentItemIcon CreateEquipmentItemIcon(Transform? parent, bool withResultEffects) =>
+        CreateEquipmentItemIcon<EquipmentItemIcon>(parent, withResultEffects);
+
+    public static T CreateEquipmentItemIcon<T>(Transform? parent, bool withResultEffects) where T : EquipmentItemIcon, new()
     {
-        var root = _Root(nameof(EquipmentItemIcon), parent);
-        var icon = root.AddComponent<EquipmentItemIcon>();
+        var root = _Root(typeof(T).Name, parent);
+        var icon = root.AddComponent<T>();
         if (withResultEffects)
         {
             icon.OverGradeAnimation = _Effect("OverGradeAnimation", root.Transform);
