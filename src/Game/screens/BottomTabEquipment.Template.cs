@@ -157,7 +157,7 @@ public sealed partial class BottomTabEquipment
         notOwned.RaycastTarget = false;
         var first = UiSpace.CreateObject(nameof(BottomTabEquipmentElement.State.FirstInProssession), states).Rect();
         first.Stretch();
-        var badge = UIArt.Panel("RewardBadge", first, "panels/panel_tooltip", new Vector2(52, 52), new Color(0.95f, 0.76f, 0.3f), new Vector2(CellSize.X / 2 - 24, CellSize.Y / 2 - 24));
+        var badge = UIArt.Panel("RewardBadge", first, "panels/panel_tooltip", new Vector2(48, 48), new Color(0.95f, 0.76f, 0.3f), new Vector2(CellSize.X / 2 - 22, -4));
         badge.RaycastTarget = false;
         element._rewardItemIcon = UIArt.Icon("RewardItemIcon", badge.Transform, null, new Vector2(36, 36));
         UiSpace.CreateObject(nameof(BottomTabEquipmentElement.State.InProssession), states).Rect().Stretch();

@@ -40,8 +40,8 @@ public static class ItemIconLook
         icon.EquipmentIcon.RectTransform.AnchoredPosition = new Vector2(-Size.X / 2 + 16, Size.Y / 2 - 16);
         icon.EquipmentSetIcon = _Picture("EquipmentSetIcon", root.Transform, new Vector2(26, 26));
         icon.EquipmentSetIcon.RectTransform.AnchoredPosition = new Vector2(Size.X / 2 - 16, Size.Y / 2 - 16);
-        icon.GradeText = _Text("GradeText", root.Transform, 16f, TextAnchor.LowerLeft, 6f);
-        icon.LevelText = _Text("LevelText", root.Transform, 16f, TextAnchor.LowerRight, 6f);
+        icon.GradeText = _Text("GradeText", root.Transform, 15f, TextAnchor.LowerCenter, 4f);
+        icon.LevelText = _Text("LevelText", root.Transform, 15f, TextAnchor.UpperCenter, 4f);
         return icon;
     }
 
