@@ -39,6 +39,9 @@ public static class ScreenTemplates
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
+        (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
+        (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
+        (nameof(PopupPrestigeSuccess), PopupPrestigeSuccess.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>
