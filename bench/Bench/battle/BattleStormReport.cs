@@ -20,7 +20,8 @@ namespace Bench.Battle;
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
 /// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
-/// 20,000 layers. The draw list is gathered in every frame, as in the window, and its quads and the
+/// 20,000 layers. With STORM_ALLOC=1, the types allocated in the measured frames are listed (sampled
+/// by the runtime about every 100 KB). The draw list is gathered in every frame, as in the window, and its quads and the
 /// draw calls a sprite batch would make for it are counted. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
 /// with the collections, hits and won battles that fell in it.
 /// </summary>
@@ -84,7 +85,18 @@ public static class BattleStormReport
     private static InGameLevelManager _Level => InGameLevelManager.Instance!;
     private static Worker _Worker => _Level.InGameWorker!.Worker!;
     private static StageContainer _Stage => Metadata.StageContainer;
-    private static int _Flying() => ObjectPoolManager.Instance!.ObjectRoot!.GameObject.GetComponentsInChildren<Projectile>().Count(p => p.IsActivated);
+    private static readonly List<Projectile> _projectiles = new();
+
+    // Into one list kept for the run: the count must not add to the allocations it reports.
+    private static int _Flying()
+    {
+        _projectiles.Clear();
+        ObjectPoolManager.Instance!.ObjectRoot!.GameObject.GetComponentsInChildren(false, _projectiles);
+        var flying = 0;
+        foreach (var p in _projectiles) if (p.IsActivated) flying++;
+        _projectiles.Clear();
+        return flying;
+    }
 
     private static int _Drawn() => _Level.InGameMap!.PixelList?.Count(p => p != null) ?? 0;
 
@@ -162,6 +174,7 @@ public static class BattleStormReport
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var flying = 0;
+        if (Allocations != null) { Allocations.Clear(); Allocations.On = true; }
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -181,6 +194,7 @@ public static class BattleStormReport
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (Allocations != null) Allocations.On = false;
         paused = GC.GetTotalPauseDuration() - paused;
         (gen0, gen1, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(times);
@@ -200,6 +214,8 @@ public static class BattleStormReport
         Console.WriteLine($"  up to {flying} projectiles in flight");
         Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame)");
         Console.WriteLine($"  collections: gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; paused {paused.TotalMilliseconds:F1} ms in all");
+        foreach (var (type, bytes) in Allocations?.Top(15) ?? [])
+            Console.WriteLine($"    allocated (sampled): {bytes / 1024.0:F0} KB {type}");
     }
 
     /// <summary>Every unit waits before its next burst far longer than the report runs, so the cases below are measured alone.</summary>
@@ -265,6 +281,7 @@ public static class BattleStormReport
     }
 
     private static readonly bool DIAG = Environment.GetEnvironmentVariable("STORM_DIAG") == "1";
+    private static readonly AllocationSampler? Allocations = Environment.GetEnvironmentVariable("STORM_ALLOC") == "1" ? new AllocationSampler() : null;
     private static int BattlesWon;
     private static int Hits;
     private static long LayersBroken;
