@@ -14,7 +14,8 @@ using Game.UI;
 namespace Bench.Battle;
 
 /// <summary>
-/// The battle at its busiest, in the whole game started headless on the game's content: the
+/// The battle in ordinary play (the first chapter, every mercenary hired, the units at their own
+/// pace), then at its busiest, in the whole game started headless on the game's content: the
 /// largest monster of the content fought over and over, auto-touch on and the four mercenaries
 /// hired, every unit throwing with zero delays and never recharging. Reports the update cost of a frame (median,
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
@@ -63,6 +64,9 @@ public static class BattleStormReport
             host.RunUntil(() => main.IsGameStarted && InGameLevelManager.HasInstance() && _Worker.CurState == UnitBase.State.Work
                 && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, 600);
 
+            _StartOrdinaryPlay(host);
+            _Measure(host, $"ordinary play: the first chapter, worker and 4 mercenaries at their own pace");
+
             _StartStorm(host);
             _Measure(host, $"storm: monster {LargestMonster} ({_Drawn()} drawn pixels), auto-touch, 4 mercenaries, zero delays");
 
@@ -104,10 +108,8 @@ public static class BattleStormReport
     private static void _StartStorm(HeadlessHost host)
     {
         var records = LocalInfoConnecter.Instance!;
-        foreach (var info in records.LocalMercenaryInfo.GetAllMercenaryInfo()) records.LocalMercenaryInfo.Hire(info.unit_idx);
         AddOnManager.Instance!.On(AddOnType.AutoTouch);
         records.LocalStageInfo.curStageIdx = StormStageIdx;
-        InGameRoutineManager.Instance!.AddReceiver(new EndlessNormals());
         _Level.CompletePak();
         host.RunUntil(() => Metadata.MonsterPixelListContainerList.ContainsKey(LargestMonster) && _Stage.monster_idx / 1000 == StormPak
             && _Level.IsCreateMap, 600);
@@ -116,6 +118,17 @@ public static class BattleStormReport
         _Level.InGameMap.MonsterImageCollector = (pak, _) => pictures(pak, picture);
         _EveryNormalIs(Metadata.MonsterPixelListContainerList[LargestMonster], Metadata.MonsterPixelStepContainerList[LargestMonster]);
         _Restart(host);
+    }
+
+    /// <summary>Hires everyone and starts a new battle where the game starts: the units throw at their own pace.</summary>
+    private static void _StartOrdinaryPlay(HeadlessHost host)
+    {
+        var records = LocalInfoConnecter.Instance!;
+        foreach (var info in records.LocalMercenaryInfo.GetAllMercenaryInfo()) records.LocalMercenaryInfo.Hire(info.unit_idx);
+        InGameRoutineManager.Instance!.AddReceiver(new EndlessNormals());
+        _Level.SkipBattle(SkipBattleType.GiveUp);
+        host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+        host.StepSeconds(WarmUpSeconds);
     }
 
     /// <summary>A monster of 64 x 64 cells, 2,000 of them drawn (in 10 steps of 200) with 10 hit points each.</summary>
