@@ -186,6 +186,8 @@ public static class BattleStormReport
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Processor time is far less disturbed than wall time by other work on a shared machine.
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var flying = 0;
         if (Allocations != null) { Allocations.Clear(); Allocations.On = true; }
         for (var i = 0; i < frames; i++)
@@ -207,6 +209,7 @@ public static class BattleStormReport
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
         if (Allocations != null) Allocations.On = false;
         paused = GC.GetTotalPauseDuration() - paused;
         (gen0, gen1, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
@@ -214,6 +217,7 @@ public static class BattleStormReport
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame, draw list included: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        Console.WriteLine($"  processor time per frame (mean, every thread of the process): {processor.TotalMilliseconds / frames:F3} ms");
         Array.Sort(quads);
         Array.Sort(batches);
         Console.WriteLine($"  quads per frame: p50 {quads[frames / 2]}, max {quads[^1]}; draw calls per frame: p50 {batches[frames / 2]}, max {batches[^1]}");
