@@ -34,8 +34,12 @@ public sealed partial class PopupBottomTab
         "ItemIcon/icon_gem", "ItemIcon/icon_gold", "ItemIcon/icon_medal", "ItemIcon/icon_mileage", "ItemIcon/icon_mythril", "ItemIcon/icon_emptybox",
     };
 
-    /// <summary>The template with a plain page for every tab.</summary>
-    public static GameObject CreateTemplate() => CreateTemplate(static (_, page) => page.AddComponent<BottomTabBase>());
+    /// <summary>The template with each tab's own page; a tab without one has a plain page.</summary>
+    public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
+    {
+        BottomTabType.Unit => BottomTabUnit.Build(page),
+        _ => page.AddComponent<BottomTabBase>(),
+    });
 
     /// <summary>
     /// The template; <paramref name="addPage"/> puts each tab's page component on its page object, which

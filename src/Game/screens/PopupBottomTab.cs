@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Data;
 using Game.Meta;
+using Game.State;
 using Game.UI;
 
 namespace Game.Screens;
@@ -116,12 +117,25 @@ public sealed partial class PopupBottomTab : UIBase
     public void UpdateRealTimeDpsText(string text) => _realTimeDpsText.SetText(text);
 
     /// <summary>
-    /// A unit's stats changed: its DPS text shows the unit type's new total. The totals come from the
-    /// unit page, which the panel does not hold yet; until it does there is nothing to show.
+    /// A unit's stats changed: its DPS text shows the unit type's new total, kept by the unit page. For
+    /// every unit type (MAX) all four mercenary rows and then the worker are recomputed.
     /// </summary>
     public void OnChangeUnitStat(UnitType unitType, int orderIndex)
     {
+        if (Tab(BottomTabType.Unit) is not BottomTabUnit unitTab) return;
+        if (unitType != UnitType.MAX)
+        {
+            _ShowUnitDps(unitType, unitTab.ChangeUnitStat(unitType, orderIndex));
+            return;
+        }
+        var mercenaries = BigInteger.Zero;
+        for (var i = 0; i < (int)MercenarySlotType.MAX; i++) mercenaries = unitTab.ChangeUnitStat(UnitType.Mercenary, i);
+        _ShowUnitDps(UnitType.Worker, unitTab.ChangeUnitStat(UnitType.Worker, 0));
+        _ShowUnitDps(UnitType.Mercenary, mercenaries);
     }
+
+    private void _ShowUnitDps(UnitType unitType, BigInteger dps) =>
+        _unitDpsTextList[(int)unitType]?.SetText(DefsStat.GetStatCalculationResultValueText(dps));
 
     /// <summary>The close button: the selected tab is chosen again, which slides the panel down.</summary>
     public void OnClickClose()

@@ -42,6 +42,7 @@ public sealed partial class TopMenu : Component
     {
         _UpdateHighScoreLevelText();
         _OffQuickMenu();
+        _InitQuickMenu();
         _IngameBombComponent.Init();
     }
 
@@ -105,6 +106,7 @@ public sealed partial class TopMenu : Component
         menu._highScoreButton = UILook.Label("HighScoreButton", menu._leftRoot.Transform, "", 28f, TextAnchor.MiddleLeft);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
         menu._quickMenuObj = UILook.Panel("QuickMenu", root, new Vector2(300, 420), UILook.PanelColor, new Vector2(200, 400)).GameObject;
+        menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
         return menu;
     }
 

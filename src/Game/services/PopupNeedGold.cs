@@ -47,7 +47,7 @@ public sealed class PopupNeedGold : UIBase
             popup.OnClickShop);
         var caption = popup._gotoShop.GameObject.GetComponentInChildren<Engine.UI.UiText>()!;
         caption.GameObject.AddComponent<Game.Core.UILocalize>().key = ShopCaptionKey;
-        caption.Text = ShopCaptionKey;
+        caption.Text = Game.Core.Localization.Get(ShopCaptionKey) ?? ShopCaptionKey;
         UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(64, 64), new Vector2(250, 190), UILook.ButtonMutedColor, popup.Close);
         return root;
     }

@@ -10,7 +10,8 @@ public static class LocalizedLabel
 {
     public static UiText Create(string name, Transform parent, string key, float fontSize, TextAnchor alignment, float margin = 16f)
     {
-        var label = UILook.Label(name, parent, key, fontSize, alignment, margin);
+        // Written now as well, so a caption that starts hidden never shows its key.
+        var label = UILook.Label(name, parent, Localization.Get(key) ?? key, fontSize, alignment, margin);
         label.GameObject.AddComponent<UILocalize>().key = key;
         return label;
     }

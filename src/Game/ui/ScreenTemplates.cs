@@ -34,8 +34,11 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupGacha), PopupGacha.CreateTemplate),
+        (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

@@ -29,6 +29,11 @@ public sealed class PopupBottomTabTests : IDisposable
     public void A_header_button_shows_only_when_the_game_has_its_screen_and_then_opens_it(string present, string missing)
     {
         var presentPath = ScreenResources.Of(present).Path;
+        var missingPath = ScreenResources.Of(missing).Path;
+        // The game may build either screen; the missing one is taken away for the test.
+        var built = Templates.Exists(missingPath) ? Templates.Find(missingPath) : null;
+        Templates.Remove(missingPath);
+        var presentBuilt = Templates.Exists(presentPath) ? Templates.Find(presentPath) : null;
         Templates.Register(presentPath, () => UILook.FullScreen(present).GameObject);
         try
         {
@@ -38,7 +43,12 @@ public sealed class PopupBottomTabTests : IDisposable
             Assert.False(Panel.ScreenButton(missing)!.ActiveSelf);
             Assert.DoesNotContain(_scene.UI.LogLines, l => l.Contains(missing, StringComparison.Ordinal));
         }
-        finally { Templates.Remove(presentPath); }
+        finally
+        {
+            Templates.Remove(presentPath);
+            if (presentBuilt != null) Templates.Register(presentPath, presentBuilt);
+            if (built != null) Templates.Register(missingPath, built);
+        }
     }
 
     [Fact]

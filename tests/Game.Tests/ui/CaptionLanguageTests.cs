@@ -46,6 +46,8 @@ public sealed class CaptionLanguageTests : IDisposable
         [nameof(PopupRewardOffline)] = PopupRewardOffline.CreateTemplate,
         [nameof(PopupAds)] = PopupAds.CreateTemplate,
         [nameof(PopupBottomTab)] = PopupBottomTab.CreateTemplate,
+        [nameof(PopupNeedGold)] = PopupNeedGold.CreateTemplate,
+        [nameof(PopupMercenaryEvolution)] = PopupMercenaryEvolution.CreateTemplate,
         [nameof(CartoonAnimation)] = () => CartoonAnimation.Create(UILook.FullScreen("Intro")).GameObject,
         [nameof(AdOverlay)] = () => AdOverlay.Open(5f, null, () => { }).GameObject,
     };
