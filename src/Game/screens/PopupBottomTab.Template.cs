@@ -39,6 +39,8 @@ public sealed partial class PopupBottomTab
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
         BottomTabType.Equipment => BottomTabEquipment.Build(page),
+        BottomTabType.GameMode => Game.Modes.BottomTabGameMode.Create(page),
+        BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
     });
 
