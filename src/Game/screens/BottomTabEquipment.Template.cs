@@ -22,7 +22,6 @@ public sealed partial class BottomTabEquipment
     public const float EquipButtonHeight = 72f;
 
     private static readonly string[] SubTabKeys = { "ui_equipment_projectile", "ui_equipment_costume" };
-    private static readonly string[] WearerIcons = { "ItemIcon/icon_costume_miner", "ItemIcon/icon_costume_knight" };
 
     private ScrollRect _scroll = null!;
 
@@ -44,7 +43,7 @@ public sealed partial class BottomTabEquipment
         bar.AnchoredPosition = new Vector2(0, -10);
         tab._tabButtonGroup = bar.GameObject.AddComponent<TabButtonGroup>();
         var subTabDots = new GameObject[SubTabKeys.Length];
-        for (var i = 0; i < SubTabKeys.Length; i++) subTabDots[i] = _SubTab(bar, i);
+        for (var i = 0; i < SubTabKeys.Length; i++) subTabDots[i] = EquipmentLook.TabButton(bar, i, SubTabKeys.Length, SubTabKeys[i], 28f);
 
         var equip = UIArt.Button("EquipButton", page.Transform, "blue", "", new Vector2(300, EquipButtonHeight), Vector2.Zero, UILook.ButtonColor, () => { });
         var equipRect = equip.GameObject.Rect();
@@ -79,29 +78,6 @@ public sealed partial class BottomTabEquipment
         content.SizeDelta = content.SizeDelta with { Y = rows * (CellSize.Y + CellGap) + CellGap };
     }
 
-    // A sub-tab button with its list's red dot in the corner; gives the dot.
-    private static GameObject _SubTab(RectTransform bar, int index)
-    {
-        var rect = UiSpace.CreateObject($"SubTab{index}", bar).Rect();
-        rect.AnchorMin = new Vector2(index / 2f, 0);
-        rect.AnchorMax = new Vector2((index + 1) / 2f, 1);
-        rect.SizeDelta = new Vector2(-8, 0);
-        rect.GameObject.AddComponent<NoDrawGraphic>();
-        var button = rect.GameObject.AddComponent<TabButton>();
-        button.StateObjList[(int)TabButton.State.Basic] = PopupBottomTabLook.Frame("Basic", rect, PopupBottomTabLook.TabBasic, UILook.ButtonMutedColor).GameObject;
-        button.StateObjList[(int)TabButton.State.Selected] = PopupBottomTabLook.Frame("Selected", rect, PopupBottomTabLook.TabSelected, UILook.ButtonColor).GameObject;
-        foreach (var state in button.StateObjList)
-        {
-            if (state?.GetComponent<Image>() is { } image) image.RaycastTarget = false;
-        }
-        LocalizedLabel.Create("Caption", rect, SubTabKeys[index], 28f, TextAnchor.MiddleCenter, margin: 4f).RaycastTarget = false;
-        var dot = UIArt.Icon("RedDot", rect, UIArt.Ui(PopupBottomTabLook.RedDot) ?? UILook.Rounded(new Color(0.93f, 0.2f, 0.2f)), new Vector2(26, 26));
-        dot.RectTransform.AnchorMin = dot.RectTransform.AnchorMax = Vector2.One;
-        dot.RectTransform.AnchoredPosition = new Vector2(-14, -14);
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
-    }
-
     private static T _List<T>(RectTransform lists, EquipmentCategory category, EquipButton equipButton, BottomTabEquipment tab) where T : BottomTabEquipmentBase, new()
     {
         var grid = UILook.FullScreen(category.ToString(), lists);
@@ -134,19 +110,9 @@ public sealed partial class BottomTabEquipment
         var icon = ItemIconLook.CreateEquipmentItemIcon<EquipmentItemIconEx>(root, false);
         icon.GameObject.Rect().AnchoredPosition = new Vector2(0, 18);
         element._equipmentIcon = icon;
-        var bar = UIArt.Panel("ItemNumSlider", root, "bars/progress_bar_frame", new Vector2(CellSize.X - 8, 26), UILook.BackdropColor, new Vector2(0, -CellSize.Y / 2 + 14));
-        bar.RaycastTarget = false;
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        var area = UILook.FullScreen("FillArea", bar.Transform);
-        area.OffsetMin = new Vector2(4, 4);
-        area.OffsetMax = new Vector2(-4, -4);
-        var fill = UIArt.Panel("Fill", area, "bars/progress_bar_fill", Vector2.Zero, new Color(0.3f, 0.75f, 0.3f));
-        fill.RaycastTarget = false;
-        fill.RectTransform.Stretch();
-        slider.FillRect = fill.RectTransform;
+        var slider = ProgressBarLook.Create("ItemNumSlider", root, new Vector2(CellSize.X - 8, 26), new Vector2(0, -CellSize.Y / 2 + 14), 4f);
         icon.ItemNumSlider = slider;
-        var num = UILook.Label("ItemNumText", bar.Transform, "", 18f, TextAnchor.MiddleCenter, margin: 0f);
+        var num = UILook.Label("ItemNumText", slider.Transform, "", 18f, TextAnchor.MiddleCenter, margin: 0f);
         icon.ItemNum!.GameObject.SetActive(false);
         icon.ItemNum = num.GameObject.AddComponent<TextObject>();
         icon.ItemNum.Text = num;
@@ -162,16 +128,8 @@ public sealed partial class BottomTabEquipment
         element._rewardItemIcon = UIArt.Icon("RewardItemIcon", badge.Transform, null, new Vector2(36, 36));
         UiSpace.CreateObject(nameof(BottomTabEquipmentElement.State.InProssession), states).Rect().Stretch();
 
-        var wearer = UiSpace.CreateObject("UnitSmallIcon", root).Rect();
-        wearer.AnchoredPosition = new Vector2(-CellSize.X / 2 + 22, -8);
-        element._unitSmallIconSelector = wearer.GameObject.AddComponent<GameObjectSelector>();
-        foreach (var key in WearerIcons) UIArt.Icon("Wearer", wearer, UIArt.Icon(key), new Vector2(36, 36));
-        var slot = UiSpace.CreateObject("MercenarySmallIcon", wearer).Rect();
-        slot.AnchoredPosition = new Vector2(0, -20);
-        element._mercenarySmallIconSelector = slot.GameObject.AddComponent<GameObjectSelector>();
-        for (var s = 0; s < 4; s++) UILook.Label($"Slot{s + 1}", slot, $"{s + 1}", 18f, TextAnchor.MiddleCenter, margin: 0f);
-        element._unitSmallIconSelector.Deselect();
-        element._mercenarySmallIconSelector.Deselect();
+        (element._unitSmallIconSelector, element._mercenarySmallIconSelector) =
+            EquipmentLook.WearerMarkers(root, new Vector2(-CellSize.X / 2 + 22, -8), new Vector2(0, -20));
         return root.GameObject;
     }
 }

@@ -86,7 +86,7 @@ public sealed partial class PopupApplyEquipment
         tabs.SizeDelta = new Vector2(360, 64);
         tabs.AnchoredPosition = new Vector2(-130, 250);
         popup._tabButtonGroup = tabs.GameObject.AddComponent<TabButtonGroup>();
-        for (var i = 0; i < TabKeys.Length; i++) popup._redDotObj[i] = _Tab(tabs, i);
+        for (var i = 0; i < TabKeys.Length; i++) popup._redDotObj[i] = EquipmentLook.TabButton(tabs, i, TabKeys.Length, TabKeys[i], 26f);
         popup._sortTypeDropdown = _Dropdown(panel, new Vector2(160, 250));
         popup._orderButton = _Order(panel, new Vector2(285, 250));
 
@@ -126,28 +126,6 @@ public sealed partial class PopupApplyEquipment
         return icon;
     }
 
-    private static GameObject _Tab(RectTransform bar, int index)
-    {
-        var rect = UiSpace.CreateObject($"Tab{index}", bar).Rect();
-        rect.AnchorMin = new Vector2(index / 2f, 0);
-        rect.AnchorMax = new Vector2((index + 1) / 2f, 1);
-        rect.SizeDelta = new Vector2(-8, 0);
-        rect.GameObject.AddComponent<NoDrawGraphic>();
-        var button = rect.GameObject.AddComponent<TabButton>();
-        button.StateObjList[(int)TabButton.State.Basic] = PopupBottomTabLook.Frame("Basic", rect, PopupBottomTabLook.TabBasic, UILook.ButtonMutedColor).GameObject;
-        button.StateObjList[(int)TabButton.State.Selected] = PopupBottomTabLook.Frame("Selected", rect, PopupBottomTabLook.TabSelected, UILook.ButtonColor).GameObject;
-        foreach (var state in button.StateObjList)
-        {
-            if (state?.GetComponent<Image>() is { } image) image.RaycastTarget = false;
-        }
-        LocalizedLabel.Create("Caption", rect, TabKeys[index], 26f, TextAnchor.MiddleCenter, margin: 4f).RaycastTarget = false;
-        var dot = UIArt.Icon("RedDot", rect, UIArt.Ui(PopupBottomTabLook.RedDot) ?? UILook.Rounded(new Color(0.93f, 0.2f, 0.2f)), new Vector2(24, 24));
-        dot.RectTransform.AnchorMin = dot.RectTransform.AnchorMax = Vector2.One;
-        dot.RectTransform.AnchoredPosition = new Vector2(-12, -12);
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
-    }
-
     private static Dropdown _Dropdown(Transform parent, Vector2 offset)
     {
         var frame = UIArt.Panel("SortTypeDropdown", parent, "panels/panel_dark", new Vector2(200, 60), UILook.ButtonMutedColor, offset);
@@ -171,20 +149,7 @@ public sealed partial class PopupApplyEquipment
     private static T _Page<T>(Transform pages, string name) where T : ApplyEquipmentTabBase, new()
     {
         var page = UILook.FullScreen(name, pages);
-        var scroll = page.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UILook.FullScreen("Viewport", page);
-        viewport.OffsetMin = new Vector2(8, 8);
-        viewport.OffsetMax = new Vector2(-8, -8);
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<NoDrawGraphic>();
-        var content = UiSpace.CreateObject("Content", viewport).Rect();
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var content = PopupBottomTab._ScrollList(page).Content!;
         var layout = content.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = CellSize;
         layout.Spacing = new Vector2(CellGap, CellGap);
@@ -227,16 +192,8 @@ public sealed partial class PopupApplyEquipment
             row._equipmentIcon.GameObject.SetActive(false);
             LocalizedLabel.Create("Caption", root, "ui_equipment_unapply", 22f, TextAnchor.MiddleCenter, margin: 6f).RaycastTarget = false;
         }
-        var wearer = UiSpace.CreateObject("UnitSmallIcon", root).Rect();
-        wearer.AnchoredPosition = new Vector2(-CellSize.X / 2 + 20, -CellSize.Y / 2 + 20);
-        row._unitSmallIconSelector = wearer.GameObject.AddComponent<GameObjectSelector>();
-        foreach (var key in new[] { "ItemIcon/icon_costume_miner", "ItemIcon/icon_costume_knight" }) UIArt.Icon("Wearer", wearer, UIArt.Icon(key), new Vector2(34, 34));
-        var slot = UiSpace.CreateObject("MercenarySmallIcon", wearer).Rect();
-        slot.AnchoredPosition = new Vector2(22, 0);
-        row._mercenarySmallIconSelector = slot.GameObject.AddComponent<GameObjectSelector>();
-        for (var s = 0; s < 4; s++) UILook.Label($"Slot{s + 1}", slot, $"{s + 1}", 18f, TextAnchor.MiddleCenter, margin: 0f);
-        row._unitSmallIconSelector.Deselect();
-        row._mercenarySmallIconSelector.Deselect();
+        (row._unitSmallIconSelector, row._mercenarySmallIconSelector) =
+            EquipmentLook.WearerMarkers(root, new Vector2(-CellSize.X / 2 + 20, -CellSize.Y / 2 + 20), new Vector2(22, 0));
         return row;
     }
 }

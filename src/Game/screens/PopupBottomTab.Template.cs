@@ -131,7 +131,7 @@ public sealed partial class PopupBottomTab
     }
 
     // A vertical list filling the page: a masked viewport and a content column growing downwards from its top.
-    private static ScrollRect _ScrollList(RectTransform page)
+    internal static ScrollRect _ScrollList(RectTransform page)
     {
         var scroll = page.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
