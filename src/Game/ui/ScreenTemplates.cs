@@ -41,6 +41,8 @@ public static class ScreenTemplates
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(DungeonUI), DungeonUI.CreateTemplate),
+        (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
         (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
         (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
@@ -55,5 +57,7 @@ public static class ScreenTemplates
             var path = ScreenResources.Of(name).Path;
             if (!Templates.Exists(path)) Templates.Register(path, build);
         }
+        // The dungeon's reward question is the yes/no popup under a path of its own.
+        if (!Templates.Exists(ScreenResources.DungeonRewardAsk.Path)) Templates.Register(ScreenResources.DungeonRewardAsk.Path, PopupYesNo.CreateTemplate);
     }
 }
