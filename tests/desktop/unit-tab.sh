@@ -11,7 +11,6 @@ CHECK=unit-tab
 . "$(dirname "$0")/lib/window.sh"
 
 fixtures="$root/tests/desktop/fixtures/prestige"
-seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 
 press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
 # A point of the 720 x 1440 reference, letterboxed into the window.
@@ -51,10 +50,6 @@ quit_game() {
 }
 
 start_display import convert python3
-if [ ! -f "$seed_tool" ]; then
-  dotnet build "$root/tests/SaveSeed" -c Release -nologo -v q >"$work/build-seed.log" 2>&1 || { cat "$work/build-seed.log"; fail "the seeder's build failed"; }
-fi
-
 # A fresh player.
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
@@ -91,15 +86,7 @@ say "stored: worker level $level, knight step $hired"
 [ "$hired" -ge 1 ] 2>/dev/null || fail "the knight is not hired in the store"
 
 # A returning player at the prestige stage.
-rm -rf "$work/data" "$work/seed"; mkdir -p "$work/data" "$work/seed"
-now=$(( ($(date +%s) + 62135596800) * 10000000 )); hour=$(( 3600 * 10000000 ))
-records=()
-for record in "$fixtures"/*.json; do
-  name=$(basename "$record" .json)
-  sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$record" >"$work/seed/$name.json"
-  records+=("$name=$work/seed/$name.json")
-done
-dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }
+seed_data_folder "$fixtures"
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
 game_pid=$!
 find_window
