@@ -166,7 +166,8 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
                 _graphics.PreferredBackBufferHeight = window.Height;
                 _graphics.ApplyChanges();
             }
-            var (width, height) = ScreenResolution.BackBufferFor(window.Width, window.Height);
+            var (screenWidth, screenHeight) = ScreenResolution.GameScreenFor(window.Width, window.Height);
+            var (width, height) = ScreenResolution.BackBufferFor(screenWidth, screenHeight);
             if (_target == null || _target.Width != width || _target.Height != height)
             {
                 _target?.Dispose();

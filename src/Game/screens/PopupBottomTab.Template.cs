@@ -38,6 +38,8 @@ public sealed partial class PopupBottomTab
     public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
+        BottomTabType.GameMode => Game.Modes.BottomTabGameMode.Create(page),
+        BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
     });
 

@@ -44,6 +44,7 @@ public sealed partial class TopMenu : Component
         _OffQuickMenu();
         _InitQuickMenu();
         _IngameBombComponent.Init();
+        _adFreeFuncButtonGrid.Init();
     }
 
     /// <summary>Shows or hides the left or the right half by its unlock; other types are ignored.</summary>
@@ -105,6 +106,7 @@ public sealed partial class TopMenu : Component
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
         menu._highScoreButton = UILook.Label("HighScoreButton", menu._leftRoot.Transform, "", 28f, TextAnchor.MiddleLeft);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
+        menu._adFreeFuncButtonGrid = _CreateAdFreeFuncIconGrid(root);
         menu._quickMenuObj = UILook.Panel("QuickMenu", root, new Vector2(300, 420), UILook.PanelColor, new Vector2(200, 400)).GameObject;
         menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
         return menu;

@@ -34,10 +34,15 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupPackage), PopupPackage.CreateTemplate),
+        (nameof(PopupAdFreeFunc), PopupAdFreeFunc.CreateTemplate),
+        (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(DungeonUI), DungeonUI.CreateTemplate),
+        (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
         (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
         (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
@@ -52,5 +57,7 @@ public static class ScreenTemplates
             var path = ScreenResources.Of(name).Path;
             if (!Templates.Exists(path)) Templates.Register(path, build);
         }
+        // The dungeon's reward question is the yes/no popup under a path of its own.
+        if (!Templates.Exists(ScreenResources.DungeonRewardAsk.Path)) Templates.Register(ScreenResources.DungeonRewardAsk.Path, PopupYesNo.CreateTemplate);
     }
 }

@@ -19,6 +19,9 @@ public static class UIArt
     public const string IconFolder = "art/icons/";
     public const string NineSliceFile = UiFolder + "nine_slice";
 
+    /// <summary>The framed panel every popup stands on.</summary>
+    public const string PopupPanel = "panels/panel_popup";
+
     /// <summary>Screen units per art pixel of the interface pictures.</summary>
     public const int ArtScale = 4;
 

@@ -15,7 +15,7 @@ public sealed class PreferenceStoreByteDamageTests : IDisposable
         ("name", "Tessera", "텃세라 繁體"),
     ];
 
-    private readonly StoreFolder _folder = new();
+    private readonly StoreFolder _folder = new(inMemory: true);
 
     public void Dispose() => _folder.Dispose();
 
