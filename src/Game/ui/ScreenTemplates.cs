@@ -33,6 +33,12 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupMission), PopupMission.CreateTemplate),
+        (nameof(PopupSpeedBattle), PopupSpeedBattle.CreateTemplate),
+        (nameof(PopupHighScore), PopupHighScore.CreateTemplate),
+#if DEBUG
+        (nameof(PopupCheatOption), PopupCheatOption.CreateTemplate),
+#endif
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

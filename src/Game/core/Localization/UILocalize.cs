@@ -14,6 +14,15 @@ public sealed class UILocalize : Component
 
     private bool mStarted;
 
+    /// <summary>Gives a text of a part that lives across language changes the key it re-reads each time it is enabled.</summary>
+    public static UILocalize Attach(UiText text, string key)
+    {
+        var localize = text.GameObject.AddComponent<UILocalize>();
+        localize.key = key;
+        text.Text = Localization.Get(key) ?? "";
+        return localize;
+    }
+
     protected override void Start()
     {
         mStarted = true;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Text;
+using Engine.UI;
+using Game.Battle;
+using Game.Core;
+using Game.Data;
+using Game.Meta;
+using Game.State;
+using Game.UI;
+
+namespace Game.Screens;
+
+// The speed battle's quick button: locked until the next stage reaches the opening stage (or a
+// prestige was once taken at or beyond it), then red while a speed battle can be started.
+public sealed partial class TopMenu
+{
+    /// <summary>The speed-battle charges: the refill item of this row.</summary>
+    public const int SpeedBattleRefillIdx = 2;
+
+    private UiText _speedBattleStageLockText = null!;
+
+    public string SpeedBattleStageLockText => _speedBattleStageLockText.Text;
+
+    private static InteractableButton SpeedBattleButton(TopMenu menu) => menu._quickMenuButtons[(int)QuickMenuType.SpeedBattle]!;
+
+    public void OnClickSpeedBattle()
+    {
+        _OffQuickMenu();
+        PopupSpeedBattle.Show();
+    }
+
+    private void _BuildSpeedBattleButton()
+    {
+        var button = _AddQuickMenuButton(QuickMenuType.SpeedBattle, "ItemIcon/icon_speed_battle", captionKey: "speed_battle_title", OnClickSpeedBattle);
+        // The lock's stage shows on the cannot-click look.
+        var locked = button.StateObjList[(int)InteractableButton.State.ImpossibleToClick]!.Transform;
+        _speedBattleStageLockText = HudArt.Text("LockStageText", locked, "", 20f, new Vector2(QuickMenuButtonSize.X - 90, 24), new Vector2(36, -26),
+            HudArt.Gold, TextAnchor.MiddleLeft);
+    }
+
+    private static ChanceItemInfo? _SpeedBattleChance() => Records.LocalChanceInfo.GetItemInfo(SpeedBattleRefillIdx);
+
+    /// <summary>True once the next stage reaches the opening stage, or a prestige was taken at or beyond it.</summary>
+    public static bool IsSpeedBattleUnlocked(int curStageIdx) =>
+        curStageIdx + 1 >= DefsMetadata.SPEEDBATTLE_OPEN_NEED_STAGE_OVER
+        || Records.LocalStageInfo.PrestigeBestStageOrder >= DefsMetadata.SPEEDBATTLE_OPEN_NEED_STAGE_OVER;
+
+    private void _SpeedBattleStageCheckInit()
+    {
+        SpeedBattleButton(this).SetInteractable(false);
+        _speedBattleStageLockText.Text = Localization.Format("open_function_stage_idx_defult", DefsMetadata.SPEEDBATTLE_OPEN_NEED_STAGE_OVER);
+        // Watched again until the test passes (a listener already there is not added twice).
+        Records.LocalStageInfo.OnChangeStageIdx.Changed += SpeedBattleStageCheck;
+        SpeedBattleStageCheck(Records.LocalStageInfo.curStageIdx);
+    }
+
+    /// <summary>Unlocks the button once the test passes and stops watching the stage; before that nothing changes.</summary>
+    public void SpeedBattleStageCheck(int idx)
+    {
+        if (!IsSpeedBattleUnlocked(idx)) return;
+        SpeedBattleButton(this).SetInteractable(true);
+        Records.LocalStageInfo.OnChangeStageIdx.Changed -= SpeedBattleStageCheck;
+        if (_SpeedBattleChance() is { } chance) _SpeedBattleChangeTime(chance.RemainSecs.Value);
+    }
+
+    /// <summary>
+    /// The red dot, once unlocked: on with every charge of the day left, or with the cool-down after
+    /// the last speed battle over and a charge left. The image is touched only when its state changes.
+    /// </summary>
+    private void _SpeedBattleChangeTime(int remainTime)
+    {
+        var dot = _quickMenuTypeButtonList[(int)QuickMenuType.SpeedBattle]!;
+        var on = IsSpeedBattleUnlocked(Records.LocalStageInfo.curStageIdx) && _SpeedBattleChance() is { } chance
+            && (chance.IsMaxCount() || (remainTime < 0 && chance.CountProperty.Value > 0));
+        if (dot.IsImageActive() != on) dot.SetImageActive(on);
+    }
+}
