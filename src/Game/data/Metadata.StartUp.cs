@@ -86,7 +86,7 @@ public static partial class Metadata
         try
         {
             DefsMetadata.InitDefineDatas();
-            DefsMetadata.CheckSpeedBattleConstants();
+            DefsMetadata.CheckSpeedBattleConstants(Define);
         }
         catch (InvalidDataException ex)
         {

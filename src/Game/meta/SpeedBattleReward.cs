@@ -20,7 +20,7 @@ public static class SpeedBattleReward
         var divisor = DefsMetadata.SpeedBattleStageDivisor;
         var compare = DefsMetadata.SpeedBattleStageCompare;
         var count = 0;
-        // With the constants checked at load this ends by itself; the bound keeps a bad value set at run time from hanging the game.
+        // With the constants checked at load this ends by itself (no divisor: no pass); the bound keeps a bad value set at run time from hanging the game.
         while (divisor > 0 && count < MaxStagePasses)
         {
             var quotient = x / divisor;

@@ -86,12 +86,25 @@ public sealed class SpeedBattleRewardTests : IDisposable
     [InlineData(1.15f, 0f, 1000, 10f, false)]
     [InlineData(1.15f, 1.5f, 0, 10f, false)]
     [InlineData(1.15f, -1.5f, 1000, 10f, false)]
-    public void Constants_that_would_never_end_the_stage_count_are_refused(float division, float compare, int solid, float convert, bool accepted)
+    public void Constants_that_would_never_end_the_stage_count_are_refused_at_load(float division, float compare, int solid, float convert, bool accepted)
     {
+        var define = new DefineContainer();
+        define.Parsing(Rows.List(Rows.Constant(DefsMetadata.SpeedBattleDivisionKey, division.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Rows.Constant("speedbattle_all_dps_convert_stage_compare", compare.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Rows.Constant("speedbattle_base_monster_all_solid_value", solid.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Rows.Constant("speedbattle_all_dps_convert_value", convert.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Set(division, compare, solid, convert);
-        var refused = Record.Exception(DefsMetadata.CheckSpeedBattleConstants);
+        var refused = Record.Exception(() => DefsMetadata.CheckSpeedBattleConstants(define));
         if (accepted) Assert.Null(refused);
         else Assert.Contains("speedbattle_", Assert.IsType<InvalidDataException>(refused).Message);
+    }
+
+    [Fact]
+    public void A_table_without_the_stage_constants_passes_and_counts_no_stage_past_the_default()
+    {
+        Set(0f, 0f, 0, 0f);
+        DefsMetadata.CheckSpeedBattleConstants(new DefineContainer());
+        Assert.Equal(DefsMetadata.SPEEDBATTLE_DEFAULT_STAGE_VALUE, SpeedBattleReward.StageValue(1_000_000));
     }
 
     [Fact]
