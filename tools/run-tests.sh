@@ -28,9 +28,29 @@ if ! dotnet build Tessera.slnx -c Release -nologo -v q; then
 fi
 
 logdir=$(mktemp -d)
-for proj in tests/*/*.Tests.csproj; do
+trap 'rm -rf "$logdir"' EXIT
+
+# The test projects and the desktop checks share nothing (each host is a clean slate, each check
+# has its own display and data folder): they all run at once, and their outputs are shown in turn.
+projects=(tests/*/*.Tests.csproj)
+checks=()
+for check in tests/desktop/*.sh; do [ -e "$check" ] && checks+=("$check"); done
+pids=()
+for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
-  dotnet test "$proj" -c Release --no-build -nologo 2>&1 | tee "$logdir/$name.log"
+  dotnet test "$proj" -c Release --no-build -nologo >"$logdir/$name.log" 2>&1 &
+  pids+=($!)
+done
+for check in "${checks[@]}"; do
+  name=$(basename "$check" .sh)
+  ( timeout 600 bash "$check" >"$logdir/desktop-$name.log" 2>&1; echo $? >"$logdir/desktop-$name.rc" ) &
+  pids+=($!)
+done
+wait "${pids[@]}"
+
+for proj in "${projects[@]}"; do
+  name=$(basename "$proj" .csproj)
+  cat "$logdir/$name.log"
   line=$(grep -E '(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+' "$logdir/$name.log" | tail -1)
   if [ -z "$line" ] && grep -q "No test is available" "$logdir/$name.log"; then continue; fi
   if [ -z "$line" ]; then
@@ -42,10 +62,11 @@ for proj in tests/*/*.Tests.csproj; do
 done
 
 # Desktop checks: each script drives the built program and exits 0 when it passes.
-for check in tests/desktop/*.sh; do
-  [ -e "$check" ] || continue
+for check in "${checks[@]}"; do
+  name=$(basename "$check" .sh)
   echo "desktop check: $check"
-  if timeout 600 bash "$check"; then passed=$((passed + 1)); echo "PASS $check"
+  cat "$logdir/desktop-$name.log"
+  if [ "$(cat "$logdir/desktop-$name.rc" 2>/dev/null)" = "0" ]; then passed=$((passed + 1)); echo "PASS $check"
   else failed=$((failed + 1)); echo "FAIL $check"; fi
 done
 

@@ -8,7 +8,7 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The game's first scene on the desktop: the packed content next to the executable, the player's
-/// preference store, the analytics, constant-override and ads settings files, then the <see cref="Main"/> component.
+/// preference store, the analytics, constant-override, ads and store files, then the <see cref="Main"/> component.
 /// </summary>
 public static class GameStartUp
 {
@@ -27,6 +27,8 @@ public static class GameStartUp
         FirebaseHelper.Recorder = new AnalyticsRecorder(Path.Combine(folders.State, AnalyticsRecorder.FileName));
         FirebaseHelper.RemoteConfigPath = Path.Combine(folders.Data, FirebaseHelper.RemoteConfigFileName);
         AdsHelper.SettingsPath = Path.Combine(folders.Data, AdsSettings.FileName);
+        IAPHelper.SettingsPath = Path.Combine(folders.Data, StoreSettings.FileName);
+        IAPHelper.LedgerPath = Path.Combine(folders.Data, StoreLedger.FileName);
 
         World.Current = world;
         _ = Main.Instance;

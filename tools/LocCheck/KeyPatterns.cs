@@ -18,11 +18,19 @@ public sealed class KeyPatterns
     [JsonPropertyName("codeLiterals")] public List<string> CodeLiterals { get; init; } = new();
     [JsonPropertyName("builtKeys")] public List<BuiltKey> BuiltKeys { get; init; } = new();
     [JsonPropertyName("namedKeys")] public List<string> NamedKeys { get; init; } = new();
+    /// <summary>Text-drawing helpers and the place of their caption argument: a literal there is a used key.</summary>
+    [JsonPropertyName("captionArguments")] public Dictionary<string, int> CaptionArguments { get; init; } = new();
+    /// <summary>Text-drawing helpers and the place of their text argument: a literal with a letter there is an error.</summary>
+    [JsonPropertyName("drawnTextArguments")] public Dictionary<string, int> DrawnTextArguments { get; init; } = new();
+    /// <summary>Regular expressions of text assignments; a "text" group with a letter in it is an error.</summary>
+    [JsonPropertyName("drawnTextAssignments")] public List<string> DrawnTextAssignments { get; init; } = new();
 
     public static KeyPatterns Load(string path) =>
         JsonSerializer.Deserialize<KeyPatterns>(File.ReadAllText(path)) ?? throw new InvalidDataException($"{path} is empty");
 
     public IEnumerable<Regex> CodeRegexes() => CodeLiterals.Select(p => new Regex(p, RegexOptions.CultureInvariant));
+
+    public IEnumerable<Regex> AssignmentRegexes() => DrawnTextAssignments.Select(p => new Regex(p, RegexOptions.CultureInvariant));
 }
 
 /// <summary>A key format with "{0}" filled by every value of a list, a range or a table column.</summary>

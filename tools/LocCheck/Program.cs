@@ -26,10 +26,11 @@ foreach (var arg in args.Skip(2))
 
 try
 {
-    var used = UsedKeys.Collect(KeyPatterns.Load(args[1]), tables, code);
-    var report = LocReport.Compare(LocResource.Load(args[0]), Metadata.Languages, used);
+    var patterns = KeyPatterns.Load(args[1]);
+    var used = UsedKeys.Collect(patterns, tables, code);
+    var report = LocReport.Compare(LocResource.Load(args[0]), Metadata.Languages, used, UsedKeys.DrawnLiterals(patterns, code));
     foreach (var line in report.Lines()) Console.WriteLine(line);
-    Console.WriteLine($"{used.Count} keys used, {report.Missing.Count} texts missing, {report.Unused.Count} keys unused");
+    Console.WriteLine($"{used.Count} keys used, {report.Missing.Count} texts missing, {report.Drawn.Count} captions without a key, {report.Unused.Count} keys unused");
     return report.Passed ? 0 : 1;
 }
 catch (Exception error) when (error is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)

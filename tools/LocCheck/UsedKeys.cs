@@ -31,6 +31,8 @@ public static class UsedKeys
             foreach (var file in Directory.GetFiles(folder, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var code = File.ReadAllText(file);
+                foreach (var caption in CaptionCalls.Literals(code, file, patterns.CaptionArguments).Where(l => CaptionCalls.IsCaption(l.Text)))
+                    Use(caption.Text, caption.Where);
                 foreach (var regex in regexes)
                 {
                     foreach (System.Text.RegularExpressions.Match match in regex.Matches(code))
@@ -50,6 +52,23 @@ public static class UsedKeys
         }
         foreach (var key in patterns.NamedKeys) Use(key, "named by a screen");
         return used;
+    }
+
+    /// <summary>Captions the code draws as they stand instead of through a key, each with its place.</summary>
+    public static List<DrawnLiteral> DrawnLiterals(KeyPatterns patterns, IEnumerable<string> codeFolders)
+    {
+        var drawn = new List<DrawnLiteral>();
+        var assignments = patterns.AssignmentRegexes().ToList();
+        foreach (var folder in codeFolders)
+        {
+            foreach (var file in Directory.GetFiles(folder, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var code = File.ReadAllText(file);
+                drawn.AddRange(CaptionCalls.Literals(code, file, patterns.DrawnTextArguments).Concat(CaptionCalls.Assigned(code, file, assignments))
+                    .Where(l => CaptionCalls.IsCaption(l.Text)));
+            }
+        }
+        return drawn;
     }
 
     private static bool IsTextKeyColumn(KeyPatterns patterns, string column) =>

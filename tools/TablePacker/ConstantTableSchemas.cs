@@ -11,7 +11,7 @@ public static class ConstantTableSchemas
         return DefsMetadata.ReadKeys(buffSlots);
     }, NonNegativeBuffSlots);
 
-    public static readonly TableSchema DungeonConst = Make(TableNames.DungeonConst, _ => DefsDungeonConst.ReadKeys);
+    public static readonly TableSchema DungeonConst = Make(TableNames.DungeonConst, _ => DefsDungeonConst.ReadKeys, WeekResetDayIsAWeekday);
 
     private static TableSchema Make(string table, Func<IReadOnlyDictionary<string, float>, IEnumerable<string>> readKeys,
         params Func<CsvTable, IReadOnlyDictionary<string, (CsvRow Row, float Value)>, IEnumerable<TableError>>[] extra) => new()
@@ -61,5 +61,11 @@ public static class ConstantTableSchemas
     {
         if (singles.TryGetValue(DefsMetadata.MercenaryBuffNumKey, out var entry) && (int)entry.Value < 0)
             yield return table.Error(entry.Row, "value", "the number of mercenary buff slots cannot be negative");
+    }
+
+    private static IEnumerable<TableError> WeekResetDayIsAWeekday(CsvTable table, IReadOnlyDictionary<string, (CsvRow Row, float Value)> singles)
+    {
+        if (singles.TryGetValue(DefsDungeonConst.WeekResetDayKey, out var entry) && (int)entry.Value is < 0 or > 6)
+            yield return table.Error(entry.Row, "value", "the weekly reset day must be 0 (Sunday) to 6 (Saturday)");
     }
 }

@@ -7,6 +7,9 @@ public static class DungeonTableSchemas
 {
     private const int MaxEnemiesPerWave = 8;
 
+    // A boss wave gives each of its three small enemies this percentage of the total.
+    private const int BossWaveSmallShare = 15;
+
     public static readonly TableSchema QuestDailyInfo = new()
     {
         Table = TableNames.DungeonQuestDailyInfo,
@@ -53,7 +56,7 @@ public static class DungeonTableSchemas
             new ColumnSchema("monster_count", CellKind.Int),
         },
         Positions = new[] { new PositionRule("wave_grade_count", 0) },
-        Checks = new Func<CsvTable, TableSet, IEnumerable<TableError>>[] { EnemiesPerWave, OneRowPerWaveOfAGrade },
+        Checks = new Func<CsvTable, TableSet, IEnumerable<TableError>>[] { EnemiesPerWave, OneRowPerWaveOfAGrade, EveryEnemyHasHitPoints },
     };
 
     public static readonly TableSchema WeekReward = new()
@@ -99,12 +102,53 @@ public static class DungeonTableSchemas
     private static IEnumerable<TableError> OneRowPerWaveOfAGrade(CsvTable table, TableSet tables)
     {
         const string key = "dungeon_wave_grade_count";
-        var constants = tables.Find(TableNames.DungeonConst);
-        var row = constants?.Rows.FirstOrDefault(r => constants.HasColumn("idx") && constants.Cell(r, "idx").Trim() == key);
-        if (constants == null || row == null || !constants.HasColumn("value") || !Cells.TryFloat(constants.Cell(row, "value"), out var waves))
-            yield break;
+        if (Constant(tables, key) is not { } waves) yield break;
         if (table.Rows.Count != (int)waves)
             yield return new TableError(table.Name, $"has {table.Rows.Count} rows, but a grade has {(int)waves} waves ({TableNames.DungeonConst} \"{key}\")");
+    }
+
+    // An enemy given 0 hit points dies at once, so every wave of every grade must share out at least
+    // 1 per enemy (a boss wave's small enemies take 15 % each); past the table the waves grow by the
+    // last grade's factor and the per-grade factor, which therefore must not shrink them.
+    private static IEnumerable<TableError> EveryEnemyHasHitPoints(CsvTable table, TableSet tables)
+    {
+        const string solidKey = "dungeon_solid_value_main", growthKey = "wave_count_0_solid_value_muti";
+        var grades = tables.Find(TableNames.WaveGrade);
+        if (grades == null || !grades.HasColumn("solid_value_muti") || Constant(tables, solidKey) is not { } start
+            || Constant(tables, growthKey) is not { } perGrade)
+            yield break;
+        if (perGrade < 1f)
+            yield return new TableError(TableNames.DungeonConst, $"\"{growthKey}\" is {perGrade}, which would shrink the waves past the last grade", Column: "value");
+        var factors = grades.Rows.Select(r => Cells.TryFloat(grades.Cell(r, "solid_value_muti"), out var f) ? (double)f : 0d).ToList();
+        if (factors.Count > 0 && factors[^1] < 1d)
+            yield return grades.Error(grades.Rows[^1], "solid_value_muti", $"{factors[^1]} would shrink the waves past the last grade");
+
+        foreach (var row in table.Rows)
+        {
+            var position = IntCell(table, row, "wave_grade_count");
+            var boss = IntCell(table, row, "boss_type") == DungeonWaveShowMonsterContainer.BossWaveType;
+            var enemies = Math.Max(1, IntCell(table, row, "monster_count"));
+            var gradeStart = (double)(int)start;
+            for (var grade = 0; grade < factors.Count; grade++)
+            {
+                var total = Math.Floor(Math.Pow(factors[grade], position) * gradeStart * Math.Pow(perGrade, grade));
+                var smallest = boss ? Math.Floor(total * BossWaveSmallShare / 100) : Math.Floor(total / enemies);
+                if (smallest < 1d)
+                {
+                    yield return table.Error(row, "monster_count", $"in grade {grade} the wave's {total} hit points leave an enemy {smallest}");
+                    break;
+                }
+                gradeStart *= Math.Pow(factors[grade], WaveGradeContainer.GrowthPower);
+            }
+        }
+    }
+
+    private static float? Constant(TableSet tables, string key)
+    {
+        var constants = tables.Find(TableNames.DungeonConst);
+        if (constants == null || !constants.HasColumn("idx") || !constants.HasColumn("value")) return null;
+        var row = constants.Rows.FirstOrDefault(r => constants.Cell(r, "idx").Trim() == key);
+        return row != null && Cells.TryFloat(constants.Cell(row, "value"), out var value) ? value : null;
     }
 
     private static IEnumerable<TableError> PointsRise(CsvTable table, TableSet _)

@@ -107,6 +107,9 @@ public static class StageTableSchemas
         },
         // Lookups return the first row of a grade id, so a second one would never be read.
         UniqueKey = "wave_grade_idx",
+        // The dungeon reads grade w / (waves per grade) from the first wave on, and past the table the last row by count.
+        Positions = new[] { new PositionRule("wave_grade_idx", 0) },
+        NeedsRows = true,
     };
 
     // The chapter loader reads each listed monster's pixel tables once, and the monster order

@@ -20,7 +20,8 @@ namespace Bench.Battle;
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
 /// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
-/// 20,000 layers. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
+/// 20,000 layers. The draw list is gathered in every frame, as in the window, and its quads and the
+/// draw calls a sprite batch would make for it are counted. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
 /// with the collections, hits and won battles that fell in it.
 /// </summary>
 public static class BattleStormReport
@@ -46,9 +47,10 @@ public static class BattleStormReport
         try
         {
             var host = new HeadlessHost();
+            // The world's renderers are gathered into the draw list every frame, as in the window.
+            DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
             if (args.Contains(WindowOption))
             {
-                DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
                 _window = new StormWindow(host.World);
                 _window.RunOneFrame();
             }
@@ -152,7 +154,8 @@ public static class BattleStormReport
         var times = new double[frames];
         var draws = new double[frames];
         var wholes = new double[frames];
-        var mostCommands = 0;
+        var quads = new int[frames];
+        var batches = new int[frames];
         var (battles, hits, layers) = (BattlesWon, Hits, LayersBroken);
         GC.Collect();
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -165,13 +168,14 @@ public static class BattleStormReport
             var g0 = GC.CollectionCount(0); var h0 = Hits; var b0 = BattlesWon;
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            quads[i] = host.DrawList.Count;
+            batches[i] = host.DrawList.CountBatches();
             if (_window != null)
             {
                 var drawStart = Stopwatch.GetTimestamp();
                 _window.RunOneFrame();
                 draws[i] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 wholes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                mostCommands = Math.Max(mostCommands, host.DrawList.Count);
             }
             if (DIAG && times[i] > 3) Console.WriteLine($"DIAG frame {i} {times[i]:F2} ms gc {GC.CollectionCount(0) - g0} hits {Hits - h0} won {BattlesWon - b0} map {_Level.IsCreateMap}");
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
@@ -182,12 +186,15 @@ public static class BattleStormReport
         Array.Sort(times);
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
-        Console.WriteLine($"  update per frame: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        Console.WriteLine($"  update per frame, draw list included: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        Array.Sort(quads);
+        Array.Sort(batches);
+        Console.WriteLine($"  quads per frame: p50 {quads[frames / 2]}, max {quads[^1]}; draw calls per frame: p50 {batches[frames / 2]}, max {batches[^1]}");
         if (_window != null)
         {
             Array.Sort(draws);
             Array.Sort(wholes);
-            Console.WriteLine($"  window draw per frame: p50 {draws[frames / 2]:F3} ms, p99 {draws[frames * 99 / 100]:F3} ms, max {draws[^1]:F3} ms; up to {mostCommands} draw commands a frame");
+            Console.WriteLine($"  window draw per frame: p50 {draws[frames / 2]:F3} ms, p99 {draws[frames * 99 / 100]:F3} ms, max {draws[^1]:F3} ms");
             Console.WriteLine($"  whole frame (update + draw): p50 {wholes[frames / 2]:F3} ms, p99 {wholes[frames * 99 / 100]:F3} ms, max {wholes[^1]:F3} ms");
         }
         Console.WriteLine($"  up to {flying} projectiles in flight");

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
+using Engine.Headless;
 using Engine.Storage;
+using Game.Core;
 using Game.State;
 
 namespace Bench.State;
@@ -20,11 +22,11 @@ public class SaveHubBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        World.Current = new World();
+        _ = new HeadlessHost();
+        Log.EchoToConsole = false;
         _folder = Directory.CreateTempSubdirectory("tessera-bench-save-").FullName;
         Preferences.Open(new PreferenceStore(Path.Combine(_folder, PreferenceStore.DefaultFileName)));
-        _hub = new LocalInfoConnecter();
-        _hub.Init();
+        _hub = NewHub();
         FillLateGame(_hub);
         if (_hub.SaveAllLocalInfo() != SaveResult.Saved) throw new InvalidOperationException("the first save failed");
         Console.WriteLine($"// stored file: {new FileInfo(Preferences.Current.FilePath).Length / 1024} KB");
@@ -40,9 +42,18 @@ public class SaveHubBenchmarks
     public bool Load()
     {
         Preferences.Open(new PreferenceStore(Preferences.Current.FilePath));
-        var hub = new LocalInfoConnecter();
+        return NewHub().Notices.Count == 0;
+    }
+
+    /// <summary>A fresh hub as the game makes it: the scene's manager object, loaded from the open store.</summary>
+    private static LocalInfoConnecter NewHub()
+    {
+        LocalInfoConnecter.DestroyInstance();
+        // The load arms the daily reset on the timer service: one service per hub, not one timer per load.
+        TimerManager.DestroyInstance();
+        var hub = LocalInfoConnecter.Instance!;
         hub.Init();
-        return hub.Notices.Count == 0;
+        return hub;
     }
 
     private static void FillLateGame(LocalInfoConnecter hub)

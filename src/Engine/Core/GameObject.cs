@@ -37,6 +37,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Own flag and every ancestor's flag set, and not destroyed. Only such objects get updates.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
 
+    /// <summary>How many times this object has stopped being active in hierarchy: a wait that notes it
+    /// can tell later that its object was deactivated meanwhile, as a routine would have been stopped.</summary>
+    public int Deactivations { get; private set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Set once the end-of-frame (or immediate) removal has taken the object out of its tree.</summary>
@@ -60,7 +64,9 @@ public sealed class GameObject : EngineObject
 
     private void UpdateActivityFlags(bool parentActive)
     {
+        var was = _activeInHierarchy;
         _activeInHierarchy = _activeSelf && parentActive;
+        if (was && !_activeInHierarchy) Deactivations++;
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].GameObject.UpdateActivityFlags(_activeInHierarchy);
     }

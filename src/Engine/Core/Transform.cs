@@ -5,7 +5,8 @@ namespace Engine.Core;
 /// <summary>
 /// Placement of a scene object in its parent's space: position, a rotation about the view axis
 /// in degrees, and scale. Children are kept in sibling order, which is also the UI's draw order.
-/// World values are cached and recomputed only after this transform or an ancestor changed.
+/// World values are computed when read and cached against the parent's change count, so a move
+/// costs the same however many descendants the moved transform has.
 /// </summary>
 public class Transform
 {
@@ -20,7 +21,13 @@ public class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
-    private int _cachedVersion = -1;
+    // Changes of this transform and its ancestors, counted lazily: a change here adds one at once,
+    // a change of an ancestor is added when this transform next compares against its parent.
+    private int _placementChanges;
+    private int _parentChangesSeen;
+    // Changes of the child order, which leave the world values of this transform and its children as they are.
+    private int _orderChanges;
+    private int _cachedPlacement = -1;
     private Matrix3x2 _localToWorld;
     private float _worldZ;
     private float _worldRotation;
@@ -35,7 +42,7 @@ public class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped on every change of this transform, an ancestor or the order of its children; caches compare against it.</summary>
-    public int Version { get; private set; }
+    public int Version => PlacementChanges() + _orderChanges;
 
     public Vector3 LocalPosition
     {
@@ -155,6 +162,7 @@ public class Transform
         var oldParent = Parent;
         oldParent?.RemoveChild(this);
         Parent = parent;
+        _parentChangesSeen = parent?.PlacementChanges() ?? 0;
         parent?.AddChild(this);
         if (worldPositionStays)
         {
@@ -206,8 +214,10 @@ public class Transform
     {
         var parent = Parent;
         if (parent == null) return;
+        PlacementChanges();
         parent.RemoveChild(this);
         Parent = null;
+        _parentChangesSeen = 0;
         parent.BumpVersion();
     }
 
@@ -256,8 +266,7 @@ public class Transform
 
     protected void MarkChanged()
     {
-        Version++;
-        foreach (var c in _children) c.MarkChanged();
+        _placementChanges++;
         OnChanged();
     }
 
@@ -267,30 +276,54 @@ public class Transform
     /// <summary>A change of the child order: this transform's caches see it, its world values stay.</summary>
     private void BumpVersion()
     {
-        Version++;
+        _orderChanges++;
         OnChanged();
     }
 
-    private void Refresh()
+    /// <summary>Changes of this transform and its ancestors so far, bringing in the ancestors' latest ones.</summary>
+    private int PlacementChanges()
     {
-        if (_cachedVersion == Version) return;
-        var local = LocalMatrix;
+        if (Parent == null) return _placementChanges;
+        var parent = Parent.PlacementChanges();
+        if (parent != _parentChangesSeen)
+        {
+            _placementChanges += parent - _parentChangesSeen;
+            _parentChangesSeen = parent;
+        }
+        return _placementChanges;
+    }
+
+    /// <summary>Brings the cached world values up to date, ancestors first; returns the change count they stand for.</summary>
+    private int Refresh()
+    {
         if (Parent == null)
         {
-            _localToWorld = local;
-            _worldZ = _localPosition.Z;
-            _worldRotation = _localRotation;
-            _lossyScale = _localScale;
+            if (_cachedPlacement != _placementChanges)
+            {
+                _localToWorld = LocalMatrix;
+                _worldZ = _localPosition.Z;
+                _worldRotation = _localRotation;
+                _lossyScale = _localScale;
+                _cachedPlacement = _placementChanges;
+            }
+            return _placementChanges;
         }
-        else
+        var parentChanges = Parent.Refresh();
+        if (parentChanges != _parentChangesSeen)
         {
-            Parent.Refresh();
-            _localToWorld = local * Parent._localToWorld;
-            _worldZ = _localPosition.Z + Parent._worldZ;
-            _worldRotation = _localRotation + Parent._worldRotation;
-            _lossyScale = _localScale * Parent._lossyScale;
+            _placementChanges += parentChanges - _parentChangesSeen;
+            _parentChangesSeen = parentChanges;
         }
-        _cachedVersion = Version;
+        if (_cachedPlacement != _placementChanges)
+        {
+            var parent = Parent;
+            _localToWorld = LocalMatrix * parent._localToWorld;
+            _worldZ = _localPosition.Z + parent._worldZ;
+            _worldRotation = _localRotation + parent._worldRotation;
+            _lossyScale = _localScale * parent._lossyScale;
+            _cachedPlacement = _placementChanges;
+        }
+        return _placementChanges;
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;

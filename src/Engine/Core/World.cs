@@ -42,6 +42,14 @@ public sealed partial class World
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>
+    /// Set once the world is done with (a fresh headless host ends the one before it): what still
+    /// belongs to it counts as gone for whoever looks for a manager in the world that took its place.
+    /// </summary>
+    public bool HasEnded { get; private set; }
+
+    public void End() => HasEnded = true;
+
     public FrameTime Time { get; } = new();
     public Input.InputState Input { get; } = new();
     public Platform.Screen Screen { get; } = new();

@@ -9,8 +9,8 @@ namespace Engine.Headless;
 /// <summary>
 /// Runs a world with no window, graphics or sound device: frames are stepped by hand at the target
 /// frame rate, the clock is a fake that moves with them, random numbers are seeded, and touches are
-/// scripted. Each host starts from nothing: a fresh world made current, and every resource registry
-/// and cache cleared. What each frame would draw stays readable in <see cref="DrawList"/>.
+/// scripted. Each host starts from nothing: the world before it ended, a fresh world made current,
+/// and every resource registry and cache cleared. What each frame would draw stays readable in <see cref="DrawList"/>.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -18,6 +18,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(DateTime? utcStart = null, int seed = 1, int screenWidth = 720, int screenHeight = 1440)
     {
+        if (World.HasCurrent) World.Current.End();
         ContentCaches.ResetAll();
         Clock = new ManualClock(utcStart ?? DefaultStart);
         World = new World(Clock, new SeededRandom(seed));

@@ -119,6 +119,8 @@ public sealed class ParticlePlayer : Renderer
         if (!_emitting && _count == 0) _playing = false;
     }
 
+    internal override (Texture? Texture, int Look) BatchTexture => (Sprite?.Texture, 0);
+
     public override void Emit(DrawList list)
     {
         if (Sprite == null) return;

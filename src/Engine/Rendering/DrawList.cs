@@ -59,6 +59,26 @@ public sealed class DrawList
     /// <summary>Drops the commands from <paramref name="count"/> on (a source that failed half-way).</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 
+    /// <summary>
+    /// The draw calls a sprite batch makes for this list: one for each run of consecutive commands
+    /// that share a texture, its look (plain, silhouette, greyscale) and a clip rectangle.
+    /// </summary>
+    public int CountBatches()
+    {
+        var batches = 0;
+        DrawCommand previous = default;
+        foreach (ref readonly var cmd in Items)
+        {
+            if (cmd.Texture is null) continue;
+            if (batches == 0 || !SameBatch(previous, cmd)) batches++;
+            previous = cmd;
+        }
+        return batches;
+    }
+
+    private static bool SameBatch(in DrawCommand a, in DrawCommand b) =>
+        ReferenceEquals(a.Texture, b.Texture) && a.Silhouette == b.Silhouette && a.Greyscale == b.Greyscale && a.Clip == b.Clip;
+
     public ref DrawCommand Add()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Base of every component drawn in world space (sprites, rigs, particles). While enabled and active
 /// it is listed in its world's renderers; the world pass sorts them by sorting layer, then order,
-/// then the order they were enabled, and asks each to emit its commands.
+/// then the texture they draw (so equals of one texture share a draw call), then the order they
+/// were enabled, and asks each to emit its commands.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -25,6 +26,27 @@ public abstract class Renderer : Component
     /// <summary>Where this renderer stands in its world's list while enabled; -1 otherwise.</summary>
     internal int ListSlot = -1;
 
+    // The texture and look last ranked for this renderer, and the rank its world gave them.
+    private Texture? _rankedTexture;
+    private int _rankedLook;
+    private int _batchRank;
+
+    /// <summary>The texture most of this renderer's quads use and their look (0 plain, 1 silhouette, 2 greyscale); none when unknown.</summary>
+    internal virtual (Texture? Texture, int Look) BatchTexture => (null, 0);
+
+    /// <summary>Where this renderer's texture stands among the textures its world has drawn (0 for none).</summary>
+    internal int BatchRank(WorldRenderers renderers)
+    {
+        var (texture, look) = BatchTexture;
+        if (!ReferenceEquals(texture, _rankedTexture) || look != _rankedLook)
+        {
+            _rankedTexture = texture;
+            _rankedLook = look;
+            _batchRank = renderers.RankOf(texture, look);
+        }
+        return _batchRank;
+    }
+
     protected internal override void OnEnable() => WorldRenderers.Of(GameObject.World).Add(this);
     protected internal override void OnDisable() => WorldRenderers.Of(GameObject.World).Remove(this);
 
@@ -41,11 +63,29 @@ public sealed class WorldRenderers
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, WorldRenderers> PerWorld = new();
     private readonly List<Renderer> _items = new();
+    private readonly Dictionary<(Texture, int), int> _ranks = new();
     private long _sequence;
 
     public static WorldRenderers Of(World world) => PerWorld.GetValue(world, static _ => new WorldRenderers());
 
     public IReadOnlyList<Renderer> Items => _items;
+
+    /// <summary>The enable sequence given last: renderers enabled after a moment have higher ones.</summary>
+    internal long LastSequence => _sequence;
+
+    /// <summary>Textures (with their look) ranked in the order this world first drew them; none ranks 0.</summary>
+    internal int RankOf(Texture? texture, int look)
+    {
+        if (texture == null) return 0;
+        if (!_ranks.TryGetValue((texture, look), out var rank))
+        {
+            rank = Math.Min(_ranks.Count + 1, MaxRank);
+            _ranks.Add((texture, look), rank);
+        }
+        return rank;
+    }
+
+    internal const int MaxRank = (1 << 24) - 1;
 
     internal void Add(Renderer r)
     {

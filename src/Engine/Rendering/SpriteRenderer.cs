@@ -27,6 +27,8 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
     /// <summary>Draws the sprite without its colours (locked or disabled looks).</summary>
     public bool Greyscale { get; set; }
 
+    internal override (Texture? Texture, int Look) BatchTexture => (Sprite?.Texture, Silhouette ? 1 : Greyscale ? 2 : 0);
+
     public override void Emit(DrawList list)
     {
         var sprite = Sprite;

@@ -31,6 +31,9 @@ public static class Templates
         return null;
     }
 
+    /// <summary>Forgets the registration at one path; false when there was none.</summary>
+    public static bool Remove(string path) => Registered.Remove(path);
+
     /// <summary>Forgets every registration (used between tests).</summary>
     public static void Reset() => Registered.Clear();
 }

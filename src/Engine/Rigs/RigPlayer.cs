@@ -153,6 +153,9 @@ public sealed class RigPlayer : Component, IColorTarget
         _pose.Emit(list, root, DrawSpace.World, Color, FillColor, FillAlpha, null, owner);
     }
 
+    /// <summary>The texture of the first slot showing an attachment in the current pose, or none.</summary>
+    internal Texture? FirstTexture => _pose?.FirstTexture;
+
     internal void UpdatePose() => _pose?.Update(_track.Current);
 
     /// <summary>Moves the track on by this much frame time (before <see cref="TimeScale"/>).</summary>

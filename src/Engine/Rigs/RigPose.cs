@@ -64,9 +64,19 @@ internal sealed class RigPose
         ToSetupPose();
         if (entry != null) Apply(entry.Animation, time);
         ComputeBones();
+        FirstTexture = null;
+        foreach (var attachment in _slotAttachments)
+        {
+            if (attachment == null) continue;
+            FirstTexture = attachment.Sprite.Texture;
+            break;
+        }
     }
 
     public Matrix3x2 BoneMatrix(int bone) => _bones[bone];
+
+    /// <summary>The texture of the first slot that shows an attachment in the last pose, or none.</summary>
+    public Texture? FirstTexture { get; private set; }
     public RigAttachment? SlotAttachment(int slot) => _slotAttachments[slot];
     public Color SlotColor(int slot) => _slotColors[slot];
 

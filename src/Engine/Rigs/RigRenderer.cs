@@ -8,6 +8,15 @@ public sealed class RigRenderer : Renderer
 {
     private RigPlayer? _player;
 
+    internal override (Texture? Texture, int Look) BatchTexture
+    {
+        get
+        {
+            if (!_player.IsAlive()) _player = GetComponent<RigPlayer>();
+            return (_player?.FirstTexture, 0);
+        }
+    }
+
     public override void Emit(DrawList list)
     {
         if (!_player.IsAlive()) _player = GetComponent<RigPlayer>();

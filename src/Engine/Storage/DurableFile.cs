@@ -5,7 +5,7 @@ namespace Engine.Storage;
 /// the new bytes go to a temporary file in the same folder and are flushed, the old file is copied
 /// to the backup, the temporary file is renamed over the target and the folder is flushed.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     /// <summary>
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is then

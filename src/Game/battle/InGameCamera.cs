@@ -5,9 +5,12 @@ using Game.Core;
 namespace Game.Battle;
 
 /// <summary>The battle camera; on screens twice as tall as wide or more it widens its view so the field still fits across.</summary>
-public sealed class InGameCamera : CameraBase
+public class InGameCamera : CameraBase
 {
     public Camera? Camera { get; set; }
+
+    /// <summary>The screen's height over its width from which the view widens.</summary>
+    protected virtual float WidensFromAspect => 2f;
 
     public void Init()
     {
@@ -15,7 +18,7 @@ public sealed class InGameCamera : CameraBase
         if (camera == null) return;
         var screen = World.Current.Screen;
         float a = (float)screen.Height / screen.Width;
-        if (a < 2f) return;
+        if (a < WidensFromAspect) return;
         camera.OrthographicSize = a * camera.OrthographicSize * 0.5f;
     }
 }

@@ -12,7 +12,7 @@ using Game.UI;
 namespace Game.Battle;
 
 // The monster shake and the real-time DPS meter.
-public sealed partial class InGameDamage
+public partial class InGameDamage
 {
     public const float DamageAnimationSeconds = 1.5f;
 

@@ -12,7 +12,7 @@ namespace Game.Battle;
 /// Shows the battle's hits: the damage number over the first hit pixel, coins where pixels lost hit
 /// points, a shake of the monster; every hit, whoever threw it, feeds the real-time DPS meter.
 /// </summary>
-public sealed partial class InGameDamage : Component
+public partial class InGameDamage : Component
 {
     public enum PivotType
     {

@@ -5,7 +5,7 @@ using Game.Core;
 namespace Game.Battle;
 
 /// <summary>Collects each frame's touches that are not over UI (the mouse is one finger) and hands on the first few.</summary>
-public sealed class InGameInput : Component
+public class InGameInput : Component
 {
     private readonly List<Touch> _touches = new(2);
 

@@ -7,7 +7,7 @@ namespace Game.Battle;
 
 // Applying at arrival: the pieces are subtracted as they were booked, so when projectiles arrive
 // out of order the layer still ends at zero, only on the last piece to arrive.
-public sealed partial class InGameMap
+public partial class InGameMap
 {
     /// <summary>
     /// Applies a hit booked on this map, once: a null list, a hit already applied and a hit of an

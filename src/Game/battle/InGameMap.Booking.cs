@@ -4,7 +4,7 @@ namespace Game.Battle;
 
 // Booking at throw time: the damage is spread one layer per pixel in rotation within a step, so
 // all pixels of a step wear down together; the thrower carries the pieces to the map.
-public sealed partial class InGameMap
+public partial class InGameMap
 {
     private readonly List<PixelDamageData> _bookingScratch = new();
 

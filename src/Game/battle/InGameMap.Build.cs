@@ -6,10 +6,11 @@ using Game.Data;
 
 namespace Game.Battle;
 
-// Building the grid: row 0 in the first frame, then five rows per frame, with the grid at zero scale.
-public sealed partial class InGameMap
+// Building the grid: row 0 in the first frame, then a few rows per frame, with the grid at zero scale.
+public partial class InGameMap
 {
-    private const int RowsPerFrame = 5;
+    /// <summary>Pixel rows built between two frames' ends.</summary>
+    protected virtual int RowsPerFrame => 5;
 
     private void _StartCoCreateMap(Action? callback)
     {

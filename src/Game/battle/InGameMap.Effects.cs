@@ -6,7 +6,7 @@ using Game.Data;
 namespace Game.Battle;
 
 // What the map does per frame (the speed class, then the break effects) and its timed sweeps and waits.
-public sealed partial class InGameMap
+public partial class InGameMap
 {
     private const float SweepDiagonalSeconds = 0.04f;
 
@@ -20,9 +20,15 @@ public sealed partial class InGameMap
     /// <summary>Break effects waiting to be played.</summary>
     public int PendingBreakEffectCount => _createEffectQueue.Count;
 
+    /// <summary>Whether the map rates how fast each battle is won; unrated battles play their animations at normal speed.</summary>
+    protected virtual bool RatesClearSpeed => true;
+
+    /// <summary>The most queued break effects played in one frame: the monster's own number, at least one.</summary>
+    protected virtual int BreakEffectsPerFrame => Math.Max(1, Stage.MonsterData?.frame_broken_pixel_max ?? 1);
+
     protected override void Update()
     {
-        _FastClearTimer();
+        if (RatesClearSpeed) _FastClearTimer();
         _DequeueCreateEffectAction();
     }
 
@@ -40,11 +46,10 @@ public sealed partial class InGameMap
             : ClearTimeState.NORMAL;
     }
 
-    /// <summary>Plays at most the monster's per-frame number of queued break effects, and at least one.</summary>
     private void _DequeueCreateEffectAction()
     {
         if (_createEffectQueue.Count == 0) return;
-        var max = Math.Max(1, Stage.MonsterData?.frame_broken_pixel_max ?? 1);
+        var max = BreakEffectsPerFrame;
         var pool = ObjectPoolManager.Instance!;
         for (var played = 0; played < max && _createEffectQueue.Count > 0; played++)
         {

@@ -14,7 +14,7 @@ namespace Game.Battle;
 /// projectile arrives, opens a step when all its pixels are broken and tells when the monster is
 /// cleared. It also pays the gold of every hit and reports the opened pixels.
 /// </summary>
-public sealed partial class InGameMap : Component
+public partial class InGameMap : Component
 {
     private List<PixelPlane?>? _pixelList;
     private List<int>[][]? _pixelIndexListByStepDiagonal;

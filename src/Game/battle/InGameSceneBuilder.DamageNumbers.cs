@@ -31,7 +31,7 @@ public static partial class InGameSceneBuilder
     private sealed record DamageGlyphFile(int X, int Y, int W, int H, int Advance);
 
     /// <summary>A damage font: each character's picture and advance, in sheet pixels.</summary>
-    private sealed record DamageFont(IReadOnlyDictionary<char, (Sprite Sprite, int Advance)> Glyphs, int SpaceAdvance, float PixelsPerUnit)
+    internal sealed record DamageFont(IReadOnlyDictionary<char, (Sprite Sprite, int Advance)> Glyphs, int SpaceAdvance, float PixelsPerUnit)
     {
         public static DamageFont? Load(string path)
         {

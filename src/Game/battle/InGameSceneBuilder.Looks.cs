@@ -23,7 +23,7 @@ public static partial class InGameSceneBuilder
     private const string StripState = "Play";
 
     /// <summary>What one scene build loaded, shared by the copies its templates make later (pools grow).</summary>
-    private sealed class Looks
+    internal sealed class Looks
     {
         private readonly Dictionary<string, RigData?> _rigs = new(StringComparer.Ordinal);
         private Dictionary<string, EffectStrip>? _strips;
@@ -96,7 +96,7 @@ public static partial class InGameSceneBuilder
     private sealed record EffectStripFile(string? Effect, string File, int FrameWidth, int FrameHeight, int Frames, float Fps);
 
     /// <summary>An effect's frames, played once at their rate.</summary>
-    private sealed record EffectStrip(Sprite[] Frames, float Fps)
+    internal sealed record EffectStrip(Sprite[] Frames, float Fps)
     {
         public float Duration => Frames.Length / Fps;
 

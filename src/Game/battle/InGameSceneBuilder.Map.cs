@@ -22,9 +22,9 @@ public static partial class InGameSceneBuilder
     private const string BeatenMonsterPath = "SkeletonScaleRoot/" + BeatenMonsterName;
     private const float MonsterRigScale = 100f;
 
-    private static InGameMap _BuildMap(Transform monsterRoot, Looks looks)
+    private static TMap _BuildMap<TMap>(Transform monsterRoot, Looks looks) where TMap : InGameMap, new()
     {
-        var map = _Object(nameof(InGameMap), monsterRoot, Vector3.Zero).AddComponent<InGameMap>();
+        var map = _Object(typeof(TMap).Name, monsterRoot, Vector3.Zero).AddComponent<TMap>();
         map.MonsterImagePlane = _BuildMonsterImagePlane(monsterRoot, looks);
         map.PixelPlaneRoot = _Object("PixelPlaneRoot", monsterRoot, Vector3.Zero).Transform;
         map.MonsterImageCollector = static (pak_idx, key) => ResourceManager.Instance!.GetMonsterImageCollector(pak_idx)?.Get(key);
@@ -48,8 +48,12 @@ public static partial class InGameSceneBuilder
         plane.AnimationPosBottom = AnimationPosBottom;
 
         var fx = looks.Rig(BattleFxRigPath);
-        InGameEffectAnimation Player(string name) =>
-            _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
+        InGameEffectAnimation Player(string name)
+        {
+            var player = _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
+            player.GameObject.AddComponent<HideWhenPlayedOut>();
+            return player;
+        }
         plane.SwitchBattleAnimation = Player("SwitchBattleAnimation");
         plane.SkipBattleAnimation = Player("SkipBattleAnimation");
         plane.ClearAnimation = Player("ClearAnimation");

@@ -15,7 +15,7 @@ public static partial class InGameSceneBuilder
     private const float ItemIconScale = 1.41f;
     private const float GetGoldSeconds = 1.2f;
 
-    private static ObjectPoolManager _BuildObjectPools(Transform field, InGameMap map, Looks looks)
+    internal static ObjectPoolManager BuildObjectPools(Transform field, InGameMap map, Looks looks)
     {
         var pools = new GameObject(nameof(ObjectPoolManager)).AddComponent<ObjectPoolManager>();
         pools.EffectRoot = _Object("EffectRoot", field, Vector3.Zero).Transform;

@@ -10,7 +10,7 @@ namespace Game.Battle;
 // The throwing units and the chapter-skinned pieces they stand on.
 public static partial class InGameSceneBuilder
 {
-    private static Worker _BuildWorker(Transform field, Looks looks)
+    internal static Worker BuildWorker(Transform field, Looks looks)
     {
         var worker = _Object(nameof(Worker), field, WorkerPosition).AddComponent<Worker>();
         _DressUnit(worker, looks.Rig(WorkerRigPath), isRight: true, looks);

@@ -21,45 +21,54 @@ public static partial class InGameSceneBuilder
         // The controller is the scene's first object, so it is torn down first: its end releases the
         // managers below while they still stand.
         new GameObject(nameof(InGameScene)).AddComponent<InGameScene>().Type = SceneType.InGame;
-        new GameObject(nameof(InstancePoolManager)).AddComponent<InstancePoolManager>();
-        new GameObject(nameof(EffectManager)).AddComponent<EffectManager>();
         var looks = new Looks();
-
-        var camera = _BuildCamera();
-        var field = new GameObject("Field").Transform;
-        // The hit shake moves this root and brings it back to the world's origin.
-        var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero, MonsterCellSize).Transform;
-        var map = _BuildMap(monsterRoot, looks);
-        map.InGameCamera = camera;
-        var plane = map.MonsterImagePlane!;
-        map.BossBgEffect = _MonsterLoopEffect("BossBgEffect", plane.Transform, looks.Rig(BossBgRigPath), OrderMonster - 1);
-        map.PaperdustEffect = _MonsterLoopEffect("PaperdustEffect", plane.Transform, looks.Rig(PaperDustRigPath), OrderBattleFx);
-        _BuildBossIntro(plane, field, looks.WhiteBar);
-        _BuildObjectPools(field, map, looks);
+        var (field, monsterRoot, map) = BuildMonster<InGameMap>(looks);
+        _BuildBossIntro(map.MonsterImagePlane!, field, looks.WhiteBar);
+        BuildObjectPools(field, map, looks);
 
         var level = new GameObject(nameof(InGameLevelManager)).AddComponent<InGameLevelManager>();
         level.InGameMap = map;
         var workerFoothold = _BuildWorkerFoothold(field);
         var slots = _BuildMercenarySlots(field, looks);
-        level.InGameWorker = _Part<InGameWorker>(field);
-        level.InGameWorker.Worker = _BuildWorker(field, looks);
-        level.InGameMercenary = _Part<InGameMercenary>(field);
+        level.InGameWorker = Part<InGameWorker>(field);
+        level.InGameWorker.Worker = BuildWorker(field, looks);
+        level.InGameMercenary = Part<InGameMercenary>(field);
         slots.CopyTo(level.InGameMercenary.MercenarySlotList, 0);
-        level.InGameInput = _Part<InGameInput>(field);
-        level.InGameTouchRouting = _Part<InGameTouchRouting>(field);
-        level.InGameDamage = _BuildDamage(field, monsterRoot);
-        level.InGamePixelBox = _Part<InGamePixelBox>(field);
+        level.InGameInput = Part<InGameInput>(field);
+        level.InGameTouchRouting = Part<InGameTouchRouting>(field);
+        level.InGameDamage = BuildDamage<InGameDamage>(field, monsterRoot);
+        level.InGamePixelBox = Part<InGamePixelBox>(field);
         level.InGamePixelBox.WorkerFoothold = workerFoothold;
-        level.InGamePakSkin = _Part<InGamePakSkin>(field);
+        level.InGamePakSkin = Part<InGamePakSkin>(field);
         level.InGamePakSkin.PakBg = _BuildBackground(field);
         level.InGamePakSkin.WorkerFoothold = workerFoothold;
         slots.CopyTo(level.InGamePakSkin.MercenarySlotList, 0);
-        level.InGameStatAndAddOn = _Part<InGameStatAndAddOn>(field);
-        level.InGameAddOnUnit = _Part<InGameAddOnUnit>(field);
+        level.InGameStatAndAddOn = Part<InGameStatAndAddOn>(field);
+        level.InGameAddOnUnit = Part<InGameAddOnUnit>(field);
         level.InGameAddOnUnit.AlterEgo = AlterEgo.Create(field);
         level.InGameAddOnUnit.Dragon = Dragon.Create(field);
-        level.InGameFairy = _Part<InGameFairy>(field);
+        level.InGameFairy = Part<InGameFairy>(field);
         level.InGameFairy.Fairy = Fairy.Create(field);
+    }
+
+    /// <summary>
+    /// The managers every battle scene has, the camera and the monster: its picture, the pixel grid's
+    /// map of the given kind, and the boss backdrop and chapter-clear dust around the picture.
+    /// </summary>
+    internal static (Transform field, Transform monsterRoot, TMap map) BuildMonster<TMap>(Looks looks) where TMap : InGameMap, new()
+    {
+        new GameObject(nameof(InstancePoolManager)).AddComponent<InstancePoolManager>();
+        new GameObject(nameof(EffectManager)).AddComponent<EffectManager>();
+        var camera = _BuildCamera();
+        var field = new GameObject("Field").Transform;
+        // The hit shake moves this root and brings it back to the world's origin.
+        var monsterRoot = _Object("MonsterRoot", field, Vector3.Zero, MonsterCellSize).Transform;
+        var map = _BuildMap<TMap>(monsterRoot, looks);
+        map.InGameCamera = camera;
+        var plane = map.MonsterImagePlane!;
+        map.BossBgEffect = _MonsterLoopEffect("BossBgEffect", plane.Transform, looks.Rig(BossBgRigPath), OrderMonster - 1);
+        map.PaperdustEffect = _MonsterLoopEffect("PaperdustEffect", plane.Transform, looks.Rig(PaperDustRigPath), OrderBattleFx);
+        return (field, monsterRoot, map);
     }
 
     private static InGameCamera _BuildCamera()
@@ -74,9 +83,9 @@ public static partial class InGameSceneBuilder
         return inGameCamera;
     }
 
-    private static InGameDamage _BuildDamage(Transform field, Transform monsterRoot)
+    internal static TDamage BuildDamage<TDamage>(Transform field, Transform monsterRoot) where TDamage : InGameDamage, new()
     {
-        var damage = _Part<InGameDamage>(field);
+        var damage = Part<TDamage>(field);
         damage.DamageAnimationRoot = monsterRoot;
         for (var pivot = 0; pivot < (int)InGameDamage.PivotType.MAX; pivot++)
         {
@@ -85,5 +94,5 @@ public static partial class InGameSceneBuilder
         return damage;
     }
 
-    private static T _Part<T>(Transform field) where T : Component, new() => _Object(typeof(T).Name, field, Vector3.Zero).AddComponent<T>();
+    internal static T Part<T>(Transform field) where T : Component, new() => _Object(typeof(T).Name, field, Vector3.Zero).AddComponent<T>();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Rigs;
 using Engine.Routines;
 using Game.Core;
 using Game.Data;
@@ -96,6 +97,9 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         _clearTimeState = clearTimeState;
         _ShowPicture(false);
+        // A looping clear (the chapter's stage clear) has no end of its own: it ends when the next battle is prepared.
+        _StopLooping(SkipBattleAnimation);
+        _StopLooping(ClearAnimation);
         _PlayAt(SwitchBattleAnimation, AnimationPosBottom, onBossMonsterBattle ? StartBattle1Boss : StartBattle1,
             onBossMonsterBattle ? StartBattle2Boss : StartBattle2);
     }
@@ -203,6 +207,11 @@ public sealed partial class MonsterImagePlane : SpritePlane
         var speed = _GetClearTimeStateAnimSpeed(true);
         if (next != null) player.PlayAnimation(first, next, speed);
         else player.PlayAnimation(first, speed);
+    }
+
+    private static void _StopLooping(SpineAnimationBase? player)
+    {
+        if (player?.GetComponent<RigPlayer>()?.Current is { Loop: true }) player.StopAnimation();
     }
 
     private void _PlayState(string state)

@@ -35,6 +35,7 @@ public abstract partial class UnitBase : ObjectBase, IReadyToStartBattle, IStart
     private BookProjectileHit? _funcGetPixelDamageDataListAndUpdateNextPixel;
     protected int _curLeftProjectileNum = -1;
     private Routine? _coUpdateProjectileIntervalTimer;
+    private IBattlePhaseRegistry? _registeredPhases;
 
     /// <summary>The point the projectiles start from; the unit itself when none is set.</summary>
     public Transform? ProjectilePivot { get; set; }
@@ -50,6 +51,9 @@ public abstract partial class UnitBase : ObjectBase, IReadyToStartBattle, IStart
 
     /// <summary>Shown while the equipment set bonus applies; may be absent.</summary>
     public GameObject? SynergyEffect { get; set; }
+
+    /// <summary>The battle whose phases the unit follows; the main battle's when none is set.</summary>
+    public IBattlePhaseRegistry? Phases { get; set; }
 
     /// <summary>Critical and instant-recharge rolls.</summary>
     public IRandomSource Random { get; set; } = new SeededRandom();
@@ -67,7 +71,8 @@ public abstract partial class UnitBase : ObjectBase, IReadyToStartBattle, IStart
 
     public virtual void Init(int unit_idx, BookProjectileHit funcGetPixelDamageDataListAndUpdateNextPixel)
     {
-        InGameRoutineManager.Instance!.AddReceiver(this);
+        _registeredPhases = Phases ?? InGameRoutineManager.Instance!;
+        _registeredPhases.AddReceiver(this);
         Gauge.Init(_CallbackEndProjectileCharging);
         _funcGetPixelDamageDataListAndUpdateNextPixel = funcGetPixelDamageDataListAndUpdateNextPixel;
         _unit_idx = unit_idx;
@@ -78,7 +83,8 @@ public abstract partial class UnitBase : ObjectBase, IReadyToStartBattle, IStart
         _StopCoOfUpdateProjectileIntervalTimer();
         Gauge.Release();
         // The routine manager may already be gone when the battle scene is torn down.
-        if (InGameRoutineManager.HasInstance()) InGameRoutineManager.Instance!.RemoveReceiver(this);
+        if (_registeredPhases is Component phases && phases.IsAlive()) _registeredPhases.RemoveReceiver(this);
+        _registeredPhases = null;
     }
 
     protected virtual void _SetState(State state)

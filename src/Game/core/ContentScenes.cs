@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Battle;
+using Game.Modes;
 
 namespace Game.Core;
 
@@ -10,5 +11,6 @@ public static class ContentScenes
     public static void Register(World world)
     {
         if (!world.HasScene(DefsScene.InGame)) world.RegisterScene(DefsScene.InGame, InGameSceneBuilder.Build);
+        if (!world.HasScene(DefsScene.GameModeWeek)) world.RegisterScene(DefsScene.GameModeWeek, GameModeWeekSceneBuilder.Build);
     }
 }

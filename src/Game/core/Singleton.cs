@@ -4,7 +4,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Base of the manager components. <see cref="Instance"/> finds the scene object named after the
-/// manager class or creates one, so managers can be reached from anywhere without wiring.
+/// manager class or creates one, so managers can be reached from anywhere without wiring. A manager
+/// left in a world that has ended counts as absent: the next read finds or creates one in the current world.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
@@ -14,7 +15,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            if (_instance.IsAlive()) return _instance;
+            if (IsLive(_instance)) return _instance;
             var name = typeof(T).Name;
             var found = World.Current.Find(name);
             _instance = found == null ? new GameObject(name).AddComponent<T>() : found.GetComponent<T>();
@@ -22,7 +23,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
     }
 
-    public static bool HasInstance() => _instance.IsAlive();
+    public static bool HasInstance() => IsLive(_instance);
+
+    private static bool IsLive(T? instance) => instance.IsAlive() && !instance!.GameObject.World.HasEnded;
 
     public static void DestroyInstance()
     {

@@ -96,7 +96,7 @@ public static class DefsDungeonConst
         ("dungeon_dps_conver_value_mercenary_11", v => DUNGEON_DPS_CONVER_VALUE_MERCENARY_11 = v),
         ("dungeon_dps_conver_value_mercenary_12", v => DUNGEON_DPS_CONVER_VALUE_MERCENARY_12 = v),
         ("dungeon_dps_conver_value_mercenary_13", v => DUNGEON_DPS_CONVER_VALUE_MERCENARY_13 = v),
-        ("dungeon_week_quest_reset_day", v => DUNGEON_WEEK_QUEST_RESET_DAY = (int)v),
+        (WeekResetDayKey, v => DUNGEON_WEEK_QUEST_RESET_DAY = (int)v),
         ("auto_open_play_dungeon_count", v => AUTO_OPEN_PLAY_DUNGEON_COUNT = (int)v),
         ("dungeon_tiket_item_idx", v => DUNGEON_TIKET_ITEM_IDX = (int)v),
         ("worker_damage_convert_to_dungeon", v => WORKER_DAMAGE_CONVERT_TO_DUNGEON = (int)v),
@@ -117,8 +117,14 @@ public static class DefsDungeonConst
 
     public static void InitDefineDatas() => InitDefineDatas(Metadata.DungeonConstContainer);
 
+    public const string WeekResetDayKey = "dungeon_week_quest_reset_day";
+
+    /// <summary>Fills the constants; a weekly reset day that is no weekday (0 Sunday to 6 Saturday) is refused, since no reset date could be found for it.</summary>
     public static void InitDefineDatas(DungeonConstContainer table)
     {
+        var day = (int)table.GetValue(WeekResetDayKey);
+        if (day is < 0 or > 6)
+            throw new TableLoadException(TableNames.DungeonConst, $"\"{WeekResetDayKey}\" is {day}, but a weekday is 0 (Sunday) to 6 (Saturday)");
         foreach (var (key, set) in Entries) set(table.GetValue(key));
     }
 }

@@ -9,7 +9,7 @@ namespace Game.Data;
 public sealed class WaveGradeContainer : DataContainer
 {
     // Each grade grows its values by its factors to this power before the next grade starts.
-    private const int GrowthPower = 9;
+    public const int GrowthPower = 9;
 
     private readonly List<Data> _datas = new();
 

@@ -92,7 +92,7 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
         cartoon._nextButton.Transition = Transition.None;
         cartoon._nextButton.Interactable = false;
         cartoon._nextButton.OnClick.AddListener(cartoon.OnNextButton);
-        var hint = _Label(next.Transform, "Tap to continue", 32f, TextAnchor.LowerCenter);
+        var hint = _Caption(next.Transform, "intro_tap_to_continue", 32f, TextAnchor.LowerCenter);
         hint.RectTransform.Stretch();
         hint.RectTransform.OffsetMin = new Vector2(0, 120);
         cartoon._nextHint = hint.GameObject;
@@ -106,7 +106,7 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
         skip.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         cartoon._skipButton = skip.AddComponent<Button>();
         cartoon._skipButton.OnClick.AddListener(cartoon.OnSkipButton);
-        _Label(skip.Transform, "Skip", 34f, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        _Caption(skip.Transform, "intro_skip", 34f, TextAnchor.MiddleCenter).RectTransform.Stretch();
         skip.SetActive(false);
         root.SetActive(true);
         cartoon.AnimationPlayer?.SetAnimationCompleteCallback(cartoon._OnRigAnimationCompleted);
@@ -263,6 +263,9 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
         CurrentAnimation = type.nextAnimationName;
         _NextButtonEnabled();
     }
+
+    private static UiText _Caption(Transform parent, string key, float size, TextAnchor alignment) =>
+        UILocalize.Set(_Label(parent, "", size, alignment), key);
 
     private static UiText _Label(Transform parent, string text, float size, TextAnchor alignment)
     {

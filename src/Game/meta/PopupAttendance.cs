@@ -122,7 +122,7 @@ public sealed class PopupAttendance : UIBase
             _Look(cell, AttendanceState.Complete, UILook.BackdropColor, day + 1);
             _Look(cell, AttendanceState.InProgress, UILook.ButtonColor, day + 1);
         }
-        popup._rewardButton = UILook.Button("RewardButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -330), UILook.ButtonColor,
+        popup._rewardButton = UILook.Button("RewardButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -330), UILook.ButtonColor,
             popup.OnClickRewardButton);
         UILook.Button("CloseButton", panel.Transform, "X", new Vector2(64, 64), new Vector2(290, 420), UILook.ButtonMutedColor, popup.OnClickClose);
         return root;

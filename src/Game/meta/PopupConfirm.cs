@@ -47,7 +47,7 @@ public sealed class PopupConfirm : UIBase
         var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 380), UILook.PanelColor);
         popup._messageText = UILook.Label("MessageText", panel.Transform, "", 30f, TextAnchor.MiddleCenter);
         popup._messageText.RectTransform.OffsetMin = new Vector2(24, 120);
-        UILook.Button("ConfirmButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -120), UILook.ButtonColor, popup.Close);
+        UILook.Button("ConfirmButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -120), UILook.ButtonColor, popup.Close);
         return root;
     }
 }

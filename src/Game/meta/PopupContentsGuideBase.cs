@@ -99,7 +99,7 @@ public abstract class PopupContentsGuideBase : UIBase
         wait.RectTransform.Stretch();
         var canClose = UiSpace.CreateObject(nameof(State.CanClose), states.Transform);
         canClose.Rect().Stretch();
-        UILook.Button("CloseButton", canClose.Transform, "OK", new Vector2(260, 84), Vector2.Zero, UILook.ButtonColor, guide.Close);
+        UILook.Button("CloseButton", canClose.Transform, "button_ok", new Vector2(260, 84), Vector2.Zero, UILook.ButtonColor, guide.Close);
         guide._stateSelector = states.AddComponent<GameObjectSelector>();
         return root;
     }

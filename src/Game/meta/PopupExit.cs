@@ -9,7 +9,7 @@ namespace Game.Meta;
 /// <summary>The quit question the back key opens when no popup takes it: yes quits at once, no closes it.</summary>
 public sealed class PopupExit : UIBase
 {
-    public const string QuestionText = "Quit the game?";
+    public const string QuestionKey = "popup_exit_question";
 
     /// <summary>Quits without a save of its own: the save hub saves when the app quits.</summary>
     public void OnClickYesButton() => GameObject.World.Device.Quit();
@@ -23,10 +23,10 @@ public sealed class PopupExit : UIBase
         var popup = root.AddComponent<PopupExit>();
         UILook.Backdrop(root.Transform);
         var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 340), UILook.PanelColor);
-        var question = UILook.Label("Question", panel.Transform, QuestionText, 34f, TextAnchor.MiddleCenter);
+        var question = UILook.Caption("Question", panel.Transform, QuestionKey, 34f, TextAnchor.MiddleCenter);
         question.RectTransform.OffsetMin = new Vector2(24, 120);
-        UILook.Button("NoButton", panel.Transform, "No", new Vector2(220, 84), new Vector2(-125, -100), UILook.ButtonMutedColor, popup.OnClickNoButton);
-        UILook.Button("YesButton", panel.Transform, "Yes", new Vector2(220, 84), new Vector2(125, -100), UILook.ButtonColor, popup.OnClickYesButton);
+        UILook.Button("NoButton", panel.Transform, "button_no", new Vector2(220, 84), new Vector2(-125, -100), UILook.ButtonMutedColor, popup.OnClickNoButton);
+        UILook.Button("YesButton", panel.Transform, "button_yes", new Vector2(220, 84), new Vector2(125, -100), UILook.ButtonColor, popup.OnClickYesButton);
         return root;
     }
 }

@@ -64,7 +64,7 @@ public sealed class PopupHelp : UIBase
         popup._scrollRect.Viewport = viewport;
         popup._scrollRect.Content = content;
         popup._scrollRect.Horizontal = false;
-        UILook.Button("CloseButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -390), UILook.ButtonColor, popup.Close);
+        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -390), UILook.ButtonColor, popup.Close);
         return root;
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Meta;
 public sealed partial class PopupIngameBomb
 {
     public static readonly Vector2 PanelSize = new(600, 760);
-    public const string AdMarkText = "AD";
+    public const string AdMarkKey = "ad_mark";
     private const float ButtonOffsetX = 125f;
 
     private static readonly Engine.Rendering.Color CheckColor = new(0.35f, 0.8f, 0.3f);
@@ -54,10 +54,10 @@ public sealed partial class PopupIngameBomb
         popup.bombChargeText = popup.AdBtn.GameObject.GetComponentInChildren<UiText>()!;
         var adMark = UIArt.Panel("AdMark", popup.AdBtn.Transform, IngameBombArt.DarkPanel, new Vector2(56, 32), UILook.PanelColor, new Vector2(-86, 40));
         adMark.RaycastTarget = false;
-        UILook.Label("AdText", adMark.Transform, AdMarkText, 20f, TextAnchor.MiddleCenter, margin: 0f);
+        UILook.Caption("AdText", adMark.Transform, AdMarkKey, 20f, TextAnchor.MiddleCenter, margin: 0f);
         popup.bombChargeText.Alignment = TextAnchor.MiddleRight;
         popup.bombChargeText.FontSize = 36f;
-        popup.FightBtn = UIArt.Button("FightBtn", panel, "red", "GO", new Vector2(220, 96), new Vector2(ButtonOffsetX, -290), FightColor, popup.OnClickFight);
+        popup.FightBtn = UIArt.Button("FightBtn", panel, "red", "button_go", new Vector2(220, 96), new Vector2(ButtonOffsetX, -290), FightColor, popup.OnClickFight);
         return root;
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PopupIngameBomb
         check.RaycastTarget = false;
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;
-        var label = UILook.Label("AutoUseLabel", row, "AUTO", 32f, TextAnchor.MiddleLeft, margin: 0f);
+        var label = UILook.Caption("AutoUseLabel", row, "bomb_auto_use", 32f, TextAnchor.MiddleLeft, margin: 0f);
         label.GameObject.Rect().OffsetMin = new Vector2(90, 0);
         return toggle;
     }

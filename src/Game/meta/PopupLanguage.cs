@@ -63,7 +63,7 @@ public sealed class PopupLanguage : UIBase
         var group = UILook.FullScreen("Languages", panel.Transform);
         group.OffsetMin = new Vector2(0, 140);
         popup._tabButtonGroup = group.GameObject.AddComponent<TabButtonGroup>();
-        UILook.Button("CloseButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 

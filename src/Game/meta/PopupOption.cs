@@ -14,7 +14,7 @@ namespace Game.Meta;
 /// </summary>
 public sealed class PopupOption : UIBase
 {
-    private static readonly string[] OptionCaptions = { "Music", "Sound", "Effects" };
+    private static readonly string[] OptionCaptions = { "option_music", "option_sound", "option_effects" };
 
     private UiText _popupLanguageButton = null!;
     private readonly OptionButton[] _optionButtonList = new OptionButton[(int)OptionType.MAX];
@@ -67,7 +67,7 @@ public sealed class PopupOption : UIBase
         for (var i = 0; i < (int)OptionType.MAX; i++)
         {
             var y = 250 - i * 120;
-            var label = UILook.Label(((OptionType)i) + "Label", panel.Transform, OptionCaptions[i], 30f, TextAnchor.MiddleLeft);
+            var label = UILook.Caption(((OptionType)i) + "Label", panel.Transform, OptionCaptions[i], 30f, TextAnchor.MiddleLeft);
             label.RectTransform.OffsetMin = new Vector2(40, 380 + y - 40);
             label.RectTransform.OffsetMax = new Vector2(-300, y - 380 + 40);
             popup._optionButtonList[i] = _Switch(panel.Transform, (OptionType)i, new Vector2(150, y));
@@ -75,7 +75,7 @@ public sealed class PopupOption : UIBase
         var language = UILook.Button("LanguageButton", panel.Transform, "", new Vector2(400, 84), new Vector2(0, -120), UILook.ButtonColor,
             popup.ShopPopupLanguageButton);
         popup._popupLanguageButton = language.GameObject.GetComponentInChildren<UiText>()!;
-        UILook.Button("CloseButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 
@@ -85,8 +85,8 @@ public sealed class PopupOption : UIBase
         var button = UILook.Button(type + "Button", parent, "", new Vector2(200, 84), offset, UILook.ButtonMutedColor, () => option!.OnClickButton());
         var selectorRoot = UILook.FullScreen("State", button.Transform).GameObject;
         var selector = selectorRoot.AddComponent<GameObjectSelector>();
-        UILook.Label("On", selectorRoot.Transform, "ON", 30f, TextAnchor.MiddleCenter);
-        UILook.Label("Off", selectorRoot.Transform, "OFF", 30f, TextAnchor.MiddleCenter);
+        UILook.Caption("On", selectorRoot.Transform, "option_on", 30f, TextAnchor.MiddleCenter);
+        UILook.Caption("Off", selectorRoot.Transform, "option_off", 30f, TextAnchor.MiddleCenter);
         option = OptionButton.Attach(button.GameObject, type, selector);
         return option;
     }

@@ -93,7 +93,7 @@ public sealed class PopupReward : UIBase
         popup._descText = UILook.Label("DescText", panel.Transform, "", 26f, TextAnchor.MiddleCenter);
         popup._descText.RectTransform.OffsetMin = new Vector2(24, 140);
         popup._descText.RectTransform.OffsetMax = new Vector2(-24, -300);
-        popup._btn = UILook.Button("ConfirmButton", panel.Transform, "OK", new Vector2(260, 84), new Vector2(0, -190), UILook.ButtonColor, popup.Close);
+        popup._btn = UILook.Button("ConfirmButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -190), UILook.ButtonColor, popup.Close);
         popup._spreadItemPivot = UiSpace.CreateObject("SpreadItemPivot", popup._itemIcon.Transform).Rect();
         return root;
     }

@@ -143,7 +143,7 @@ public sealed class PopupRewardOffline : UIBase
         var fill = popup._offlineSliderFill.GameObject.Rect();
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = new Vector2(0, 1);
-        popup._confirmButton = UIArt.Button("ConfirmButton", panel.Transform, "green", "OK", new Vector2(220, 84), new Vector2(-130, -180),
+        popup._confirmButton = UIArt.Button("ConfirmButton", panel.Transform, "green", "button_ok", new Vector2(220, 84), new Vector2(-130, -180),
             UILook.ButtonMutedColor, popup.OnClickConfirm);
         popup._adsButton = UIArt.Button("AdsButton", panel.Transform, "blue", "", new Vector2(220, 84), new Vector2(130, -180),
             UILook.ButtonColor, popup.OnClickAds);

@@ -73,8 +73,8 @@ public sealed class PopupYesNo : UIBase
         popup._messageText = UILook.Label("MessageText", panel.Transform, "", 30f, TextAnchor.MiddleCenter);
         popup._messageText.RectTransform.OffsetMin = new Vector2(24, 120);
         var size = new Vector2(220, 84);
-        UILook.Button("NoButton", panel.Transform, "No", size, new Vector2(-125, -120), UILook.ButtonMutedColor, popup.OnClickNoButton);
-        popup._yesBtn = UILook.Button("YesButton", panel.Transform, "Yes", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton).GameObject;
+        UILook.Button("NoButton", panel.Transform, "button_no", size, new Vector2(-125, -120), UILook.ButtonMutedColor, popup.OnClickNoButton);
+        popup._yesBtn = UILook.Button("YesButton", panel.Transform, "button_yes", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton).GameObject;
         var priced = UILook.Button("YesCurrencyButton", panel.Transform, "", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton);
         popup._yesCurrencyBtn = priced.GameObject;
         popup._yesCurrencyText = priced.GameObject.GetComponentInChildren<UiText>()!;

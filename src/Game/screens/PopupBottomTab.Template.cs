@@ -34,8 +34,12 @@ public sealed partial class PopupBottomTab
         "ItemIcon/icon_gem", "ItemIcon/icon_gold", "ItemIcon/icon_medal", "ItemIcon/icon_mileage", "ItemIcon/icon_mythril", "ItemIcon/icon_emptybox",
     };
 
-    /// <summary>The template with a plain page for every tab.</summary>
-    public static GameObject CreateTemplate() => CreateTemplate(static (_, page) => page.AddComponent<BottomTabBase>());
+    /// <summary>The template with each tab's own page; a tab without one has a plain page.</summary>
+    public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
+    {
+        BottomTabType.Unit => BottomTabUnit.Build(page),
+        _ => page.AddComponent<BottomTabBase>(),
+    });
 
     /// <summary>
     /// The template; <paramref name="addPage"/> puts each tab's page component on its page object, which
@@ -89,10 +93,10 @@ public sealed partial class PopupBottomTab
         foreach (var type in ShownCurrencies) _CurrencyIcon(currencies.CellOf(type)!, type);
         panel._basicCurrencyTextUpdator = currencies;
 
-        _IconButton("AdFreeFuncButton", header, PopupBottomTabLook.BlueButtonNormal, UILook.ButtonColor, PopupBottomTabLook.AdFreeFuncIcon,
-            new Vector2(-310, -42), panel.OnAdFreeFuncButton);
-        _IconButton("GachaButton", header, PopupBottomTabLook.PurpleButtonNormal, UILook.ButtonColor, PopupBottomTabLook.GachaIcon,
-            new Vector2(-226, -42), panel.OnClickGacha);
+        panel._screenButtons.Add((_IconButton("AdFreeFuncButton", header, PopupBottomTabLook.BlueButtonNormal, UILook.ButtonColor,
+            PopupBottomTabLook.AdFreeFuncIcon, new Vector2(-310, -42), panel.OnAdFreeFuncButton), AdFreeFuncScreen));
+        panel._screenButtons.Add((_IconButton("GachaButton", header, PopupBottomTabLook.PurpleButtonNormal, UILook.ButtonColor,
+            PopupBottomTabLook.GachaIcon, new Vector2(-226, -42), panel.OnClickGacha), GachaScreen));
 
         panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "X");
         panel._closeButton.OnClick.AddListener(panel.OnClickClose);
@@ -234,7 +238,7 @@ public sealed partial class PopupBottomTab
         label.RectTransform.OffsetMin = new Vector2(iconSize + 10, 4);
     }
 
-    private static void _IconButton(string name, RectTransform header, string frame, Color fallback, string icon, Vector2 offset, Action onClick)
+    private static GameObject _IconButton(string name, RectTransform header, string frame, Color fallback, string icon, Vector2 offset, Action onClick)
     {
         var rect = UiSpace.CreateObject(name, header).Rect();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
@@ -245,6 +249,7 @@ public sealed partial class PopupBottomTab
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = frameImage;
         button.OnClick.AddListener(onClick);
+        return rect.GameObject;
     }
 
     // A button with its can-click and cannot-click looks and a caption, placed from the top centre of the header.
@@ -262,7 +267,7 @@ public sealed partial class PopupBottomTab
         button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
         button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
         button.SetEnable(true);
-        UILook.Label("Caption", rect, caption, 34f, TextAnchor.MiddleCenter, margin: 4f);
+        UILook.Caption("Caption", rect, caption, 34f, TextAnchor.MiddleCenter, margin: 4f);
         return button;
     }
 }

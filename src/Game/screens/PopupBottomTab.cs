@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Resources;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
 using Game.Meta;
+using Game.State;
 using Game.UI;
 
 namespace Game.Screens;
@@ -37,6 +39,8 @@ public sealed partial class PopupBottomTab : UIBase
     private InteractableButton _sizeDownButton = null!;
     private InteractableButton _sizeUpButton = null!;
     private InteractableButton _closeButton = null!;
+    // The header buttons that open a screen of their own, with that screen's name.
+    private readonly List<(GameObject Button, string Screen)> _screenButtons = new();
     private BasicCurrencyTextUpdator _basicCurrencyTextUpdator = null!;
     private GameObjectSelector _tabContentsSelector = null!;
     private readonly BottomTabBase?[] _bottomTabList = new BottomTabBase?[TabCount];
@@ -113,12 +117,25 @@ public sealed partial class PopupBottomTab : UIBase
     public void UpdateRealTimeDpsText(string text) => _realTimeDpsText.SetText(text);
 
     /// <summary>
-    /// A unit's stats changed: its DPS text shows the unit type's new total. The totals come from the
-    /// unit page, which the panel does not hold yet; until it does there is nothing to show.
+    /// A unit's stats changed: its DPS text shows the unit type's new total, kept by the unit page. For
+    /// every unit type (MAX) all four mercenary rows and then the worker are recomputed.
     /// </summary>
     public void OnChangeUnitStat(UnitType unitType, int orderIndex)
     {
+        if (Tab(BottomTabType.Unit) is not BottomTabUnit unitTab) return;
+        if (unitType != UnitType.MAX)
+        {
+            _ShowUnitDps(unitType, unitTab.ChangeUnitStat(unitType, orderIndex));
+            return;
+        }
+        var mercenaries = BigInteger.Zero;
+        for (var i = 0; i < (int)MercenarySlotType.MAX; i++) mercenaries = unitTab.ChangeUnitStat(UnitType.Mercenary, i);
+        _ShowUnitDps(UnitType.Worker, unitTab.ChangeUnitStat(UnitType.Worker, 0));
+        _ShowUnitDps(UnitType.Mercenary, mercenaries);
     }
+
+    private void _ShowUnitDps(UnitType unitType, BigInteger dps) =>
+        _unitDpsTextList[(int)unitType]?.SetText(DefsStat.GetStatCalculationResultValueText(dps));
 
     /// <summary>The close button: the selected tab is chosen again, which slides the panel down.</summary>
     public void OnClickClose()
@@ -136,12 +153,20 @@ public sealed partial class PopupBottomTab : UIBase
         _Slide(0f, () => _closeButton.SetInteractable(true));
     }
 
-    public void OnAdFreeFuncButton() => UIManager.Instance!.Show(ScreenResources.Of("PopupAdFreeFunc"), null);
+    public const string AdFreeFuncScreen = "PopupAdFreeFunc";
+    public const string GachaScreen = "PopupGacha";
 
-    public void OnClickGacha() => UIManager.Instance!.Show(ScreenResources.Of("PopupGacha"), null);
+    public void OnAdFreeFuncButton() => UIManager.Instance!.Show(ScreenResources.Of(AdFreeFuncScreen), null);
+
+    public void OnClickGacha() => UIManager.Instance!.Show(ScreenResources.Of(GachaScreen), null);
+
+    /// <summary>The header button that opens the screen, or none.</summary>
+    public GameObject? ScreenButton(string screen) => _screenButtons.FirstOrDefault(b => b.Screen == screen).Button;
 
     private void _Init()
     {
+        // A button whose screen the game does not have would do nothing when pressed: it is not shown.
+        foreach (var (button, screen) in _screenButtons) button.SetActive(Templates.Exists(ScreenResources.Of(screen).Path));
         _basicCurrencyTextUpdator.Init(true);
         _tabButtonGroup.Init(_OnChangeTab, true, true, _OnDeselectTab);
         foreach (var tab in _bottomTabList) tab?.Init();

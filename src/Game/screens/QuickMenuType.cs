@@ -1,6 +1,6 @@
 namespace Game.Screens;
 
-/// <summary>The top menu's quick-menu buttons, by their index in the button arrays.</summary>
+/// <summary>The buttons of the top menu's quick menu, by their index.</summary>
 public enum QuickMenuType
 {
     Equipment = 0,

@@ -17,7 +17,7 @@ public sealed partial class TopMenu
             new System.Numerics.Vector2(-320, -BarHeight / 2 - 30), Game.UI.UILook.ButtonMutedColor, Game.Meta.PopupCheatOption.Show);
         var caption = Game.Battle.HudArt.Text("Caption", button.Transform, "", 18f, new System.Numerics.Vector2(48, 48), System.Numerics.Vector2.Zero,
             Game.UI.UILook.TextColor);
-        Game.Core.UILocalize.Attach(caption, "cheat_button");
+        Game.Core.UILocalize.Set(caption, "cheat_button");
         _testButton = button.GameObject;
     }
 #else

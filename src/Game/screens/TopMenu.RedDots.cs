@@ -1,12 +1,11 @@
 using System.Numerics;
-using Game.Data;
 using Game.Meta;
 using Game.State;
 
 namespace Game.Screens;
 
-// The red dots kept in step with the records: each dot's rule is read afresh from the records when
-// one of the events it depends on is raised. A quick button that is not built yet has no dot to judge.
+// The red dots of the missions, the attendance and the speed battle, and the high-score text, kept in
+// step with the records: each rule is read afresh from the records when an event it depends on is raised.
 public sealed partial class TopMenu
 {
     private bool _isSubscribed;
@@ -20,8 +19,6 @@ public sealed partial class TopMenu
         records.LocalDailyQuestInfo.OnUpdateDailyQuestState += _UpdateMissionButtonRedDot;
         records.LocalStageInfo.OnChangeStageIdx.Changed += SpeedBattleStageCheck;
         records.LocalHighScoreInfo.OnLevelUp += _UpdateHighScoreLevelText;
-        records.LocalItemCostumeInfo.OnAddNewItem += UpdateUnitButtonRedDot;
-        records.LocalItemProjectileInfo.OnAddNewItem += UpdateUnitButtonRedDot;
         records.LocalAttendanceInfo.OnAttendanceUpdateState += _UpdateAttendanceRedDot;
         if (_SpeedBattleChance() is { } chance) chance.RemainSecs.Changed += _SpeedBattleChangeTime;
         _isSubscribed = true;
@@ -36,34 +33,15 @@ public sealed partial class TopMenu
         records.LocalDailyQuestInfo.OnUpdateDailyQuestState -= _UpdateMissionButtonRedDot;
         records.LocalStageInfo.OnChangeStageIdx.Changed -= SpeedBattleStageCheck;
         records.LocalHighScoreInfo.OnLevelUp -= _UpdateHighScoreLevelText;
-        records.LocalItemCostumeInfo.OnAddNewItem -= UpdateUnitButtonRedDot;
-        records.LocalItemProjectileInfo.OnAddNewItem -= UpdateUnitButtonRedDot;
         records.LocalAttendanceInfo.OnAttendanceUpdateState -= _UpdateAttendanceRedDot;
         if (_SpeedBattleChance() is { } chance) chance.RemainSecs.Changed -= _SpeedBattleChangeTime;
-    }
-
-    /// <summary>On while one of today's two free draws is still unused.</summary>
-    public void UpdateGachaButtonRedDot()
-    {
-        if (_quickMenuTypeButtonList[(int)QuickMenuType.Gacha] == null) return;
-        var gacha = Records.LocalGachaInfo;
-        _SetRedDot(QuickMenuType.Gacha, !(gacha.IsDoneTodayFreeGacha(0) && gacha.IsDoneTodayFreeGacha(1)));
-    }
-
-    /// <summary>A newly owned costume or projectile: the equipment dot is judged again (which item does not matter).</summary>
-    public void UpdateUnitButtonRedDot(int item_idx) => _UpdateUnitButtonRedDot();
-
-    private void _UpdateUnitButtonRedDot()
-    {
-        if (_quickMenuTypeButtonList[(int)QuickMenuType.Equipment] == null) return;
-        var inventory = Records.LocalInventoryInfoContainer;
-        _SetRedDot(QuickMenuType.Equipment, inventory.IsAllHighGradeCostumeInInventory() || inventory.IsAllHighGradeProjectileInInventory());
     }
 
     private void _UpdateMissionButtonRedDot() =>
         _SetRedDot(QuickMenuType.Mission, Records.LocalAchievementInfo.IsThereMeetingCurTargetValueState
             || Records.LocalDailyQuestInfo.IsThereMeetingCurTargetValueState);
 
+    /// <summary>Both the attendance button and the quick-menu button are red until today's attendance reward is taken.</summary>
     private void _UpdateAttendanceRedDot()
     {
         var due = !Records.LocalAttendanceInfo.IsGetTodayAttendanceReward;
@@ -81,10 +59,9 @@ public sealed partial class TopMenu
     {
         for (var i = 0; i <= (int)QuickMenuType.QuickMenu; i++)
         {
+            if (_quickMenuTypeButtonList[i] is not { } button) continue;
             var index = i;
-            var transform = i == (int)QuickMenuType.QuickMenu ? _quickMenuButton.Transform : _quickMenuButtons[i]?.Transform;
-            if (transform == null) continue;
-            var position = transform.Position;
+            var position = button.Transform.Position;
             ClickInductionManager.Instance!.AddUIPosition(Data.ClickInductionUIType.TopRightTab, i, new Vector2(position.X, position.Y),
                 _ => _isQuickMenuSelect[index]);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Battle;
 using Game.Core;
 using Game.Data;
@@ -18,10 +19,11 @@ public sealed partial class TopMenu
     public const int SpeedBattleRefillIdx = 2;
 
     private UiText _speedBattleStageLockText = null!;
+    private Button _speedBattleButton = null!;
 
     public string SpeedBattleStageLockText => _speedBattleStageLockText.Text;
 
-    private static InteractableButton SpeedBattleButton(TopMenu menu) => menu._quickMenuButtons[(int)QuickMenuType.SpeedBattle]!;
+    public Button SpeedBattleButton => _speedBattleButton;
 
     public void OnClickSpeedBattle()
     {
@@ -29,13 +31,25 @@ public sealed partial class TopMenu
         PopupSpeedBattle.Show();
     }
 
-    private void _BuildSpeedBattleButton()
+    // The lock's stage shows over the button's locked look until the speed battle opens.
+    private void _BuildSpeedBattleButton(RectTransform quickMenuPanel)
     {
-        var button = _AddQuickMenuButton(QuickMenuType.SpeedBattle, "ItemIcon/icon_speed_battle", captionKey: "speed_battle_title", OnClickSpeedBattle);
-        // The lock's stage shows on the cannot-click look.
-        var locked = button.StateObjList[(int)InteractableButton.State.ImpossibleToClick]!.Transform;
-        _speedBattleStageLockText = HudArt.Text("LockStageText", locked, "", 20f, new Vector2(QuickMenuButtonSize.X - 90, 24), new Vector2(36, -26),
-            HudArt.Gold, TextAnchor.MiddleLeft);
+        var rect = _QuickButton(quickMenuPanel, QuickMenuType.SpeedBattle, captionKey: "speed_battle_title", "ItemIcon/icon_speed_battle",
+            OnClickSpeedBattle);
+        rect.AnchoredPosition = QuickMenuSlot(QuickMenuType.SpeedBattle);
+        _speedBattleButton = rect.GameObject.GetComponent<Button>()!;
+        var shade = HudArt.Picture("Locked", rect, HudArt.PanelDark, QuickButtonSize, UILook.BackdropColor);
+        shade.RaycastTarget = false;
+        UIArt.Icon("Lock", shade.Transform, UIArt.Ui("icon_lock"), new Vector2(40, 40), new Vector2(0, 22));
+        _speedBattleStageLockText = HudArt.Text("LockStageText", shade.Transform, "", 20f, new Vector2(QuickButtonSize.X - 8, 56), new Vector2(0, -24),
+            HudArt.Gold);
+        _speedBattleStageLockText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+    }
+
+    private void _SetSpeedBattleLocked(bool locked)
+    {
+        _speedBattleButton.Interactable = !locked;
+        _speedBattleStageLockText.Transform.Parent!.GameObject.SetActive(locked);
     }
 
     private static ChanceItemInfo? _SpeedBattleChance() => Records.LocalChanceInfo.GetItemInfo(SpeedBattleRefillIdx);
@@ -47,7 +61,7 @@ public sealed partial class TopMenu
 
     private void _SpeedBattleStageCheckInit()
     {
-        SpeedBattleButton(this).SetInteractable(false);
+        _SetSpeedBattleLocked(true);
         _speedBattleStageLockText.Text = Localization.Format("open_function_stage_idx_defult", DefsMetadata.SPEEDBATTLE_OPEN_NEED_STAGE_OVER);
         // Watched again until the test passes (a listener already there is not added twice).
         Records.LocalStageInfo.OnChangeStageIdx.Changed += SpeedBattleStageCheck;
@@ -58,7 +72,7 @@ public sealed partial class TopMenu
     public void SpeedBattleStageCheck(int idx)
     {
         if (!IsSpeedBattleUnlocked(idx)) return;
-        SpeedBattleButton(this).SetInteractable(true);
+        _SetSpeedBattleLocked(false);
         Records.LocalStageInfo.OnChangeStageIdx.Changed -= SpeedBattleStageCheck;
         if (_SpeedBattleChance() is { } chance) _SpeedBattleChangeTime(chance.RemainSecs.Value);
     }

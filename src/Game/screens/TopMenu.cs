@@ -43,9 +43,8 @@ public sealed partial class TopMenu : Component
         _AddLocalInfoCallback();
         _UpdateHighScoreLevelText();
         _OffQuickMenu();
-        UpdateGachaButtonRedDot();
+        _InitQuickMenu();
         _UpdateMissionButtonRedDot();
-        _UpdateUnitButtonRedDot();
         _UpdateAttendanceRedDot();
         _IngameBombComponent.Init();
         _CheatMenuInit();
@@ -65,7 +64,7 @@ public sealed partial class TopMenu : Component
     {
         for (var i = 0; i < (int)QuickMenuType.QuickMenu; i++)
         {
-            if (_quickMenuButtons[i]?.GameObject.GetComponentInChildren<UILocalize>(true) is not { } localize) continue;
+            if (_quickMenuTypeButtonList[i]?.GameObject.GetComponentInChildren<UILocalize>(true) is not { } localize) continue;
             localize.Enabled = false;
             localize.Enabled = true;
         }
@@ -130,7 +129,9 @@ public sealed partial class TopMenu : Component
         menu._leftRoot = _Half("LeftRoot", bar, 0f);
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
-        menu._BuildButtons(bar);
+        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 480)).GameObject;
+        menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
+        menu._BuildButtons(menu._quickMenuObj.Rect());
         return menu;
     }
 

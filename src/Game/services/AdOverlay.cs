@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.Core;
 using Game.UI;
 
 namespace Game.Services;
@@ -17,9 +18,9 @@ public sealed class AdOverlay : Component
 {
     public const string CanvasName = "AdOverlay";
     public const int SortOrder = 32000;
-    public const string Title = "Advertisement";
-    public const string CloseCaption = "Close";
-    public const string RewardEarnedText = "Reward earned";
+    public const string TitleKey = "ad_stand_in_title";
+    public const string CloseKey = "button_close";
+    public const string RewardEarnedKey = "ad_stand_in_reward_earned";
 
     private UiText _countdown = null!;
     private Action? _onFinished;
@@ -47,9 +48,9 @@ public sealed class AdOverlay : Component
         overlay._onClosed = onClosed;
         overlay.SecondsLeft = seconds;
 
-        UILook.Label("Title", root, Title, 56f, TextAnchor.UpperCenter, margin: 160f);
+        UILook.Caption("Title", root, TitleKey, 56f, TextAnchor.UpperCenter, margin: 160f);
         overlay._countdown = UILook.Label("Countdown", root, "", 120f, TextAnchor.MiddleCenter);
-        overlay.CloseButton = UILook.Button("Close", root, CloseCaption, new Vector2(220, 90), new Vector2(0, -520), UILook.ButtonMutedColor, overlay.Close);
+        overlay.CloseButton = UILook.Button("Close", root, CloseKey, new Vector2(220, 90), new Vector2(0, -520), UILook.ButtonMutedColor, overlay.Close);
         overlay._ShowCountdown();
         if (seconds <= 0f) overlay._Finish();
         return overlay;
@@ -75,7 +76,7 @@ public sealed class AdOverlay : Component
     private void _Finish()
     {
         IsFinished = true;
-        _countdown.Text = RewardEarnedText;
+        _countdown.Text = Localization.Get(RewardEarnedKey) ?? RewardEarnedKey;
         _onFinished?.Invoke();
     }
 

@@ -161,7 +161,7 @@ public sealed class PopupAds : UIBase
         var multiIcon = UILook.Panel("RewardItemMultiIcon", panel.Transform, new Vector2(120, 120), UILook.ButtonColor, new Vector2(130, -50));
         popup._rewardValueMultiText = UILook.Label("RewardValueMultiText", multiIcon.Transform, "", 26f, TextAnchor.LowerCenter, margin: -34f);
 
-        UILook.Button("GetRewardButton", panel.Transform, "OK", new Vector2(220, 84), new Vector2(-130, -230), UILook.ButtonMutedColor,
+        UILook.Button("GetRewardButton", panel.Transform, "button_ok", new Vector2(220, 84), new Vector2(-130, -230), UILook.ButtonMutedColor,
             popup.OnClickGetRewardButton);
         popup._adsButton = UILook.Button("AdsButton", panel.Transform, "", new Vector2(220, 84), new Vector2(130, -230), UILook.ButtonColor,
             popup.OnClickAdsButton);

@@ -44,6 +44,8 @@ public static partial class DefsStat
             * (BigDecimal.One + (stat.GetValue(StatType.CRITICAL_DAMAGE_0) + stat.GetValue(StatType.CRITICAL_DAMAGE_1)) / TenThousand);
         var thrown = damage * critical * count * (float)charges;
         var period = chargingTime + (postDelay + (preDelay + interval * count)) * charges;
+        // A stat set without any timing (a unit not set up yet) takes no time per cycle: it throws nothing.
+        if (period <= BigDecimal.Zero) return BigInteger.Zero;
         return (BigInteger)BigDecimal.Floor(thrown / period, 0);
     }
 }

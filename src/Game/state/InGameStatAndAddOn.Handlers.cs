@@ -7,8 +7,16 @@ using Game.UI;
 namespace Game.State;
 
 // What each progress change re-feeds.
-public sealed partial class InGameStatAndAddOn
+public partial class InGameStatAndAddOn
 {
+    private void _OnAddNewItem(int item_idx) => _CallbackOnAddNewEuipmentItem(item_idx, RefreshesDpsFigures);
+
+    private void _OnChangeMercenaryEquipment(int mercenary_idx, EquipmentData prevEquipmentData) =>
+        _CallbackOnChangeMercenaryEquipment(mercenary_idx, prevEquipmentData, RefreshesDpsFigures);
+
+    private void _OnChangeWorkerEquipment(EquipmentData prevEquipmentData) =>
+        _CallbackOnChangeWorkerEquipment(prevEquipmentData, RefreshesDpsFigures);
+
     // The bottom panel's unit tab (BottomTabType.Unit).
     private const int BottomTabUnitIndex = 0;
 
@@ -56,10 +64,11 @@ public sealed partial class InGameStatAndAddOn
 
     /// <summary>
     /// A first-time owned or enhanced item: its possession buffs at its current level, then the unit
-    /// tab's DPS refresh; receivers are not told. Its applied and set buffs on a unit keep their old
-    /// level until that unit's next equipment change or the next battle.
+    /// tab's DPS refresh (or, without DPS figures, the unit tab's renewal); receivers are not told. Its
+    /// applied and set buffs on a unit keep their old level until that unit's next equipment change or
+    /// the next battle.
     /// </summary>
-    internal static void _CallbackOnAddNewEuipmentItem(int item_idx)
+    internal static void _CallbackOnAddNewEuipmentItem(int item_idx, bool refreshesDpsFigures = true)
     {
         IReadOnlyList<int>? possession;
         StatResourceType source;
@@ -81,7 +90,8 @@ public sealed partial class InGameStatAndAddOn
         }
         if (possession is not { Count: > 0 }) return;
         _ChangeBuffStat(source, possession, level);
-        _RenewBottomTabDPS();
+        if (refreshesDpsFigures) _RenewBottomTabDPS();
+        else _RenewBottomTabUnit();
     }
 
     private static void _CallbackOnUpgradeMercenary(int mercenary_idx, UpgradeStep prevStep) => _CallbackOnUpgradeMercenary(mercenary_idx, prevStep, true);
@@ -98,22 +108,22 @@ public sealed partial class InGameStatAndAddOn
     internal static void _CallbackOnUpgradeWorker() => _ChangeWorkerBaseStat();
 
     /// <summary>The record already wears the new equipment; the previous ids tell what to take off.</summary>
-    internal static void _CallbackOnChangeMercenaryEquipment(int mercenary_idx, EquipmentData prevEquipmentData)
+    internal static void _CallbackOnChangeMercenaryEquipment(int mercenary_idx, EquipmentData prevEquipmentData, bool refreshesDpsFigures = true)
     {
         var mercenary = _Mercenary(mercenary_idx);
         _ChangeUnlockedBuffs(mercenary, true);
         _ChangeEquipment(mercenary, prevEquipmentData, StatResourceType.MercenarySetType);
         _ChangeMercenaryBaseStat(mercenary);
         _RenewBottomTabUnit();
-        _RenewBottomTabDPS();
+        if (refreshesDpsFigures) _RenewBottomTabDPS();
     }
 
-    internal static void _CallbackOnChangeWorkerEquipment(EquipmentData prevEquipmentData)
+    internal static void _CallbackOnChangeWorkerEquipment(EquipmentData prevEquipmentData, bool refreshesDpsFigures = true)
     {
         _ChangeEquipment(Records.LocalWorkerInfo.GetWorkerInfo(), prevEquipmentData, StatResourceType.WorkerSetType);
         _ChangeWorkerBaseStat();
         _RenewBottomTabUnit();
-        _RenewBottomTabDPS();
+        if (refreshesDpsFigures) _RenewBottomTabDPS();
     }
 
     // Takes the previous items' applied (and set) buffs off and feeds the current ones.

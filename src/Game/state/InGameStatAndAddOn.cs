@@ -10,8 +10,17 @@ namespace Game.State;
 /// read from the save records at the moment of each call. Which units a buff reaches is the buff
 /// row's own business, not the wearer's.
 /// </summary>
-public sealed partial class InGameStatAndAddOn : Component
+public partial class InGameStatAndAddOn : Component
 {
+    /// <summary>Whether the high-score level feeds its buffs.</summary>
+    protected virtual bool FeedsHighScore => true;
+
+    /// <summary>
+    /// Whether equipment changes refresh the bottom panel's DPS figures; where they do not, a new item
+    /// renews the unit tab instead.
+    /// </summary>
+    protected virtual bool RefreshesDpsFigures => true;
+
     private static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
 
     private static StatManager Stats => StatManager.Instance!;
@@ -24,7 +33,7 @@ public sealed partial class InGameStatAndAddOn : Component
     public void Init()
     {
         _InitAdFreeFuncs();
-        _ChangeHighScoreBuffs(false);
+        if (FeedsHighScore) _ChangeHighScoreBuffs(false);
         _InitTreasures();
         _InitPossessions();
         for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
@@ -43,15 +52,15 @@ public sealed partial class InGameStatAndAddOn : Component
         // After the battle's units: on a shared event they react first and these stat changes come last.
         var records = Records;
         records.LocalAdFreeFuncInfo.OnUpdateState += _CallbackOnUpdateAdFreeFuncState;
-        records.LocalHighScoreInfo.OnLevelUp += _CallBackOnHighScoreLevelUp;
+        if (FeedsHighScore) records.LocalHighScoreInfo.OnLevelUp += _CallBackOnHighScoreLevelUp;
         records.LocalTreasureInfo.OnUnlockedState += _CallbackOnUpgradeTreasure;
         records.LocalTreasureInfo.OnUpgrade += _CallbackOnUpgradeTreasure;
-        records.LocalItemProjectileInfo.OnAddNewItem += _CallbackOnAddNewEuipmentItem;
-        records.LocalItemCostumeInfo.OnAddNewItem += _CallbackOnAddNewEuipmentItem;
+        records.LocalItemProjectileInfo.OnAddNewItem += _OnAddNewItem;
+        records.LocalItemCostumeInfo.OnAddNewItem += _OnAddNewItem;
         records.LocalMercenaryInfo.OnUpdateUpgradeUnitStep += _CallbackOnUpgradeMercenary;
-        records.LocalMercenaryInfo.OnChangeEquipment += _CallbackOnChangeMercenaryEquipment;
+        records.LocalMercenaryInfo.OnChangeEquipment += _OnChangeMercenaryEquipment;
         records.LocalWorkerInfo.OnUpgrade += _CallbackOnUpgradeWorker;
-        records.LocalWorkerInfo.OnChangeEquipment += _CallbackOnChangeWorkerEquipment;
+        records.LocalWorkerInfo.OnChangeEquipment += _OnChangeWorkerEquipment;
     }
 
     /// <summary>Called first when the level manager releases: no progress change reaches the stats after it.</summary>
@@ -59,14 +68,14 @@ public sealed partial class InGameStatAndAddOn : Component
     {
         var records = Records;
         records.LocalWorkerInfo.OnUpgrade -= _CallbackOnUpgradeWorker;
-        records.LocalWorkerInfo.OnChangeEquipment -= _CallbackOnChangeWorkerEquipment;
+        records.LocalWorkerInfo.OnChangeEquipment -= _OnChangeWorkerEquipment;
         records.LocalMercenaryInfo.OnUpdateUpgradeUnitStep -= _CallbackOnUpgradeMercenary;
-        records.LocalMercenaryInfo.OnChangeEquipment -= _CallbackOnChangeMercenaryEquipment;
-        records.LocalItemProjectileInfo.OnAddNewItem -= _CallbackOnAddNewEuipmentItem;
-        records.LocalItemCostumeInfo.OnAddNewItem -= _CallbackOnAddNewEuipmentItem;
+        records.LocalMercenaryInfo.OnChangeEquipment -= _OnChangeMercenaryEquipment;
+        records.LocalItemProjectileInfo.OnAddNewItem -= _OnAddNewItem;
+        records.LocalItemCostumeInfo.OnAddNewItem -= _OnAddNewItem;
         records.LocalTreasureInfo.OnUnlockedState -= _CallbackOnUpgradeTreasure;
         records.LocalTreasureInfo.OnUpgrade -= _CallbackOnUpgradeTreasure;
-        records.LocalHighScoreInfo.OnLevelUp -= _CallBackOnHighScoreLevelUp;
+        if (FeedsHighScore) records.LocalHighScoreInfo.OnLevelUp -= _CallBackOnHighScoreLevelUp;
         records.LocalAdFreeFuncInfo.OnUpdateState -= _CallbackOnUpdateAdFreeFuncState;
     }
 

@@ -60,6 +60,10 @@ public sealed class LocalGachaInfo : IJsonOnDeserialized
         return true;
     }
 
+    /// <summary>Whether some offer with a free button still has today's free draw.</summary>
+    public bool IsAnyFreeGachaLeftToday() => _gachaInfoDic.Values.Any(static g =>
+        !g.isDoneTodayFreeGacha && g.GachaData is { } offer && offer.gachaCostDataList.Any(static c => !c.IsBasicCurrencyCost()));
+
     public bool IsDoneTodayFreeGacha(int gacha_idx) => _gachaInfoDic.TryGetValue(gacha_idx, out var gacha) && gacha.isDoneTodayFreeGacha;
 
     public bool IsExistGachaLevelInfo(int gacha_idx) => _gachaLevelInfoDic.ContainsKey(gacha_idx);

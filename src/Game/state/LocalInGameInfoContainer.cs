@@ -29,7 +29,11 @@ public sealed partial class LocalInGameInfoContainer : LocalInfoContainer
         LocalTreasureInfo.Init();
         LocalFairyInfo.Init();
         LocalHighScoreInfo.Init();
+        LocalDungeonInfo.Init();
     }
+
+    /// <summary>The dungeon's week countdown.</summary>
+    public override void UpdateTimer() => LocalDungeonInfo.UpdateTimer();
 
     /// <summary>The treasures' level products, the fairy counters and the dungeon's day, in this order.</summary>
     public override void ResetContents()

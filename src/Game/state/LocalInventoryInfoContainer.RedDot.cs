@@ -76,6 +76,8 @@ public sealed partial class LocalInventoryInfoContainer
     private static bool _AnyHiredUnitOfTheBattlePreset(Func<EquipmentData, bool> test)
     {
         var hub = LocalInfoConnecter.Instance!;
+        // Without presets no unit wears anything that could be bettered.
+        if (hub.LocalPresetInfo.PresetCount == 0) return false;
         var units = hub.LocalPresetInfo.GetInGameEquipmentPresetInfo().GetUnitEquipmentDataDicEnumerator();
         while (units.MoveNext())
         {

@@ -34,6 +34,9 @@ public sealed class LocalPresetInfo : IJsonOnDeserialized
 
     public int GetCurInGameEquipmentPresetIndex() => _curInGameEquipmentPresetIndex;
 
+    /// <summary>How many presets there are; none before the records are set up from the tables.</summary>
+    public int PresetCount => _localEquipmentPresetInfoInfo.Count;
+
     public LocalEquipmentPresetInfo GetInGameEquipmentPresetInfo() => GetEquipmentPresetInfo(_curInGameEquipmentPresetIndex);
 
     /// <summary>The preset at a list position; a position outside the list is the caller's error.</summary>

@@ -11,6 +11,12 @@ public sealed class LocalShopInfo : IJsonOnDeserialized
     [JsonInclude] internal Dictionary<int, ProductGroupInfo> _productGroupInfoDic = new();
     [JsonInclude] internal List<string> _buyInappIDs = new();
 
+    /// <summary>
+    /// Store transactions already granted: saved with their grant, so a payment reported again is never
+    /// granted twice. Absent (and not written) until the first purchase.
+    /// </summary>
+    [JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] internal List<string>? _grantedTransactionIDs;
+
     /// <summary>End of the ad-skip period.</summary>
     [JsonInclude] internal long _ADSKipExpiredTime;
 
@@ -37,6 +43,7 @@ public sealed class LocalShopInfo : IJsonOnDeserialized
     {
         SavedEntries.TakeKeysAsIds(_productGroupInfoDic, static (e, id) => e.product_group_idx = id);
         SavedEntries.RequireNoNulls(_buyInappIDs, nameof(_buyInappIDs));
+        if (_grantedTransactionIDs != null) SavedEntries.RequireNoNulls(_grantedTransactionIDs, nameof(_grantedTransactionIDs));
     }
 
     /// <summary>After loading: one entry per group row (new groups start at step 0, gone groups are dropped); the observables take the stored moments.</summary>
@@ -71,6 +78,14 @@ public sealed class LocalShopInfo : IJsonOnDeserialized
     public void AddProductID(string product_id)
     {
         if (!IsBuyProduct(product_id)) _buyInappIDs.Add(product_id);
+    }
+
+    public bool IsGrantedTransaction(string transactionId) => _grantedTransactionIDs?.Contains(transactionId) == true;
+
+    public void AddGrantedTransaction(string transactionId)
+    {
+        _grantedTransactionIDs ??= new List<string>();
+        if (!_grantedTransactionIDs.Contains(transactionId)) _grantedTransactionIDs.Add(transactionId);
     }
 
     /// <summary>Starts the ad-skip period now, or lengthens the running one, by whole days.</summary>

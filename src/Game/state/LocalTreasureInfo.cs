@@ -118,6 +118,19 @@ public sealed class LocalTreasureInfo : IJsonOnDeserialized
         return true;
     }
 
+    /// <summary>
+    /// A level product paid in the store: the levels fixed when the purchase started, granted even when
+    /// a daily reset or another change came in between; never beyond the highest level.
+    /// </summary>
+    public bool GrantPaidLevelProduct(int treasure_idx, int levels)
+    {
+        if (GetTreasureInfo(treasure_idx) is not { } entry || !entry.AddPaidLevels(levels)) return false;
+        _ReportLevels(entry);
+        if (entry.IsMaxLevel) _SendLog("m_arti_max", treasure_idx);
+        OnUpgrade?.Invoke(entry);
+        return true;
+    }
+
     private static void _ReportLevels(TreasureInfo entry)
     {
         var conditions = ConditionConnecter.Instance!;

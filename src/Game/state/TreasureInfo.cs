@@ -99,6 +99,15 @@ public sealed class TreasureInfo
         return true;
     }
 
+    /// <summary>Adds paid levels, counted as one of today's level products; false without a treasure row or levels.</summary>
+    public bool AddPaidLevels(int levels)
+    {
+        if (TreasureData is not { } data || levels <= 0) return false;
+        Level = (int)Math.Min((long)Level + levels, data.max_level);
+        levelProductBuyNum++;
+        return true;
+    }
+
     public void MaxLevelReSetting()
     {
         if (TreasureData is { } data) Level = data.max_level;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Battle;
 using Game.Meta;
+using Game.Modes;
 using Game.Screens;
 using Game.Services;
 
@@ -33,6 +34,11 @@ public static class ScreenTemplates
         (nameof(InGameUI), InGameUI.CreateTemplate),
         (nameof(PopupIngameBomb), PopupIngameBomb.CreateTemplate),
         (nameof(PopupAds), PopupAds.CreateTemplate),
+        (nameof(PopupGacha), PopupGacha.CreateTemplate),
+        (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
+        (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
         (nameof(PopupMission), PopupMission.CreateTemplate),
         (nameof(PopupSpeedBattle), PopupSpeedBattle.CreateTemplate),
         (nameof(PopupHighScore), PopupHighScore.CreateTemplate),

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.Core;
 
 namespace Game.UI;
 
@@ -84,11 +85,15 @@ public static class UILook
         return label;
     }
 
-    /// <summary>A flat rounded button with a caption, centred on the parent and moved by <paramref name="offset"/>.</summary>
+    /// <summary>A <see cref="Label"/> showing the localized caption of <paramref name="key"/>, kept in the player's language.</summary>
+    public static UiText Caption(string name, Transform parent, string key, float fontSize, TextAnchor alignment, float margin = 16f) =>
+        UILocalize.Set(Label(name, parent, "", fontSize, alignment, margin), key);
+
+    /// <summary>A flat rounded button with the caption of a localization key, centred on the parent and moved by <paramref name="offset"/>.</summary>
     public static Button Button(string name, Transform parent, string caption, Vector2 size, Vector2 offset, Color fill, Action onClick)
     {
         var image = Panel(name, parent, size, fill, offset);
-        Label("Caption", image.Transform, caption, 30f, TextAnchor.MiddleCenter, margin: 4f);
+        Caption("Caption", image.Transform, caption, 30f, TextAnchor.MiddleCenter, margin: 4f);
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         return button;

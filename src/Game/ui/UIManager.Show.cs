@@ -43,8 +43,8 @@ public sealed partial class UIManager
     }
 
     /// <summary>Queues a screen known only by name (screens whose classes come later).</summary>
-    internal void Show(ScreenResource resource, Param? param) =>
-        _showUIQueue.Enqueue(_Request(resource.Name, resource.Path, param, resource.IsForwardTopMenu, resource.IsNeededSafeArea, null, null, null, null));
+    internal void Show(ScreenResource resource, Param? param, Action<UIBase>? onCloseEnd = null) =>
+        _showUIQueue.Enqueue(_Request(resource.Name, resource.Path, param, resource.IsForwardTopMenu, resource.IsNeededSafeArea, null, null, null, onCloseEnd));
 
     private static Pair<InstanceUIData, IntrinsicUIData> _Request(string name, string path, Param? param, bool isForwardTopMenu, bool isNeededSafeArea,
         Action<UIBase>? onOpenStart, Action<UIBase>? onOpenEnd, Action<UIBase>? onCloseStart, Action<UIBase>? onCloseEnd) =>

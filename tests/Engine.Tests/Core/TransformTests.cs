@@ -52,6 +52,46 @@ public class TransformTests
         Near(new Vector3(2, 2, -1), child.LocalPosition);
     }
 
+    // Moves, reparenting and reordering in a small tree, with reads at random moments: every world
+    // value read must match the one composed afresh from the local values up the chain, and a
+    // transform's version must change exactly when its placement or an ancestor's did.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WorldValuesReadAtAnyMomentMatchTheChainComposedAfresh(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = Enumerable.Range(0, 12).Select(i => new GameObject($"n{i}").Transform).ToList();
+        for (var i = 1; i < nodes.Count; i++) nodes[i].SetParent(nodes[random.Next(i)], worldPositionStays: false);
+        var seen = nodes.Select(n => (Placement: Composed(n), n.Version)).ToList();
+        for (var step = 0; step < 400; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(5))
+            {
+                case 0: node.LocalPosition += new Vector3(random.Next(-3, 4), random.Next(-3, 4), 0); break;
+                case 1: node.LocalRotation += random.Next(-90, 91); break;
+                case 2: node.LocalScale = new Vector3(random.Next(1, 4), random.Next(1, 4), 1); break;
+                case 3:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (!parent.IsChildOf(node)) node.SetParent(parent, worldPositionStays: random.Next(2) == 0);
+                    break;
+                default: node.SetAsFirstSibling(); break;
+            }
+            var read = nodes[random.Next(nodes.Count)];
+            var index = nodes.IndexOf(read);
+            var composed = Composed(read);
+            Near(new Vector3(composed.Translation, 0), new Vector3(read.LocalToWorld.Translation, 0));
+            Near(new Vector3(composed.M11, composed.M12, composed.M21), new Vector3(read.LocalToWorld.M11, read.LocalToWorld.M12, read.LocalToWorld.M21));
+            if (Vector2.Distance(composed.Translation, seen[index].Placement.Translation) > 1e-3f)
+                Assert.NotEqual(seen[index].Version, read.Version);
+            seen[index] = (composed, read.Version);
+        }
+    }
+
+    private static Matrix3x2 Composed(Transform t) => t.Parent == null ? t.LocalMatrix : t.LocalMatrix * Composed(t.Parent);
+
     [Fact]
     public void SetParentKeepsTheWorldPlacementWhenAskedAndTheLocalOneOtherwise()
     {

@@ -78,6 +78,77 @@ public class WorldDrawOrderTests
         Assert.Equal(new[] { "second", "first" }, Collect(world));
     }
 
+    private static SpriteRenderer Sprite(string name, int order, Texture texture)
+    {
+        var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    [Fact]
+    public void EqualsOfOneTextureDrawTogetherInTheOrderTheWorldFirstDrewEachTexture()
+    {
+        var world = NewWorld();
+        var (gem, coin) = (new Texture(2, 2, "gem"), new Texture(2, 2, "coin"));
+        var renderers = new[] { Sprite("gem1", 0, gem), Sprite("coin1", 0, coin), Sprite("gem2", 0, gem), Sprite("back", -1, coin), Sprite("coin2", 0, coin) };
+        renderers[4].Silhouette = true;
+        var list = new DrawList();
+        var source = new WorldDrawSource(world);
+        source.Collect(list);
+        Assert.Equal(new[] { "back", "gem1", "gem2", "coin1", "coin2" }, list.Items.ToArray().Select(c => ((Component)c.Owner!).GameObject.Name));
+        // The silhouette look is a texture of its own: back, the gems, the plain coin, the flashing coin.
+        Assert.Equal(4, list.CountBatches());
+
+        renderers[4].Silhouette = false;
+        list.Clear();
+        source.Collect(list);
+        Assert.Equal(3, list.CountBatches());
+    }
+
+    // Renderers switched on and off, re-ordered and given other textures between frames: the order
+    // kept and repaired from frame to frame always draws every enabled one once, by sorting order,
+    // each texture's equals in one run, and within a run in the order they were enabled.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheOrderKeptBetweenFramesGroupsEqualsByTextureInEnableOrder(int seed)
+    {
+        var world = NewWorld();
+        var random = new Random(seed);
+        var textures = Enumerable.Range(0, 4).Select(i => new Texture(1, 1, $"t{i}")).ToArray();
+        var renderers = Enumerable.Range(0, 80).Select(i => Sprite($"s{i}", random.Next(3), textures[random.Next(4)])).ToList();
+        var source = new WorldDrawSource(world);
+        var list = new DrawList();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var change = random.Next(frame % 10 == 0 ? 60 : 6); change > 0; change--)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                switch (random.Next(4))
+                {
+                    case 0: r.GameObject.SetActive(!r.GameObject.ActiveSelf); break;
+                    case 1: r.SortingOrder = random.Next(3); break;
+                    case 2: r.Sprite = new Sprite(textures[random.Next(4)]); break;
+                    default: renderers.Add(Sprite($"s{renderers.Count}", random.Next(3), textures[random.Next(4)])); break;
+                }
+            }
+            list.Clear();
+            source.Collect(list);
+            var drawn = list.Items.ToArray().Select(c => (SpriteRenderer)c.Owner!).ToList();
+            Assert.Equal(renderers.Where(r => r.IsActiveAndEnabled).OrderBy(r => r.EnableSequence), drawn.OrderBy(r => r.EnableSequence));
+            var runs = new List<(int Order, Texture Texture)>();
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                var (r, run) = (drawn[i], (drawn[i].SortingOrder, drawn[i].Sprite!.Texture));
+                if (i == 0 || runs[^1] != run) { Assert.DoesNotContain(run, runs); runs.Add(run); }
+                else Assert.True(drawn[i - 1].EnableSequence < r.EnableSequence);
+                if (i > 0) Assert.True(drawn[i - 1].SortingOrder <= r.SortingOrder);
+            }
+        }
+    }
+
     [Fact]
     public void AFailingRendererLosesOnlyItsOwnCommands()
     {

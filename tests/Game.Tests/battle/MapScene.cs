@@ -23,7 +23,8 @@ public sealed class MapScene : IDisposable
 
     private readonly ProgressScene _progress = new();
 
-    public MapScene(string bossSteps = "-1", int needBattleCount = 5, int stagesPerPak = 10)
+    /// <param name="addMap">Adds the map under test to its object; the battle's map when none is given.</param>
+    public MapScene(string bossSteps = "-1", int needBattleCount = 5, int stagesPerPak = 10, Func<GameObject, InGameMap>? addMap = null)
     {
         StageTables.UseConstants(("stage_variable_chapter_idx", stagesPerPak.ToString()), ("stage_variable_pak_idx", "1"),
             ("stage_variable_get_gold_muti_main", "1"),
@@ -52,7 +53,7 @@ public sealed class MapScene : IDisposable
         });
         InstancePoolManager.Instance.RegistPool(pools.PixelPlanePrefab, 64, true, 64);
 
-        Map = new GameObject("InGameMap").AddComponent<InGameMap>();
+        Map = (addMap ?? (static go => go.AddComponent<InGameMap>()))(new GameObject("InGameMap"));
         Map.MonsterImageCollector = (_, _) => new Sprite(new Texture(Width, Height));
     }
 

@@ -1,8 +1,5 @@
-using Engine.Core;
-using Engine.Headless;
 using Engine.Resources;
 using Game.Core;
-using Game.Data;
 
 namespace Game.Tests.Core;
 
@@ -10,14 +7,11 @@ namespace Game.Tests.Core;
 /// A headless world serving the repository's own content folder (manifest, icons, materials, rigs),
 /// with log lines captured and a fresh resource manager on demand. Everything is put back when disposed.
 /// </summary>
-public sealed class ContentScene : IDisposable
+public sealed class ContentScene : SceneBase
 {
     public ContentScene()
     {
-        Host = new HeadlessHost();
         Assets.ContentRoot = Folder;
-        Log.EchoToConsole = false;
-        Log.Sink = LogLines.Add;
         ResourceManager.DestroyInstance();
         Localization.Reset();
     }
@@ -33,19 +27,5 @@ public sealed class ContentScene : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public List<string> LogLines { get; } = [];
-
     public ResourceManager Resources => ResourceManager.Instance!;
-
-    public void Dispose()
-    {
-        ResourceManager.DestroyInstance();
-        Metadata.ClearDatas();
-        Localization.Reset();
-        Log.Sink = null;
-        Log.EchoToConsole = true;
-        ContentCaches.ResetAll();
-    }
 }

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Headless;
 using Engine.Resources;
 using Game.Core;
 using Game.State;
@@ -31,21 +30,17 @@ public class Pooled : ObjectBase
 public sealed class OtherPooled : Pooled { }
 
 /// <summary>A fresh headless world with pooled templates; takes every pool and timer singleton down afterwards.</summary>
-public sealed class PoolsScene : IDisposable
+public sealed class PoolsScene : SceneBase
 {
     private int _made;
 
     public PoolsScene()
     {
-        // A manager another test left behind lives in that test's world, whose clock never moves here.
-        TakeDownManagers();
-        Host = new HeadlessHost();
         Pooled.Journal.Clear();
         Owner = new GameObject("Owner").Transform;
         Template = MakeTemplate<Pooled>("Pooled");
     }
 
-    public HeadlessHost Host { get; }
     public Transform Owner { get; }
     public Template Template { get; }
 
@@ -59,13 +54,7 @@ public sealed class PoolsScene : IDisposable
 
     public static List<string> Names(IEnumerable<Component?> items) => items.Select(i => i!.GameObject.Name.Replace("(Clone)", "")).ToList();
 
-    public void Dispose()
-    {
-        TakeDownManagers();
-        ContentCaches.ResetAll();
-    }
-
-    private static void TakeDownManagers()
+    protected override void TearDown()
     {
         ObjectPoolManager.DestroyInstance();
         InstancePoolManager.DestroyInstance();

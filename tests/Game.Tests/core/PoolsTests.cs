@@ -153,6 +153,37 @@ public sealed class PoolsTests : IDisposable
     }
 
     [Fact]
+    public void ADeactivationUndoneInTheSameFrameStillEndsTheWait()
+    {
+        var pool = NewPool(1, false, 0);
+        var instance = pool.Spawn()!;
+        instance.Despawn(0.1f);
+        instance.GameObject.SetActive(false);
+        instance.GameObject.SetActive(true);
+        _scene.Host.StepSeconds(0.5f);
+        Assert.True(instance.IsActivated);
+    }
+
+    [Fact]
+    public void WaitsEndInDueOrderAndThoseDueInOneFrameInTheOrderAsked()
+    {
+        var pool = NewPool(4, false, 0);
+        var (a, b, c, d) = (pool.Spawn()!, pool.Spawn()!, pool.Spawn()!, pool.Spawn()!);
+        a.Despawn(0.3f);
+        b.Despawn(0.1f);
+        c.Despawn(0.2f);
+        d.Despawn(0.1f);
+        _scene.Host.FrameSeconds = 0.15f;
+        _scene.Host.Step();
+        Assert.Equal(new[] { false, true, false, true }, new[] { a, b, c, d }.Select(o => o.IsDeactivated));
+        _scene.Host.FrameSeconds = 1f;
+        _scene.Host.Step();
+        // The idle queue hands copies out in the order they came back.
+        var next = new[] { pool.Spawn(), pool.Spawn(), pool.Spawn(), pool.Spawn() };
+        Assert.Equal(new ObjectBase[] { b, d, a, c }, next);
+    }
+
+    [Fact]
     public void EveryPoolOfAnOwnerSharesOneClockThatForgetsEndedWaits()
     {
         var pool = NewPool(2, false, 0);

@@ -26,6 +26,29 @@ public class SharedTypesTests
     }
 
     [Fact]
+    public void AManagerLeftInAWorldThatEndedCountsAsAbsentAndTheNextWorldFindsOrMakesItsOwn()
+    {
+        _ = new Engine.Headless.HeadlessHost();
+        var old = SoundManager.Instance!;
+        var next = new Engine.Headless.HeadlessHost();
+        Assert.True(old.GameObject.World.HasEnded);
+        Assert.True(old.IsAlive());
+        Assert.False(SoundManager.HasInstance());
+
+        var own = SoundManager.Instance!;
+        Assert.NotSame(old, own);
+        Assert.Same(next.World, own.GameObject.World);
+        Assert.Same(own, SoundManager.Instance);
+
+        // One the new world already holds by name is found, not made again.
+        var prebuilt = new Engine.Headless.HeadlessHost();
+        var named = new GameObject("SoundManager").AddComponent<SoundManager>();
+        Assert.Same(named, SoundManager.Instance);
+        Assert.Same(prebuilt.World, named.GameObject.World);
+        SoundManager.DestroyInstance();
+    }
+
+    [Fact]
     public void SingletonFindsExistingObjectByNameAndYieldsNothingWithoutComponent()
     {
         World.Current = new World();

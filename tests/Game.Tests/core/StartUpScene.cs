@@ -21,9 +21,14 @@ public sealed class StartUpScene : IDisposable
 {
     public const int StartFrameLimit = 300;
 
-    public StartUpScene(int screenWidth = 720, int screenHeight = 1440)
+    private readonly bool _ownsFolder;
+
+    /// <summary>A new world; with a <paramref name="folder"/> of the caller's, a later run of the same player (the folder outlives the scene).</summary>
+    public StartUpScene(int screenWidth = 720, int screenHeight = 1440, StoreFolder? folder = null)
     {
         ResetGlobals();
+        _ownsFolder = folder == null;
+        Folder = folder ?? new StoreFolder();
         Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenHeight);
         TableAssets.UsePackedContent();
         Log.EchoToConsole = false;
@@ -32,7 +37,7 @@ public sealed class StartUpScene : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public StoreFolder Folder { get; } = new();
+    public StoreFolder Folder { get; }
     public List<string> LogLines { get; } = [];
 
     public IEnumerable<AnalyticsEvent> AnalyticsEvents =>
@@ -82,6 +87,9 @@ public sealed class StartUpScene : IDisposable
         AdsHelper.Script = null;
         AdsHelper.SettingsPath = null;
         IAPHelper.DestroyInstance();
+        IAPHelper.Script = null;
+        IAPHelper.SettingsPath = null;
+        IAPHelper.LedgerPath = null;
         UIManager.DestroyInstance();
         TimerManager.DestroyInstance();
         SoundManager.DestroyInstance();
@@ -104,6 +112,6 @@ public sealed class StartUpScene : IDisposable
         ResetGlobals();
         Log.Sink = null;
         Log.EchoToConsole = true;
-        Folder.Dispose();
+        if (_ownsFolder) Folder.Dispose();
     }
 }

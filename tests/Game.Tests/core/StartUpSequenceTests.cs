@@ -32,7 +32,7 @@ public sealed class StartUpSequenceTests : IDisposable
             (41, "Dungeon_Const", () => Metadata.DungeonConstContainer.GetCount() > 0),
             (43, "Dungeon_Quest_Daily_Step", () => Metadata.DungeonQuestStepContainer.GetMaxStep(4) == 3),
             (45, "Dungeon_Week_Reward", () => Metadata.DungeonWeekRewardContainer.GetMaxPoint() == 60),
-            (46, "Wave_Grade", () => Metadata.WaveGradeContainer.GetMaxIdx() == 4),
+            (46, "Wave_Grade", () => Metadata.WaveGradeContainer.GetMaxIdx() == 3),
             (49, "advertising", () => Preferences.Current.GetInt(AdsHelper.FirstOpenKey) == 1),
             (50, "save data", () => LocalInfoConnecter.HasInstance() && LocalInfoConnecter.Instance!.IsLoaded),
         };

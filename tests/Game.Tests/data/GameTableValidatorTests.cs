@@ -51,8 +51,10 @@ public class GameTableValidatorTests
         { "Prestige", "2,500,3,2,prestige_name_1\r\n", "", null, null, "has 1 rows; each of the 2 prestige kinds has one" },
         { "Prestige", "2,500,", "1,500,", 2, "prestige_idx", "already used by row 1" },
         { "Prestige", "2,500,", "2,-500,", 2, "need_gem", "is negative" },
-        { "Wave_Grade", "2,1.2,1.12", "1,1.2,1.12", 2, "wave_grade_idx", "already used by row 1" },
-        { "Wave_Grade", "2,1.2,1.12", "2,-1.2,1.12", 2, "solid_value_muti", "is negative" },
+        { "Wave_Grade", "1,1.2,1.12", "0,1.2,1.12", 2, "wave_grade_idx", "already used by row 1" },
+        { "Wave_Grade", "3,1.3,1.2", "4,1.3,1.2", 4, "wave_grade_idx", "is 4 where 3 comes next" },
+        { "Wave_Grade", "1,1.2,1.12", "1,-1.2,1.12", 2, "solid_value_muti", "is negative" },
+        { "Wave_Grade", "3,1.3,1.2", "3,0.9,1.2", 4, "solid_value_muti", "would shrink the waves past the last grade" },
         { "Treasure", "1,Legend,3,", "1,Legends,3,", 1, "category", "is not a TreasureCategory member" },
         { "Treasure", "1,Legend,3,", "1,NONE,3,", 1, "category", "is not a TreasureCategory member" },
         { "Treasure", "3,Legend,2,", "3,Legend,1,", 3, "order", "the order 1 is already used in the category by row 2" },
@@ -102,6 +104,8 @@ public class GameTableValidatorTests
         { "Define", "stage_variable_boss_group,3", "stage_variable_boss_group,4", "Pak", 1, "boss_monster_idx", "lacks the boss 1000400" },
         { "Define", "stage_variable_pak_idx,5", "stage_variable_pak_idx,6", "Pak", null, "pak_idx", "has no row for the chapter 6" },
         { "Define", "stage_wave_count_2,100", "stage_wave_count_2,0", "Define", 23, "value", "\"stage_wave_count_2\" is a divisor and cannot be 0" },
+        { "Dungeon_Const", "dungeon_solid_value_main,1000", "dungeon_solid_value_main,2", "Dungeon_Wave_Show_Monster", 1, "monster_count", "leave an enemy 0" },
+        { "Dungeon_Const", "wave_count_0_solid_value_muti,1.2", "wave_count_0_solid_value_muti,0.5", "Dungeon_Const", null, "value", "would shrink the waves" },
     };
 
     [Theory]

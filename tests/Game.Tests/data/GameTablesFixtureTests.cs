@@ -30,11 +30,11 @@ public sealed class GameTablesFixtureTests : IDisposable
     [Fact]
     public void The_wave_grades_are_prepared_from_the_dungeon_constants_at_start_up()
     {
-        Assert.Equal((BigDecimal)1000, Metadata.WaveGradeContainer.GetData(1)!.wave_grade_solid_value);
-        Assert.Equal((BigDecimal)5, Metadata.WaveGradeContainer.GetData(1)!.wave_grade_reward_value);
+        Assert.Equal((BigDecimal)1000, Metadata.WaveGradeContainer.GetData(0)!.wave_grade_solid_value);
+        Assert.Equal((BigDecimal)5, Metadata.WaveGradeContainer.GetData(0)!.wave_grade_reward_value);
         // 1.15^9 × 1000 and 1.1^9 × 5.
-        Assert.Equal(BigDecimal.Parse("3517.876"), BigDecimal.Floor(Metadata.WaveGradeContainer.GetData(2)!.wave_grade_solid_value, 3));
-        Assert.Equal(BigDecimal.Parse("11.789"), BigDecimal.Floor(Metadata.WaveGradeContainer.GetData(2)!.wave_grade_reward_value, 3));
+        Assert.Equal(BigDecimal.Parse("3517.876"), BigDecimal.Floor(Metadata.WaveGradeContainer.GetData(1)!.wave_grade_solid_value, 3));
+        Assert.Equal(BigDecimal.Parse("11.789"), BigDecimal.Floor(Metadata.WaveGradeContainer.GetData(1)!.wave_grade_reward_value, 3));
     }
 
     [Fact]

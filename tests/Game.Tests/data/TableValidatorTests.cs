@@ -44,6 +44,8 @@ public class TableValidatorTests
         { "Define", "worker_grade,10", "worker_grade,10\r\n,11", 33, "idx", "the key is empty" },
         { "Dungeon_Const", "dungeon_wave_grade_count,10", "dungeon_wave_grade_count,0", 1, "value", "is a divisor" },
         { "Dungeon_Const", "get_score_boss_monster,100\r\n", "", null, "idx", "\"get_score_boss_monster\"" },
+        { "Dungeon_Const", "dungeon_week_quest_reset_day,1", "dungeon_week_quest_reset_day,7", 20, "value", "must be 0 (Sunday) to 6 (Saturday)" },
+        { "Dungeon_Const", "dungeon_week_quest_reset_day,1", "dungeon_week_quest_reset_day,-1", 20, "value", "must be 0 (Sunday) to 6 (Saturday)" },
         { "Dungeon_Quest_Daily_Info", "2,24,", "1,24,", 2, "dungeon_daily_quest_idx", "already used by row 1" },
         { "Dungeon_Quest_Daily_Info", "2,24,", "2,x,", 2, "condition_type", "is not a whole number" },
         { "Dungeon_Quest_Daily_Info", "2,24,", "2,-3,", 2, "condition_type", "is negative" },

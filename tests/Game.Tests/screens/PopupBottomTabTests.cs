@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Resources;
 using Game.Data;
 using Game.Meta;
 using Game.Screens;
@@ -21,6 +22,34 @@ public sealed class PopupBottomTabTests : IDisposable
     private PopupBottomTab Panel => _scene.Panel;
 
     private static string[] Each(string call) => AllTabs.Select(t => $"{call}:{t}").ToArray();
+
+    [Theory]
+    [InlineData(PopupBottomTab.GachaScreen, PopupBottomTab.AdFreeFuncScreen)]
+    [InlineData(PopupBottomTab.AdFreeFuncScreen, PopupBottomTab.GachaScreen)]
+    public void A_header_button_shows_only_when_the_game_has_its_screen_and_then_opens_it(string present, string missing)
+    {
+        var presentPath = ScreenResources.Of(present).Path;
+        var missingPath = ScreenResources.Of(missing).Path;
+        // The game may build either screen; the missing one is taken away for the test.
+        var built = Templates.Exists(missingPath) ? Templates.Find(missingPath) : null;
+        Templates.Remove(missingPath);
+        var presentBuilt = Templates.Exists(presentPath) ? Templates.Find(presentPath) : null;
+        Templates.Register(presentPath, () => UILook.FullScreen(present).GameObject);
+        try
+        {
+            _scene.Open();
+
+            Assert.True(Panel.ScreenButton(present)!.ActiveInHierarchy);
+            Assert.False(Panel.ScreenButton(missing)!.ActiveSelf);
+            Assert.DoesNotContain(_scene.UI.LogLines, l => l.Contains(missing, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Templates.Remove(presentPath);
+            if (presentBuilt != null) Templates.Register(presentPath, presentBuilt);
+            if (built != null) Templates.Register(missingPath, built);
+        }
+    }
 
     [Fact]
     public void After_opening_the_panel_is_down_with_every_tab_set_up_and_the_close_button_waits_for_the_slides()
@@ -210,18 +239,29 @@ public sealed class PopupBottomTabTests : IDisposable
     [Theory]
     [InlineData("AdFreeFuncButton", "PopupAdFreeFunc")]
     [InlineData("GachaButton", "PopupGacha")]
-    public void The_ad_free_and_gacha_buttons_ask_for_their_popups(string button, string popup)
+    public void The_ad_free_and_gacha_buttons_open_their_popups(string button, string popup)
     {
-        _scene.OpenAndSettle();
-        _scene.TapTab(BottomTabType.Unit);
-        _scene.Settle();
+        var path = ScreenResources.Of(popup).Path;
+        Templates.Register(path, () =>
+        {
+            var go = UILook.FullScreen(popup).GameObject;
+            go.AddComponent<Game.Tests.UI.ProbePopup>();
+            return go;
+        });
+        try
+        {
+            _scene.OpenAndSettle();
+            _scene.TapTab(BottomTabType.Unit);
+            _scene.Settle();
 
-        Game.Tests.Meta.PopupTap.TapButton(_scene.UI, Panel, button);
-        _scene.UI.Step();
+            Game.Tests.Meta.PopupTap.TapButton(_scene.UI, Panel, button);
+            _scene.UI.Step(2);
 
-        // Those popups are not built yet: the UI manager reports the missing screen and goes on.
-        Assert.Contains(_scene.UI.LogLines, l => l.Contains(UIResourceMissingException.MessageFormat.Replace("{0}", popup)));
-        Assert.True(Panel.IsUp);
+            Assert.DoesNotContain(_scene.UI.LogLines, l => l.Contains(UIResourceMissingException.MessageFormat.Replace("{0}", popup)));
+            Assert.StartsWith(popup, _scene.UI.World.FindObjectOfType<Game.Tests.UI.ProbePopup>()!.GameObject.Name, StringComparison.Ordinal);
+            Assert.True(Panel.IsUp);
+        }
+        finally { Templates.Remove(path); }
     }
 
     [Fact]

@@ -60,16 +60,16 @@ public sealed class TopMenuTests : IDisposable
     [Fact]
     public void The_mission_dot_follows_met_quests_and_achievements_and_their_claims()
     {
-        var dot = Menu.QuickMenuRedDot(QuickMenuType.Mission);
+        bool Dot() => Menu.IsQuickMenuButtonRedDotOn(QuickMenuType.Mission);
         var daily = Records.LocalDailyQuestInfo;
-        Assert.Equal(Records.LocalAchievementInfo.IsThereMeetingCurTargetValueState || daily.IsThereMeetingCurTargetValueState, On(dot));
+        Assert.Equal(Records.LocalAchievementInfo.IsThereMeetingCurTargetValueState || daily.IsThereMeetingCurTargetValueState, Dot());
         var quest = Metadata.DailyQuestContainer.RowsOfBand(daily.CurLevel)[0];
 
         daily.AddConditionValue(quest.condition_type, quest.target_value_arg0, quest.target_value_arg1);
-        Assert.True(On(dot));
+        Assert.True(Dot());
 
         daily.ClearDailyQuest(quest.idx);
-        Assert.Equal(Records.LocalAchievementInfo.IsThereMeetingCurTargetValueState || daily.IsThereMeetingCurTargetValueState, On(dot));
+        Assert.Equal(Records.LocalAchievementInfo.IsThereMeetingCurTargetValueState || daily.IsThereMeetingCurTargetValueState, Dot());
     }
 
     [Fact]
@@ -78,12 +78,12 @@ public sealed class TopMenuTests : IDisposable
         Records.LocalAttendanceInfo.ResetContents();
         Menu.Init();
         Assert.True(On(Menu.AttendanceButton));
-        Assert.True(On(Menu.QuickMenuRedDot(QuickMenuType.QuickMenu)));
+        Assert.True(Menu.IsQuickMenuButtonRedDotOn(QuickMenuType.QuickMenu));
 
         Records.LocalAttendanceInfo.SetTodayAttendanceReward();
 
         Assert.False(On(Menu.AttendanceButton));
-        Assert.False(On(Menu.QuickMenuRedDot(QuickMenuType.QuickMenu)));
+        Assert.False(Menu.IsQuickMenuButtonRedDotOn(QuickMenuType.QuickMenu));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class TopMenuTests : IDisposable
         stage.SetCurStageIdx(n + stageFromOpening);
         Menu.LocalizingReInit();
 
-        Assert.Equal(open, Menu.QuickMenuButton(QuickMenuType.SpeedBattle)!.Interactable);
+        Assert.Equal(open, Menu.SpeedBattleButton.Interactable);
         Assert.Equal(Game.Core.Localization.Format("open_function_stage_idx_defult", n), Menu.SpeedBattleStageLockText);
     }
 
@@ -124,7 +124,7 @@ public sealed class TopMenuTests : IDisposable
         stage._prestigeBestStageIdx = -1;
         stage.SetCurStageIdx(n - 2);
         Menu.LocalizingReInit();
-        var button = Menu.QuickMenuButton(QuickMenuType.SpeedBattle)!;
+        var button = Menu.SpeedBattleButton;
         Assert.False(button.Interactable);
 
         stage.SetCurStageIdx(n - 1);
@@ -152,6 +152,6 @@ public sealed class TopMenuTests : IDisposable
         chance.CountProperty.Value = count;
         chance.RemainSecs.Value = remain;
 
-        Assert.Equal(on, On(Menu.QuickMenuRedDot(QuickMenuType.SpeedBattle)));
+        Assert.Equal(on, Menu.IsQuickMenuButtonRedDotOn(QuickMenuType.SpeedBattle));
     }
 }

@@ -34,7 +34,7 @@ public sealed class AdsAndStoreTests : IDisposable
         _scene.StoreSavedGame();
         _scene.LaunchAndStart();
 
-        Assert.Equal(["tessera.gem.small", "tessera.pack.starter", "tessera.gem.large"], IAPHelper.Instance!.Catalogue);
+        Assert.Equal(["tessera.gem.small", "tessera.pack.starter", "tessera.gem.large", "tessera.pack.noads", "tessera.pack.ad30"], IAPHelper.Instance!.Catalogue);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Core;
 using Game.Services;
 using Game.State;
 
@@ -36,7 +37,7 @@ public sealed class AdsHelperTests : IDisposable
 
         _ads.WatchToTheEnd();
         Assert.Equal(1, _granted);
-        Assert.Equal(AdOverlay.RewardEarnedText, overlay.CountdownText);
+        Assert.Equal(Localization.Get(AdOverlay.RewardEarnedKey) ?? AdOverlay.RewardEarnedKey, overlay.CountdownText);
         var logged = Assert.Single(_ads.AdRewardEvents);
         Assert.Equal(["st_now", "st_max", "tier", "ref", "skip", "w_max"], logged.Parameters.Select(p => p.Name));
         Assert.Equal("6", logged["ref"]);

@@ -111,6 +111,10 @@ public sealed class FormulaDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_stat_without_any_throw_timing_has_no_dps_instead_of_dividing_by_zero() =>
+        Assert.Equal(BigInteger.Zero, DefsStat._GetDps(With((StatType.THROW_COUNT, "2"), (StatType.MAX_CHARGING_NUM, "1")), D("100")));
+
+    [Fact]
     public void Dps_of_a_stat_uses_its_own_damage()
     {
         var stat = Thrower((StatType.PIXEL_COUNT_TO_BREAK, "100"), (StatType.TREASURE_PRESTIGE_DAMAGE, "10000"));

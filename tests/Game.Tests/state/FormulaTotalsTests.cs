@@ -21,8 +21,8 @@ public sealed class FormulaTotalsTests : IDisposable
         _fixture.Dispose();
     }
 
-    // The worker and the unhired mercenary 10 each throw 100 a second; mercenary 11 has no stat record.
-    private void Team()
+    // The worker and mercenary 10 (hired unless told) each throw 100 a second; mercenary 11 has no stat record.
+    private void Team(bool hired = true)
     {
         Metadata.WorkerContainer.Parsing(Rows.List(Rows.Of(("level", "1"), ("default_projectile_idx", "10001"), ("upgrade_gold_cost", "10"))));
         var row = BaseStat(1, "0.5", "0.25", "0", "0.5", "2", "100", "2", "1");
@@ -39,7 +39,7 @@ public sealed class FormulaTotalsTests : IDisposable
         var records = LocalInfoConnecter.Instance!;
         records.LocalMercenaryInfo._mercenaryInfoDic[10] = new MercenaryInfo(10);
         records.LocalMercenaryInfo._mercenaryInfoDic[11] = new MercenaryInfo(11);
-        Assert.Equal(UpgradeStep.Hire, records.LocalMercenaryInfo._mercenaryInfoDic[10].upgradeStep);
+        if (hired) records.LocalMercenaryInfo._mercenaryInfoDic[10].upgradeStep = UpgradeStep.Upgrade;
 
         var stats = _fixture.Stats;
         stats.InitWorkerStayManagementData(0);
@@ -61,20 +61,23 @@ public sealed class FormulaTotalsTests : IDisposable
         DefsMetadata.PRESTIGE_NOW_STAGE_CONVERT_TO_DPS = 1;
     }
 
-    [Fact]
-    public void Gold_for_a_time_counts_every_mercenary_with_stat_data_hired_or_not()
+    // Hired: 200 a second for 10 s = 2000; with no bonuses the box multiplier and chance count as 1:
+    // 2000 x 1 x (1 + 1 x 10000 x 1.0001 / 10000) = 4000.2; x 0.5 x 2 x 1.5 = 6000.3. Not hired: the
+    // mercenary's level-1 stat data adds nothing, so the worker's 100 a second earn half of that.
+    [Theory]
+    [InlineData(true, 200, 6000, 3000, 600)]
+    [InlineData(false, 100, 3000, 1500, 300)]
+    public void Gold_for_a_time_counts_the_worker_and_the_hired_mercenaries_with_stat_data(bool hired, int teamDps, int expectedGold, int expectedBoxes, int expectedMedals)
     {
-        Team();
+        Team(hired);
         BigInteger dps = -1, boxes = -1, medals = -1;
 
-        // 200 a second for 10 s = 2000; with no bonuses the box multiplier and chance count as 1:
-        // 2000 x 1 x (1 + 1 x 10000 x 1.0001 / 10000) = 4000.2; x 0.5 x 2 x 1.5 = 6000.3.
         var gold = Util.GetGoldForTime(10, d => dps = d, b => boxes = b, m => medals = m);
 
-        Assert.Equal(new BigInteger(6000), gold);
-        Assert.Equal(new BigInteger(200), dps);
-        Assert.Equal(new BigInteger(3000), boxes);
-        Assert.Equal(new BigInteger(600), medals);
+        Assert.Equal(new BigInteger(expectedGold), gold);
+        Assert.Equal(new BigInteger(teamDps), dps);
+        Assert.Equal(new BigInteger(expectedBoxes), boxes);
+        Assert.Equal(new BigInteger(expectedMedals), medals);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.State;
 using Game.Tests.Data;
 
 namespace Game.Tests.State;
@@ -19,6 +20,7 @@ public sealed class RecordTables : IDisposable
     public void Dispose()
     {
         Metadata.ClearDatas();
+        DefsDungeonConst.InitDefineDatas(Metadata.DungeonConstContainer);
         DefsMetadata.MAX_MERCENARY_LEVEL = _maxMercenaryLevel;
         DefsMetadata.MERCENARY_BUFF_NUM = _mercenaryBuffNum;
         DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockBuffLevels;
@@ -105,6 +107,38 @@ public sealed class RecordTables : IDisposable
             row["target_unit_idx"] = c.Unit.ToString();
             return row;
         }).ToArray()));
+        return this;
+    }
+
+    /// <summary>Dungeon constants by key; the others read 0.</summary>
+    public RecordTables DungeonConstants(params (string Key, float Value)[] constants)
+    {
+        Metadata.DungeonConstContainer.ClearDatas();
+        Metadata.DungeonConstContainer.Parsing(Rows.List(constants.Select(c => Rows.Constant(c.Key, c.Value.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray()));
+        DefsDungeonConst.InitDefineDatas(Metadata.DungeonConstContainer);
+        return this;
+    }
+
+    /// <summary>Dungeon daily quests: (idx, condition, the step targets in order), each step paying 10 gems and 1 Mythril per step number.</summary>
+    public RecordTables DungeonQuests(params (int Idx, ConditionType Condition, int[] Targets)[] quests)
+    {
+        Metadata.DungeonQuestInfoContainer.ClearDatas();
+        Metadata.DungeonQuestStepContainer.ClearDatas();
+        Metadata.DungeonQuestInfoContainer.Parsing(Rows.List(quests.Select(q => Rows.Of(("dungeon_daily_quest_idx", $"{q.Idx}"),
+            ("condition_type", $"{(int)q.Condition}"), ("name_key", $"quest_{q.Idx}"))).ToArray()));
+        Metadata.DungeonQuestStepContainer.Parsing(Rows.List(quests.SelectMany(q => q.Targets.Select((target, i) => Rows.Of(
+            ("dungeon_daily_quest_idx", $"{q.Idx}"), ("step", $"{i + 1}"), ("target_value_arg0", $"{target}"), ("target_value_arg1", "-1"),
+            ("reward_item_idx_0", $"{(int)BasicCurrencyType.Gem}"), ("reward_item_value_0", "10"),
+            ("reward_item_idx_1", $"{(int)BasicCurrencyType.Mythril}"), ("reward_item_value_1", $"{i + 1}")))).ToArray()));
+        return this;
+    }
+
+    /// <summary>Weekly boxes: (idx, points needed), each paying 50 gems.</summary>
+    public RecordTables DungeonWeekBoxes(params (int Idx, int Points)[] boxes)
+    {
+        Metadata.DungeonWeekRewardContainer.ClearDatas();
+        Metadata.DungeonWeekRewardContainer.Parsing(Rows.List(boxes.Select(b => Rows.Of(("dungeon_week_reward_idx", $"{b.Idx}"),
+            ("need_quest_point", $"{b.Points}"), ("reward_item_idx", $"{(int)BasicCurrencyType.Gem}"), ("reward_item_value", "50"))).ToArray()));
         return this;
     }
 }

@@ -52,7 +52,7 @@ public sealed class StatFeederTests : IDisposable
 
     private string Totals(StatType stat) => $"{Total(0, stat)},{Total(10, stat)},{Total(11, stat)}";
 
-    private static void Tables()
+    internal static void Tables()
     {
         (int Idx, StatType Stat, StatTargetType Target, int Arg0, int Arg1)[] buffs =
         [
@@ -118,7 +118,7 @@ public sealed class StatFeederTests : IDisposable
     // Owned: projectile 10001 at level 3, costume 100001 at level 2. The worker wears both (a set);
     // mercenary 10 (hired, grade 2, level 12, two buff slots) wears costume 100002, which it does not own;
     // mercenary 11 is not hired. Ad-free functions 1 (buff) and 2 (dragon) are on, 3 (auto touch) off.
-    private static void Progress()
+    internal static void Progress()
     {
         var inventory = Records.LocalInventoryInfoContainer;
         inventory.LocalItemProjectileInfo._itemInfoDic[10001] = new ItemProjectileInfo { item_idx = 10001, Level = 3, Num = 1 };

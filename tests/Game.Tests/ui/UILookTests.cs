@@ -34,7 +34,7 @@ public sealed class UILookTests
 
         Assert.Contains(drawn, g => g.GameObject.Name == "Backdrop");
         Assert.Contains(drawn, g => g.GameObject.Name == "Panel" && g is Image { Type: ImageType.Sliced });
-        Assert.Contains(drawn, g => g is UiText { Text: PopupExit.QuestionText });
+        Assert.Contains(drawn, g => g is UiText && g.GameObject.Name == "Question");
         Assert.Equal(2, drawn.Count(g => g is UiText && g.GameObject.Name == "Caption"));
     }
 }

@@ -10,15 +10,10 @@ namespace Game.Tests.UI;
 /// A headless world with a fresh UI manager (loading overlay hidden), the probe screens' templates
 /// registered, and log lines captured. Everything is put back when disposed.
 /// </summary>
-public sealed class UIScene : IDisposable
+public sealed class UIScene : SceneBase
 {
-    public UIScene(int width = 720, int height = 1440)
+    public UIScene(int width = 720, int height = 1440) : base(new HeadlessHost(screenWidth: width, screenHeight: height))
     {
-        Host = new HeadlessHost(screenWidth: width, screenHeight: height);
-        UIManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        Log.EchoToConsole = false;
-        Log.Sink = LogLines.Add;
         Register<ProbePopup>();
         Register<ProbeMultiPopup>();
         Register<ProbeSkipPopup>();
@@ -28,10 +23,7 @@ public sealed class UIScene : IDisposable
         Manager.ShowPopupLoading(false);
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
     public UIManager Manager { get; }
-    public List<string> LogLines { get; } = [];
 
     public static string PathOf<T>() where T : UIBase => ScreenResources.PopupFolder + typeof(T).Name;
 
@@ -41,15 +33,10 @@ public sealed class UIScene : IDisposable
 
     public T Open<T>(Param? param = null) where T : UIBase => (T)Manager.ShowImmediately<T>(PathOf<T>(), param, true, false);
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void Dispose()
+    protected override void TearDown()
     {
         UIManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
-        Log.Sink = null;
-        Log.EchoToConsole = true;
-        ContentCaches.ResetAll();
     }
 
     private static void Register<T>() where T : UIBase, new() =>

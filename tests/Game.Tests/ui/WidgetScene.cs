@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Headless;
 using Engine.Resources;
 using Engine.UI;
 using Game.Core;
-using Game.Data;
 using Game.State;
 
 namespace Game.Tests.UI;
@@ -14,25 +12,19 @@ namespace Game.Tests.UI;
 /// lower-left corner, objects built the way templates build them (configured before they wake), and
 /// pointer steps in canvas units. Resource registries are cleared when disposed.
 /// </summary>
-public sealed class WidgetScene : IDisposable
+public sealed class WidgetScene : SceneBase
 {
     /// <param name="withContent">Serve the repository's content folder (collectors, materials) through a fresh resource manager.</param>
     public WidgetScene(bool withContent = false)
     {
-        Host = new HeadlessHost();
         ResourceManager.DestroyInstance();
         Localization.Reset();
         if (withContent) Assets.ContentRoot = Game.Tests.Core.ContentScene.Folder;
-        Log.EchoToConsole = false;
-        Log.Sink = LogLines.Add;
         Canvas = Canvas.Create("Canvas");
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
     public Canvas Canvas { get; }
     public RectTransform Root => Canvas.RectTransform;
-    public List<string> LogLines { get; } = [];
 
     /// <summary>One frame of the headless host, in seconds.</summary>
     public float Frame => Host.FrameSeconds;
@@ -63,27 +55,5 @@ public sealed class WidgetScene : IDisposable
     public void Release() => Host.Release();
     public void Tap(float x, float y) { Press(x, y); Release(); }
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    private readonly List<Action> _restores = new();
-
-    /// <summary>Sets a shared constant for this test; the old value comes back when the scene is disposed.</summary>
-    public void SetConstant<T>(Func<T> get, Action<T> set, T value)
-    {
-        var old = get();
-        _restores.Add(() => set(old));
-        set(value);
-    }
-
-    public void Dispose()
-    {
-        foreach (var restore in _restores) restore();
-        ResourceManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        Metadata.ClearDatas();
-        Localization.Reset();
-        Log.Sink = null;
-        Log.EchoToConsole = true;
-        ContentCaches.ResetAll();
-    }
+    protected override void TearDown() => LocalInfoConnecter.DestroyInstance();
 }

@@ -31,8 +31,9 @@ public sealed class LocCheckTests : IDisposable
     [Fact]
     public void CommittedResourceCoversEveryKeyOfTheTablesAndTheCode()
     {
-        var used = UsedKeys.Collect(KeyPatterns.Load(PatternsPath), new[] { Tables }, new[] { Code });
-        var report = LocReport.Compare(LocResource.Load(ResourcePath), Metadata.Languages, used);
+        var patterns = KeyPatterns.Load(PatternsPath);
+        var used = UsedKeys.Collect(patterns, new[] { Tables }, new[] { Code });
+        var report = LocReport.Compare(LocResource.Load(ResourcePath), Metadata.Languages, used, UsedKeys.DrawnLiterals(patterns, new[] { Code }));
 
         Assert.True(report.Passed, string.Join("\n", report.Lines().Where(l => l.StartsWith("error", StringComparison.Ordinal))));
         Assert.Contains("time_day", used.Keys);
@@ -40,6 +41,50 @@ public sealed class LocCheckTests : IDisposable
         Assert.Contains("show_speed_4", used.Keys);
         Assert.Contains("item_grade_name_key_10", used.Keys);
         Assert.Contains("max", used.Keys);
+        Assert.Contains("button_ok", used.Keys);
+        Assert.Contains("popup_exit_question", used.Keys);
+    }
+
+    [Theory]
+    [InlineData("UILook.Label(\"Question\", panel.Transform, \"Quit the game?\", 34f, TextAnchor.MiddleCenter);", "Quit the game?")]
+    [InlineData("HudArt.Text(\"WinText\", win.Transform, \"WIN\", 18f, size, offset, color);", "WIN")]
+    [InlineData("var hint = _Label(next.Transform, \"Tap to continue\", 32f, TextAnchor.LowerCenter);", "Tap to continue")]
+    [InlineData("label.Text = \"Skip\";", "Skip")]
+    [InlineData("text.SetText(\"Close\");", "Close")]
+    [InlineData("UILook.Label(\"Value\", box, \"\", 24f, TextAnchor.MiddleRight);", null)]
+    [InlineData("UILook.Label(\"Plus\", plus.Transform, \"+\", 34f, TextAnchor.MiddleCenter, margin: 0f);", null)]
+    [InlineData("_Label(panel.Transform, $\"{i + 1} / {panels.Length}\", 96f, TextAnchor.MiddleCenter);", null)]
+    [InlineData("UILook.Label(\"Close\", panel.Transform, \"X\", 30f, TextAnchor.MiddleCenter);", null)]
+    [InlineData("UILook.Label(\"Day\", look.Transform, day.ToString(CultureInfo.InvariantCulture), 22f, TextAnchor.UpperCenter);", null)]
+    [InlineData("label.Text = Localization.Get(key) ?? \"\";", null)]
+    [InlineData("Log.Warn(\"the picture is missing\");", null)]
+    public void ACaptionDrawnAsItStandsIsReportedWithItsPlace(string line, string? reported)
+    {
+        var folder = TempFolder();
+        File.WriteAllText(Path.Combine(folder, "Screen.cs"), "// a screen\n" + line + "\n");
+        var drawn = UsedKeys.DrawnLiterals(KeyPatterns.Load(PatternsPath), new[] { folder });
+        Directory.Delete(folder, true);
+
+        if (reported == null) Assert.Empty(drawn);
+        else Assert.Equal(reported, Assert.Single(drawn).Text);
+        if (reported != null) Assert.EndsWith("Screen.cs:2", drawn[0].Where, StringComparison.Ordinal);
+        var report = LocReport.Compare(Parse(Row("lv", "Korean", "Lv.{0}")), Metadata.Languages, new Dictionary<string, string>(), drawn);
+        Assert.Equal(reported == null, report.Passed);
+    }
+
+    [Theory]
+    [InlineData("UILook.Button(\"YesButton\", panel.Transform, \"button_yes\", size, offset, color, onYes);", "button_yes")]
+    [InlineData("UIArt.Button(\"FightBtn\", panel, \"red\", \"button_go\", size, offset, color, onFight);", "button_go")]
+    [InlineData("HudArt.Button(\"GiveUp\", top, HudArt.ButtonRed, HudArt.ButtonRedDisabled, \"button_give_up\", size, offset, color, onGiveUp);", "button_give_up")]
+    [InlineData("UILook.Caption(\"Question\", panel.Transform, \"popup_exit_question\", 34f, TextAnchor.MiddleCenter);", "popup_exit_question")]
+    public void ACaptionHelperSLiteralIsAUsedKey(string line, string key)
+    {
+        var folder = TempFolder();
+        File.WriteAllText(Path.Combine(folder, "Screen.cs"), line + "\n");
+        var used = UsedKeys.Collect(KeyPatterns.Load(PatternsPath), Array.Empty<string>(), new[] { folder });
+        Directory.Delete(folder, true);
+
+        Assert.Contains(key, used.Keys);
     }
 
     [Fact]

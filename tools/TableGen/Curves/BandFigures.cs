@@ -25,6 +25,7 @@ public static class BandFigures
             "boss_tries" => PerStage(run, s => s.BossTries),
             "boss_time_share" => PerStage(run, s => s.BossSeconds / s.BossLimit),
             "gold_per_hp" => PerStage(run, s => s.NormalGold / s.NormalHp),
+            "time_gold_share" => PerStage(run, s => s.TimeGoldPerSecond / s.GoldPerSecond),
             "solid_growth" => PerStage(run.Skip(1).ToList(), s => s.SolidGrowth),
             _ => null,
         };

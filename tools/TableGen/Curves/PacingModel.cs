@@ -13,7 +13,7 @@ public sealed record PlayerStyle(string Name, double WorkerShare);
 public sealed record StageSample(
     int Stage, int Pak, double NormalHp, double BossHp, float BossLimit, double NormalGold, double BossGold,
     int WorkerLevel, BigInteger WorkerCost, double WorkerDps, IReadOnlyList<int> MercenaryLevels, BigInteger MercenaryCost, double MercenaryDps,
-    double BossSeconds, int BossTries, double Minutes, double TeamDps, double SolidGrowth);
+    double BossSeconds, int BossTries, double Minutes, double TeamDps, double SolidGrowth, double GoldPerSecond, double TimeGoldPerSecond);
 
 /// <summary>The moments BALANCE.md sets targets for, in seconds of play (null when never reached).</summary>
 public sealed record Milestones(double? FirstUpgrade, double? FirstKill, double? FirstStage, double? FirstChapter, double? FirstPrestige);
@@ -40,6 +40,7 @@ public sealed class PacingModel
     private readonly StageContainer _stage = new() { Random = new Engine.Platform.SeededRandom(1) };
     private double _time;
     private double _gold;
+    private double _earned;
     private double? _firstUpgrade;
     private double? _firstKill;
     private double _previousSolidMuti = 1;
@@ -74,6 +75,7 @@ public sealed class PacingModel
     private StageSample PlayStage()
     {
         double normalHp = 0, normalGold = 0, bossSeconds = 0;
+        var (startTime, startEarned) = (_time, _earned);
         var normals = 0;
         var tries = 0;
         while (true)
@@ -100,7 +102,15 @@ public sealed class PacingModel
         return new StageSample(_stage.stage_idx, _stage.pak_idx, normalHp / normals, bossHp, _stage.limit_time, normalGold / normals, bossGold,
             _team.WorkerLevel, _team.WorkerCost(), (double)_team.WorkerDps(false), _team.MercenaryLevels.ToArray(),
             _team.MercenaryLevels.Length > 0 ? _team.MercenaryCost(0) : BigInteger.Zero, (double)_team.MercenariesDps(false),
-            bossSeconds, tries, _time / 60, Dps(false), _previousSolidMuti / previous);
+            bossSeconds, tries, _time / 60, Dps(false), _previousSolidMuti / previous, (_earned - startEarned) / (_time - startTime), TimeGoldPerSecond());
+    }
+
+    // The gold-for-time formula's pay for an hour of the team as it stands (no bonus stats), per second.
+    private double TimeGoldPerSecond()
+    {
+        var dps = _team.WorkerDps(true) + _team.MercenariesDps(true);
+        const int Hour = 3600;
+        return (double)Util.GoldForEarnedDamage(new BigDecimal(dps * Hour), new Stat()) / Hour;
     }
 
     /// <summary>Fights the stage's current monster; gold comes in as layers break. Returns its hit points, gold and the seconds taken.</summary>
@@ -117,6 +127,7 @@ public sealed class PacingModel
             var damage = Math.Min(left, Dps(boss) * Step);
             left -= damage;
             _gold += damage * goldPerDamage;
+            _earned += damage * goldPerDamage;
             seconds += Step;
             _time += Step;
             Spend();

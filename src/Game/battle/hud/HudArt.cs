@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.UI;
 
 namespace Game.Battle;
@@ -86,6 +87,11 @@ public static class HudArt
         return label;
     }
 
+    /// <summary>A <see cref="Text"/> showing the localized caption of <paramref name="key"/>.</summary>
+    public static UiText Caption(string name, Transform parent, string key, float fontSize, Vector2 size, Vector2 offset, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UILocalize.Set(Text(name, parent, "", fontSize, size, offset, color, alignment), key);
+
     /// <summary>
     /// A button with a can-click look (<paramref name="normalKey"/>) and a cannot-click look
     /// (<paramref name="disabledKey"/>), a caption over both, and the click bound; it starts clickable.
@@ -104,7 +110,7 @@ public static class HudArt
         cannot.RaycastTarget = can.RaycastTarget = false;
         button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
         button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
-        Text("Caption", rect, caption, size.Y * 0.42f, size, new Vector2(0, Scale / 2), UILook.TextColor);
+        Caption("Caption", rect, caption, size.Y * 0.42f, size, new Vector2(0, Scale / 2), UILook.TextColor);
         button.OnClick.AddListener(onClick);
         button.SetInteractable(true);
         return button;

@@ -50,11 +50,11 @@ public sealed partial class InGameUI
         _AtTop(hud._stageProgressBar.GameObject.Rect(), StripFromTop, LeftColumnX);
         hud._pixelHPSlider = PixelHPSlider.Create(NormalHpName, top, HpBarSize, Vector2.Zero, null);
         _AtTop(hud._pixelHPSlider.GameObject.Rect(), HpBarFromTop, LeftColumnX);
-        hud._pixelBossHPSlider = PixelHPSlider.Create(BossHpName, top, HpBarSize, Vector2.Zero, "BOSS");
+        hud._pixelBossHPSlider = PixelHPSlider.Create(BossHpName, top, HpBarSize, Vector2.Zero, "hud_boss");
         _AtTop(hud._pixelBossHPSlider.GameObject.Rect(), HpBarFromTop, LeftColumnX);
         hud._bossBattleLimitTimeSlider = BossBattleLimitTimeSlider.Create(top, new Vector2(360, 36), Vector2.Zero);
         _AtTop(hud._bossBattleLimitTimeSlider.GameObject.Rect(), TimerFromTop, TimerX);
-        hud._bossGiveUpBtn = HudArt.Button(GiveUpName, top, HudArt.ButtonRed, HudArt.ButtonRedDisabled, "GIVE UP", new Vector2(140, 48),
+        hud._bossGiveUpBtn = HudArt.Button(GiveUpName, top, HudArt.ButtonRed, HudArt.ButtonRedDisabled, "button_give_up", new Vector2(140, 48),
             Vector2.Zero, new Color(0.8f, 0.2f, 0.2f), hud.OnClickGiveUpBossBattleButton);
         _AtTop(hud._bossGiveUpBtn.GameObject.Rect(), TimerFromTop, GiveUpX);
         hud._bossGiveUpBtn.SetInteractable(false);

@@ -142,7 +142,7 @@ public sealed class PixelHPSlider : Component
         hp._leftTotalHpText = HudArt.Text("LeftTotalHp", frame.Transform, "", size.Y * 0.55f, size, Vector2.Zero, UILook.TextColor);
         if (label != null)
         {
-            HudArt.Text("Label", frame.Transform, label, size.Y * 0.4f, new Vector2(120, size.Y), new Vector2(-size.X / 2 + 80, 0), HudArt.Gold,
+            HudArt.Caption("Label", frame.Transform, label, size.Y * 0.4f, new Vector2(120, size.Y), new Vector2(-size.X / 2 + 80, 0), HudArt.Gold,
                 TextAnchor.MiddleLeft);
         }
         return hp;

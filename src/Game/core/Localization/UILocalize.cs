@@ -14,13 +14,21 @@ public sealed class UILocalize : Component
 
     private bool mStarted;
 
-    /// <summary>Gives a text of a part that lives across language changes the key it re-reads each time it is enabled.</summary>
-    public static UILocalize Attach(UiText text, string key)
+    /// <summary>
+    /// Shows the caption of <paramref name="key"/> on the text now and keeps it localized. A mark of
+    /// one letter at most ("X", "+", "...") reads the same in every language: it is shown as it stands.
+    /// </summary>
+    public static UiText Set(UiText text, string key)
     {
-        var localize = text.GameObject.AddComponent<UILocalize>();
+        if (key.Count(char.IsLetter) < 2)
+        {
+            text.Text = key;
+            return text;
+        }
+        text.Text = Localization.Get(key) ?? key;
+        var localize = text.GameObject.GetComponent<UILocalize>() ?? text.GameObject.AddComponent<UILocalize>();
         localize.key = key;
-        text.Text = Localization.Get(key) ?? "";
-        return localize;
+        return text;
     }
 
     protected override void Start()
@@ -40,6 +48,6 @@ public sealed class UILocalize : Component
         if (text == null) return;
         if (string.IsNullOrEmpty(key)) key = text.Text;
         if (string.IsNullOrEmpty(key)) return;
-        text.Text = Localization.Get(key) ?? "";
+        text.Text = Localization.Get(key) ?? key;
     }
 }

@@ -10,11 +10,11 @@ public abstract class ObjectBase : Component
 {
     private bool _isActivated;
     private ObjectBasePool? _instancePool;
-    // The pending delayed despawn: the ticket its clock holds (0 for none), and when it is due.
+    // The pending delayed despawn: the ticket its clock holds (0 for none), the clock, and its place there.
     private int _delayDespawnTicket;
     private int _lastDelayDespawnTicket;
-    private double _delayDespawnAt;
-    private int _delayDespawnFrame;
+    internal DelayedDespawnClock? DelayDespawnClock;
+    internal int DelayDespawnIndex = -1;
 
     // Links of the spawn-order list of the pool that handed this instance out (see SpawnOrderList).
     internal ObjectBase? SpawnedPrevious;
@@ -45,19 +45,17 @@ public abstract class ObjectBase : Component
         // Not started on an inactive object, as a routine would not be.
         if (!GameObject.ActiveInHierarchy) return;
         var time = GameObject.World.Time;
-        _delayDespawnAt = time.TimeAsDouble + delay;
-        _delayDespawnFrame = time.FrameCount;
+        var dueAt = time.TimeAsDouble + delay;
         var ticket = ++_lastDelayDespawnTicket;
         // The pool's owner keeps one clock for all its instances; an object without one (or whose
         // owner is inactive) keeps its own.
         var owner = _instancePool?.Owner.GameObject;
-        if ((owner != null && DelayedDespawnClock.On(owner).Schedule(this, ticket)) || DelayedDespawnClock.On(GameObject).Schedule(this, ticket))
+        if ((owner != null && DelayedDespawnClock.On(owner).Schedule(this, ticket, dueAt, time.FrameCount))
+            || DelayedDespawnClock.On(GameObject).Schedule(this, ticket, dueAt, time.FrameCount))
             _delayDespawnTicket = ticket;
     }
 
     internal bool IsDelayDespawnTicket(int ticket) => ticket != 0 && ticket == _delayDespawnTicket;
-
-    internal bool IsDelayDespawnDue(FrameTime time) => time.FrameCount > _delayDespawnFrame && time.TimeAsDouble >= _delayDespawnAt;
 
     internal void EndDelayDespawn()
     {
@@ -81,5 +79,9 @@ public abstract class ObjectBase : Component
         _StopDelayDespawn();
     }
 
-    private void _StopDelayDespawn() => _delayDespawnTicket = 0;
+    private void _StopDelayDespawn()
+    {
+        _delayDespawnTicket = 0;
+        DelayDespawnClock?.Cancel(this);
+    }
 }

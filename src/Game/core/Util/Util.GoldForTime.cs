@@ -8,9 +8,9 @@ public static partial class Util
 {
     /// <summary>
     /// The gold the whole team earns in the given seconds (offline reward, speed battle, fairy and
-    /// gold-shop rewards), from the summed DPS of the worker and every mercenary with a stat record,
-    /// hired or not. The callbacks, when given, get the summed DPS, the empty boxes and the prestige
-    /// medals of that time.
+    /// gold-shop rewards), from the summed DPS of the worker and every hired mercenary with a stat
+    /// record. The callbacks, when given, get the summed DPS, the empty boxes and the prestige medals
+    /// of that time.
     /// </summary>
     public static BigInteger GetGoldForTime(BigInteger secs, Action<BigInteger>? callbackDps, Action<BigInteger>? callbackEmptyBox,
         Action<BigInteger>? callbackPrestige)
@@ -22,25 +22,15 @@ public static partial class Util
             ?? throw new InvalidOperationException("the worker has no stat record");
         var dps = DefsStat.GetDps(workerData, _AttackType(worker.ProjectileData), _ElementType(worker.CostumeData), true);
 
-        var total = workerData.totalStat;
-        var goldBonus = total.GetValue(StatType.GET_GOLD_MUTI_0) + total.GetValue(StatType.GET_GOLD_MUTI_1);
-        var boxBonus = total.GetValue(StatType.GET_GOLD_PIXELBOX_MUTI_0) + total.GetValue(StatType.GET_GOLD_PIXELBOX_MUTI_1);
-        var boxChance = total.GetValue(StatType.GET_GOLD_PIXELBOX_PRECENT);
-        if (boxBonus < BigDecimal.One) boxBonus = BigDecimal.One;
-        if (boxChance < BigDecimal.One) boxChance = BigDecimal.One;
-
-        // Every mercenary record counts, hired or not: the battle gives each slot mercenary stat data.
+        // A mercenary not hired yet holds level-1 stat data for the bottom panel, but it earns nothing.
         foreach (var mercenary in records.LocalMercenaryInfo.GetAllMercenaryInfo())
         {
-            if (stats.CopyStatManagementData(UnitType.Mercenary, mercenary.unit_idx) is not { } data) continue;
+            if (!mercenary.IsHired || stats.CopyStatManagementData(UnitType.Mercenary, mercenary.unit_idx) is not { } data) continue;
             dps += DefsStat.GetDps(data, _AttackType(mercenary.ProjectileData), _ElementType(mercenary.CostumeData), true);
         }
 
         BigDecimal earned = dps * secs;
-        var gold = earned * DefsStat.F(goldBonus);
-        var box = boxBonus * DefsMetadata.OFFLINE_REWARD_PIXELBOX_VALUE * DefsStat.F(boxChance) / 10000;
-        gold *= BigDecimal.One + box;
-        gold = gold * DefsMetadata.OFFLINE_REWARD_GOLD_VALUE * DefsMetadata.OFFLINE_REWARD_CONVERT_TO_DPS * DefsMetadata.DPS_CONVERT_TO_GOLD;
+        var gold = GoldForEarnedDamage(earned, workerData.totalStat);
 
         callbackDps?.Invoke(dps);
         callbackEmptyBox?.Invoke(_ShareOfEarned(earned, DefsMetadata.EMPTYBOX_NOW_STAGE_MUTIPLE_0, DefsMetadata.EMPTYBOX_NOW_STAGE_DIVISION_0,
@@ -50,6 +40,23 @@ public static partial class Util
             DefsMetadata.PRESTIGE_NOW_STAGE_MUTIPLE_1, DefsMetadata.PRESTIGE_NOW_STAGE_DIVISION_1, DefsMetadata.PRESTIGE_NOW_STAGE_MUTIPLE_2,
             DefsMetadata.PRESTIGE_NOW_STAGE_DIVISION_2, DefsMetadata.PRESTIGE_NOW_STAGE_CONVERT_TO_DPS));
         return (BigInteger)gold;
+    }
+
+    /// <summary>
+    /// The gold for damage earned over a time (DPS times seconds), with the worker's gold and
+    /// pixel-box bonuses of <paramref name="workerTotal"/>, scaled by the time-reward constants.
+    /// </summary>
+    public static BigDecimal GoldForEarnedDamage(BigDecimal earned, Stat workerTotal)
+    {
+        var goldBonus = workerTotal.GetValue(StatType.GET_GOLD_MUTI_0) + workerTotal.GetValue(StatType.GET_GOLD_MUTI_1);
+        var boxBonus = workerTotal.GetValue(StatType.GET_GOLD_PIXELBOX_MUTI_0) + workerTotal.GetValue(StatType.GET_GOLD_PIXELBOX_MUTI_1);
+        var boxChance = workerTotal.GetValue(StatType.GET_GOLD_PIXELBOX_PRECENT);
+        if (boxBonus < BigDecimal.One) boxBonus = BigDecimal.One;
+        if (boxChance < BigDecimal.One) boxChance = BigDecimal.One;
+        var gold = earned * DefsStat.F(goldBonus);
+        var box = boxBonus * DefsMetadata.OFFLINE_REWARD_PIXELBOX_VALUE * DefsStat.F(boxChance) / 10000;
+        gold *= BigDecimal.One + box;
+        return gold * DefsMetadata.OFFLINE_REWARD_GOLD_VALUE * DefsMetadata.OFFLINE_REWARD_CONVERT_TO_DPS * DefsMetadata.DPS_CONVERT_TO_GOLD;
     }
 
     // The earned DPS-seconds times (m0 / d0 + m1 / d1 + m2 / d2, in single precision) times the conversion.

@@ -48,8 +48,8 @@ public class EquipmentItemIcon : ItemIcon
 
     public void InitEquipmentAndSetTypeIcon()
     {
-        if (EquipmentIcon != null) EquipmentIcon.Sprite = DefsItem.GetEquipmentIcon(item_idx);
-        if (EquipmentSetIcon != null) EquipmentSetIcon.Sprite = DefsItem.GetEquipmentSetIconByItemIdx(item_idx);
+        if (EquipmentIcon != null) UIArt.SetIcon(EquipmentIcon, DefsItem.GetEquipmentIcon(item_idx));
+        if (EquipmentSetIcon != null) UIArt.SetIcon(EquipmentSetIcon, DefsItem.GetEquipmentSetIconByItemIdx(item_idx));
         if (GradeText != null) GradeText.Text = DefsItem.GetGradeShort(item_idx);
     }
 
@@ -78,11 +78,13 @@ public class EquipmentItemIcon : ItemIcon
             CommonUIAnimationType.Gacha_Result_High_Idle_2, CommonUIAnimationType.Gacha_Result_High_Switch_3);
     }
 
-    /// <summary>The new-item highlight; the routine ends once its switch step has finished (at once for low grades).</summary>
+    /// <summary>The new-item highlight; the routine ends once its switch step has finished (at once for low grades or without the rig).</summary>
     public IEnumerator _CONewItemAnimation()
     {
         var animation = NewItemAnimation;
         if (animation == null || (int)DefsItem.GetGrade(item_idx) < DefsMetadata.GACHA_HIGH_GRADE_SHOW_EFFECT_FIRST) yield break;
+        // Without its rig the highlight never ends; the show goes on without it.
+        if (animation.AnimationPlayer?.SkeletonData == null) yield break;
         _newItemComplete = false;
         if (!_newItemSwitchBound)
         {

@@ -5,7 +5,7 @@ using Game.Data;
 
 namespace Game.UI;
 
-/// <summary>An item's picture in its grade frame, with its amount when more than one. Every part is optional.</summary>
+/// <summary>An item's picture in its grade frame, with its amount when more than one. Every part is optional; a part without its picture shows nothing.</summary>
 public class ItemIcon : Component
 {
     public Image? GradeIcon { get; set; }
@@ -26,12 +26,12 @@ public class ItemIcon : Component
 
     public void InitIcon()
     {
-        if (ItemImage != null) ItemImage.Sprite = DefsItem.GetItemIcon(item_idx);
+        if (ItemImage != null) UIArt.SetIcon(ItemImage, DefsItem.GetItemIcon(item_idx));
     }
 
     public void InitGrade()
     {
-        if (GradeIcon != null) GradeIcon.Sprite = DefsItem.GetGradeIcon(item_idx);
+        if (GradeIcon != null) UIArt.SetIcon(GradeIcon, DefsItem.GetGradeIcon(item_idx));
     }
 
     /// <summary>The amount shows only for more than one.</summary>

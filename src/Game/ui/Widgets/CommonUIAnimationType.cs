@@ -21,5 +21,8 @@ public sealed class CommonUIAnimationType : AnimationType
     public static readonly CommonUIAnimationType AutoLoad_2 = new("autoload_2", true);
     public static readonly CommonUIAnimationType Weapon_change = new("weapon_change", false);
 
+    /// <summary>The burst over a gacha level slider that has filled its last level.</summary>
+    public static readonly CommonUIAnimationType Celebrate = new("celebrate", true);
+
     private CommonUIAnimationType(string animationName, bool loop) : base(animationName, loop) { }
 }

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.State;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// A mercenary's row of the unit tab: it walks the mercenary through hire, levels, buff unlocks and
+/// evolutions. Gold pays every step but the evolution, which costs gems and is confirmed in its popup.
+/// </summary>
+public sealed class BottomTabMercenaryElement : Component
+{
+    private GameObjectSelector _bgStateSelector = null!;
+    private UnitIcon _unitIcon = null!;
+    private Image _portrait = null!;
+    private UiText _unlockBuffText = null!;
+    private UpgradeButton _upgradeButton = null!;
+    private GameObject _redDotObj = null!;
+    private int _mercenary_idx = -1;
+    private BigInteger _curCost;
+    private BigInteger _curDps;
+    private BigInteger _curDpsInterval;
+    private Action? _updateButtonInteractable;
+
+    public int MercenaryIdx => _mercenary_idx;
+    public UpgradeButton UpgradeButton => _upgradeButton;
+    public bool IsOnRedDot => _redDotObj.ActiveSelf;
+    public BigInteger CurDps => _curDps;
+    public BigInteger CurDpsInterval => _curDpsInterval;
+    public BigInteger CurCost => _curCost;
+    public string UnlockBuffText => _unlockBuffText.GameObject.ActiveSelf ? _unlockBuffText.Text : "";
+
+    private static LocalMercenaryInfo Mercenaries => LocalInfoConnecter.Instance!.LocalMercenaryInfo;
+    private MercenaryInfo? Info => Mercenaries.GetMercenaryInfo(_mercenary_idx);
+
+    public void Init(int mercenary_idx, Action updateButtonInteractable)
+    {
+        _mercenary_idx = mercenary_idx;
+        if (Metadata.MercenaryContainer.GetData(mercenary_idx) is { } row) _unitIcon.SetUnitNameText(row.name_key);
+        _upgradeButton.Init(_OnClickUpgradeButton);
+        UpdateAll();
+        _updateButtonInteractable = updateButtonInteractable;
+    }
+
+    public void Release() => _updateButtonInteractable = null;
+
+    public void UpdateAll()
+    {
+        _UpdateUnitIcon();
+        _UpdateUnitInfo();
+        _UpdateBuff();
+        _UpdateButton();
+    }
+
+    /// <summary>The button's look follows whether the step can be paid; plain level-ups never light the red dot. Answers the red dot.</summary>
+    public bool UpdateButtonInteractableAndRedDotActive()
+    {
+        var possible = _IsPossibleToClick(null);
+        _upgradeButton.SetEnableBtn(possible);
+        _redDotObj.SetActive(_upgradeButton.curStep != UpgradeStep.Upgrade && possible);
+        return _redDotObj.ActiveSelf;
+    }
+
+    /// <summary>Recomputes the DPS and the next step's gain (0 and 0 while not hired); shows both and answers the DPS.</summary>
+    public BigInteger UpdateDPSText()
+    {
+        var dps = BigInteger.Zero;
+        var gain = BigInteger.Zero;
+        if (Info is { IsHired: true } info && info.ProjectileData is { } projectile && info.CostumeData is { } costume)
+        {
+            dps = DefsStat.GetDps(StatManager.Instance!.GetTotalStat(UnitType.Mercenary, _mercenary_idx), projectile.attack_type, costume.element_type, false);
+            if (!(info.IsMaxGrade && info.IsMaxLevel) && info.MercenaryData is { } row)
+                gain = _GetDpsInterval(info.Level, info.Grade, dps, row, projectile.attack_type, costume.element_type);
+        }
+        _curDps = dps;
+        _curDpsInterval = gain;
+        _unitIcon.SetDpsValueText(dps);
+        _upgradeButton.SetDpsIntervalText(gain);
+        return dps;
+    }
+
+    public void AddUIPositionToClickInductionManager() =>
+        UnitTabGuide.Register(ClickInductionUIType.BottomTabMercenaryElement, _mercenary_idx, _upgradeButton.Transform);
+
+    private void _UpdateUnitIcon()
+    {
+        if (Info is not { } info) return;
+        _unitIcon.SetUnitGradeIcon(info.Grade);
+        UIArt.SetIcon(_portrait, info.CostumeData is { } costume ? DefsItem.GetItemIcon(costume.idx) : null);
+    }
+
+    private void _UpdateUnitInfo()
+    {
+        if (Info is not { } info) return;
+        _curCost = _Cost(info);
+        _upgradeButton.SetCostText(info.upgradeStep switch
+        {
+            UpgradeStep.Hire => DefsItem.GetItemValueText(BasicCurrencyType.Gold, _curCost),
+            UpgradeStep.Upgrade or UpgradeStep.UnlockBuff when info.IsMaxGrade && info.IsMaxLevel =>
+                Localization.Get(BottomTabWorkerElement.MaxKey) ?? BottomTabWorkerElement.MaxKey,
+            UpgradeStep.Upgrade or UpgradeStep.UnlockBuff => DefsItem.GetItemValueText(BasicCurrencyType.Gold, _curCost),
+            UpgradeStep.Evolve => DefsItem.GetItemValueText(BasicCurrencyType.Gem, _curCost),
+            _ => "",
+        });
+        _unitIcon.SetGarde(info.Grade);
+        _unitIcon.SetLevelText(info.Level);
+    }
+
+    private void _UpdateBuff()
+    {
+        if (Info is not { } info) return;
+        var hasNext = info.unlockBuffNum != DefsMetadata.MERCENARY_BUFF_NUM && info.GetBuffData(info.unlockBuffNum) is not null;
+        _unlockBuffText.GameObject.SetActive(hasNext);
+        if (hasNext) _unlockBuffText.Text = Localization.Get(info.GetBuffData(info.unlockBuffNum)!.name_key) ?? "";
+    }
+
+    private void _UpdateButton()
+    {
+        if (Info is not { } info) return;
+        _bgStateSelector.Select((int)info.upgradeStep);
+        _upgradeButton.SetStep(info.upgradeStep);
+    }
+
+    // The price of the record's current step: the hire fee, the next level's gold, or the evolution's gems.
+    private static BigInteger _Cost(MercenaryInfo info) => info.upgradeStep switch
+    {
+        UpgradeStep.Hire => info.MercenaryData?.hire_cost ?? BigInteger.Zero,
+        UpgradeStep.Upgrade or UpgradeStep.UnlockBuff when info.IsMaxGrade && info.IsMaxLevel => BigInteger.Zero,
+        UpgradeStep.Upgrade or UpgradeStep.UnlockBuff => DefsStat.GetMercenaryUpgradeCost(info.Level, info.Grade,
+            StatManager.Instance!.GetTotalStat(UnitType.Worker, DefsUnit.WorkerIdx), info.MercenaryData, info.MercenaryGradeData),
+        UpgradeStep.Evolve => DefsMetadata.NEED_GEM_NUM_TO_EVOLVE_MERCENARY,
+        _ => BigInteger.Zero,
+    };
+
+    private static BasicCurrencyType _Currency(UpgradeStep step) => step == UpgradeStep.Evolve ? BasicCurrencyType.Gem : BasicCurrencyType.Gold;
+
+    private bool _IsPossibleToClick(Action? needCurrency)
+    {
+        if (Info is not { } info || (info.IsMaxLevel && info.IsMaxGrade)) return false;
+        if (UnitRowNeeds.Holds(_Currency(info.upgradeStep), _curCost)) return true;
+        needCurrency?.Invoke();
+        return false;
+    }
+
+    // The record decides the step; the price is taken anew at the moment it is paid.
+    private void _OnClickUpgradeButton(UpgradeStep step)
+    {
+        if (Info is not { } info) return;
+        _curCost = _Cost(info);
+        if (!_IsPossibleToClick(UnitRowNeeds.For(_Currency(info.upgradeStep)))) return;
+        var cost = _curCost;
+        switch (info.upgradeStep)
+        {
+            case UpgradeStep.Hire when Mercenaries.Hire(_mercenary_idx):
+            case UpgradeStep.Upgrade when Mercenaries.Upgrade(_mercenary_idx):
+            case UpgradeStep.UnlockBuff when Mercenaries.UnlockBuff(_mercenary_idx):
+                UnitRowNeeds.Pay(BasicCurrencyType.Gold, cost, LogRefType.NONE);
+                _CallbackOnClickUpgradeButton();
+                break;
+            case UpgradeStep.Evolve:
+                PopupMercenaryEvolution.Show(new PopupMercenaryEvolutionOpenData(_mercenary_idx, cost, _curDps, _curDpsInterval, _CallbackEvolveMercenary));
+                break;
+        }
+    }
+
+    // The tab's refresher runs last, so the looks and red dots read the new step and price.
+    private void _CallbackOnClickUpgradeButton()
+    {
+        _UpdateUnitInfo();
+        _UpdateBuff();
+        _UpdateButton();
+        _updateButtonInteractable?.Invoke();
+    }
+
+    /// <summary>The evolution confirmed in its popup: gems are checked and paid now; false when refused.</summary>
+    private bool _CallbackEvolveMercenary()
+    {
+        if (Info is not { upgradeStep: UpgradeStep.Evolve } info) return false;
+        var cost = _Cost(info);
+        if (!UnitRowNeeds.Holds(BasicCurrencyType.Gem, cost))
+        {
+            UnitRowNeeds.NeedGem();
+            return false;
+        }
+        if (!Mercenaries.Evolve(_mercenary_idx)) return false;
+        UnitRowNeeds.Pay(BasicCurrencyType.Gem, cost, LogRefType.EvolveMercenary);
+        _UpdateUnitIcon();
+        _CallbackOnClickUpgradeButton();
+        return true;
+    }
+
+    // The DPS the next step adds; at the highest level that of the evolution (level 1 of the next grade).
+    private static BigInteger _GetDpsInterval(int curLevel, int curGrade, BigInteger curDps, MercenaryContainer.Data row,
+        AttackType attack_type, ElementType element_type)
+    {
+        var atMax = curLevel == DefsMetadata.MAX_MERCENARY_LEVEL;
+        var nextLevel = atMax ? 1 : curLevel + 1;
+        var nextGrade = atMax ? curGrade + 1 : curGrade;
+        var projectiles = row.defaultProjectileIdxListByGrade;
+        var index = atMax ? curGrade : curGrade - 1;
+        if (index < 0 || index >= projectiles.Count
+            || Metadata.ProjectileContainer.GetData(projectiles[index]) is not { } projectile
+            || Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx) is not { } baseStat
+            || Metadata.MercenaryGradeContainer.GetData(nextGrade) is not { } grade) return BigInteger.Zero;
+        var stat = new Stat(new ChangeBaseStatDataForMercenary(nextLevel, nextGrade, baseStat, row, grade))
+            + StatManager.Instance!.GetBuffStat(UnitType.Mercenary, row.idx);
+        return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
+    }
+
+    internal void Bind(GameObjectSelector backgrounds, UnitIcon unitIcon, Image portrait, UiText unlockBuffText, UpgradeButton button, GameObject redDot)
+    {
+        (_bgStateSelector, _unitIcon, _portrait, _unlockBuffText, _upgradeButton, _redDotObj) = (backgrounds, unitIcon, portrait, unlockBuffText, button, redDot);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Screens;
+
+// The page's layout: a column of rows down the scroll list: the total DPS, the worker, then the
+// mercenaries in slot order.
+public sealed partial class BottomTabUnit
+{
+    public const string TotalDpsKey = "unit_tab_total_dps";
+    public const string DpsKey = "unit_dps";
+    public const float RowHeight = 150f;
+    public const float RowGap = 10f;
+    public const float TotalRowHeight = 56f;
+    private static readonly Vector2 ButtonSize = new(220, 116);
+
+    private float _listHeight;
+
+    /// <summary>Puts the unit page on its page object, whose scroll list the panel made.</summary>
+    public static BottomTabUnit Build(GameObject page)
+    {
+        var tab = page.AddComponent<BottomTabUnit>();
+        var content = page.GetComponent<ScrollRect>()!.Content!;
+        var total = _Row("TotalDps", content, 0f, TotalRowHeight);
+        var caption = LocalizedLabel.Create("Caption", total, TotalDpsKey, 26f, TextAnchor.MiddleLeft, margin: 4f);
+        caption.RectTransform.OffsetMin = new Vector2(18, 4);
+        caption.Color = UnitRowLook.DpsColor;
+        tab._totalUnitDpsValue = UILook.Label("Value", total, "0", 30f, TextAnchor.MiddleRight, margin: 4f);
+        tab._totalUnitDpsValue.RectTransform.OffsetMax = new Vector2(-18, -4);
+        tab._totalUnitDpsValue.Color = UnitRowLook.DpsColor;
+        tab._listHeight = TotalRowHeight + RowGap;
+
+        tab._bottomTabWorkerElement = _CreateWorkerRow(_Row("Worker", content, tab._listHeight, RowHeight));
+        tab._listHeight += RowHeight + RowGap;
+
+        var grid = UiSpace.CreateObject("MercenaryGrid", content).Rect();
+        grid.AnchorMin = new Vector2(0, 1);
+        grid.AnchorMax = Vector2.One;
+        grid.Pivot = new Vector2(0.5f, 1);
+        grid.AnchoredPosition = new Vector2(0, -tab._listHeight);
+        tab._gridRectTrans = grid;
+        tab._FitList();
+        return tab;
+    }
+
+    // The list grows to hold every row, so the scroll list reaches the last.
+    private void _FitList()
+    {
+        var rows = _bottomTabMercenaryElementList.Count;
+        _gridRectTrans.SizeDelta = new Vector2(0, rows * (RowHeight + RowGap));
+        var content = _gridRectTrans.Parent!.GameObject.Rect();
+        content.SizeDelta = content.SizeDelta with { Y = _listHeight + _gridRectTrans.SizeDelta.Y };
+    }
+
+    private BottomTabMercenaryElement _CreateMercenaryRow(RectTransform grid, int index)
+    {
+        var row = _Row($"Mercenary{index}", grid, index * (RowHeight + RowGap), RowHeight);
+        var element = row.GameObject.AddComponent<BottomTabMercenaryElement>();
+        var backgrounds = UILook.FullScreen("Backgrounds", row);
+        // Over the row's frame, under everything else.
+        backgrounds.SetSiblingIndex(1);
+        var selector = backgrounds.GameObject.AddComponent<GameObjectSelector>();
+        // One tint per step: not hired, levels, buff unlock, evolution.
+        foreach (var tint in new[] { new Color(0.4f, 0.4f, 0.45f, 0.5f), new Color(0, 0, 0, 0), new Color(0.55f, 0.3f, 0.8f, 0.35f), new Color(0.9f, 0.3f, 0.25f, 0.35f) })
+        {
+            var look = UILook.FullScreen("Tint", backgrounds).GameObject.AddComponent<Image>();
+            look.Sprite = UILook.Rounded(Color.White);
+            look.Type = ImageType.Sliced;
+            look.Color = tint;
+            look.RaycastTarget = false;
+        }
+        var (icon, portrait) = _Figure(row);
+        var dps = _Dps(row);
+        icon.DpsValueText = dps;
+        var buff = UnitRowLook.Text("UnlockBuff", row, new Vector2(240, 32), new Vector2(-40, -30), 22f, TextAnchor.MiddleLeft);
+        buff.Color = new Color(0.8f, 0.7f, 1f);
+        var (button, redDot) = _Button(row);
+        element.Bind(selector, icon, portrait, buff, button, redDot);
+        return element;
+    }
+
+    private static BottomTabWorkerElement _CreateWorkerRow(RectTransform row)
+    {
+        var element = row.GameObject.AddComponent<BottomTabWorkerElement>();
+        var (icon, portrait) = _Figure(row);
+        icon.DpsValueText = _Dps(row);
+
+        var gauge = UIArt.Panel("Gauge", row, "bars/progress_bar_frame", new Vector2(250, 30), UILook.ButtonMutedColor, new Vector2(-40, -32));
+        gauge.RaycastTarget = false;
+        var slider = gauge.GameObject.AddComponent<PartitionSlider>();
+        slider.Interactable = false;
+        var area = UILook.FullScreen("FillArea", gauge.Transform);
+        area.OffsetMin = new Vector2(6, 6);
+        area.OffsetMax = new Vector2(-6, -6);
+        slider.FillArea = area;
+        var fill = UIArt.Panel("Fill", area, "bars/progress_bar_fill", Vector2.Zero, new Color(0.35f, 0.8f, 0.35f));
+        fill.RectTransform.Stretch();
+        fill.RaycastTarget = false;
+        slider.FillRect = fill.RectTransform;
+        slider.MinValue = 0;
+        slider.WholeNumbers = true;
+        var glow = UiSpace.CreateObject("GaugeEffect", gauge.Transform).Rect();
+        glow.SizeDelta = new Vector2(0, 34);
+        var glowImage = glow.GameObject.AddComponent<Image>();
+        glowImage.Sprite = UILook.Rounded(Color.White);
+        glowImage.Type = ImageType.Sliced;
+        glowImage.Color = new Color(1f, 0.95f, 0.5f, 0.45f);
+        glowImage.RaycastTarget = false;
+
+        var (button, redDot) = _Button(row);
+        element.Bind(icon, portrait, slider, glow, button, redDot);
+        return element;
+    }
+
+    // A row of the list: a framed strip at a height down from the top, as wide as the list.
+    private static RectTransform _Row(string name, RectTransform parent, float top, float height)
+    {
+        var row = UiSpace.CreateObject(name, parent).Rect();
+        row.AnchorMin = new Vector2(0, 1);
+        row.AnchorMax = Vector2.One;
+        row.Pivot = new Vector2(0.5f, 1);
+        row.SizeDelta = new Vector2(0, height);
+        row.AnchoredPosition = new Vector2(0, -top);
+        PopupBottomTabLook.Frame("Frame", row, PopupBottomTabLook.PanelDark, UILook.PanelColor).RaycastTarget = false;
+        return row;
+    }
+
+    private static (UnitIcon, Image) _Figure(RectTransform row)
+    {
+        var (icon, portrait) = UnitRowLook.Figure("Figure", row, Vector2.Zero, 96f);
+        var rect = icon.GameObject.Rect();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0.5f);
+        rect.AnchoredPosition = new Vector2(72, -10);
+        return (icon, portrait);
+    }
+
+    // The unit's DPS beside its figure: the caption and the value.
+    private static UiText _Dps(RectTransform row)
+    {
+        var caption = UiSpace.CreateObject("DpsCaption", row).Rect();
+        caption.SizeDelta = new Vector2(80, 36);
+        caption.AnchoredPosition = new Vector2(-125, 24);
+        LocalizedLabel.Create("Text", caption, DpsKey, 22f, TextAnchor.MiddleLeft, margin: 2f).Color = UnitRowLook.DpsColor;
+        var value = UnitRowLook.Text("Dps", row, new Vector2(170, 36), new Vector2(0, 24), 28f, TextAnchor.MiddleLeft);
+        value.Color = UnitRowLook.DpsColor;
+        return value;
+    }
+
+    private static (UpgradeButton, GameObject) _Button(RectTransform row)
+    {
+        var button = UpgradeButton.Create("UpgradeButton", row, ButtonSize, Vector2.Zero);
+        var rect = button.GameObject.Rect();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.AnchoredPosition = new Vector2(-ButtonSize.X / 2 - 14, 0);
+        var dot = PopupBottomTabLook.Icon("RedDot", rect, PopupBottomTabLook.UiSprite(PopupBottomTabLook.RedDot), new Vector2(28, 28), Vector2.Zero);
+        var dotRect = dot.RectTransform;
+        dotRect.AnchorMin = dotRect.AnchorMax = Vector2.One;
+        dotRect.AnchoredPosition = new Vector2(-6, -6);
+        if (dot.Sprite == null)
+        {
+            dot.Sprite = UILook.Rounded(new Color(0.93f, 0.2f, 0.2f, 1f));
+            dot.Enabled = true;
+        }
+        dot.GameObject.SetActive(false);
+        return (button, dot.GameObject);
+    }
+}

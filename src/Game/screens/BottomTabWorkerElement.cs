@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.State;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The worker's row of the unit tab: its figure, level and DPS, the level gauge of the current run of
+/// levels, and the button that buys the next level with gold (the next projectile at a gauge's end).
+/// </summary>
+public sealed class BottomTabWorkerElement : Component
+{
+    public const string WorkerNameKey = "worker";
+    public const string MaxKey = "max";
+
+    private UnitIcon _unitIcon = null!;
+    private Image _portrait = null!;
+    private PartitionSlider _slider = null!;
+    private RectTransform _gaugeEffectRectTrans = null!;
+    private UpgradeButton _upgradeButton = null!;
+    private GameObject _redDotObj = null!;
+    private BigInteger _curCost;
+    private Action? _updateButtonInteractable;
+
+    public UpgradeButton UpgradeButton => _upgradeButton;
+    public PartitionSlider Slider => _slider;
+    public RectTransform GaugeEffect => _gaugeEffectRectTrans;
+    public bool IsOnRedDot => _redDotObj.ActiveSelf;
+    public BigInteger CurCost => _curCost;
+
+    private static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
+    private static WorkerInfo Worker => Records.LocalWorkerInfo.GetWorkerInfo();
+
+    public void Init(Action updateButtonInteractable)
+    {
+        _unitIcon.SetUnitNameText(WorkerNameKey);
+        _unitIcon.SetUnitGradeIcon(1);
+        _upgradeButton.Init(_OnClickUpgradeButton);
+        _UpdateUnit();
+        _UpdateButton();
+        _updateButtonInteractable = updateButtonInteractable;
+    }
+
+    public void Release() => _updateButtonInteractable = null;
+
+    /// <summary>Refreshes figure, cost, level, gauge and button from the record.</summary>
+    public void UpdateAll()
+    {
+        _UpdateUnit();
+        _UpdateButton();
+    }
+
+    /// <summary>The glow, the button's look and the red dot follow whether the next level can be paid; answers the red dot.</summary>
+    public bool UpdateButtonInteractableAndRedDotActive()
+    {
+        var possible = _IsPossibleToClick(null);
+        _gaugeEffectRectTrans.GameObject.SetActive(possible);
+        _upgradeButton.SetEnableBtn(possible);
+        _redDotObj.SetActive(possible);
+        return possible;
+    }
+
+    /// <summary>Recomputes the worker's DPS and the next level's gain; shows both and answers the DPS.</summary>
+    public BigInteger UpdateDpsText()
+    {
+        var worker = Worker;
+        var dps = BigInteger.Zero;
+        var gain = BigInteger.Zero;
+        if (worker.ProjectileData is { } projectile && worker.CostumeData is { } costume)
+        {
+            // The set sources a preview copy would drop are dropped without a recompute, so the live totals give the same figure.
+            dps = DefsStat.GetDps(StatManager.Instance!.GetTotalStat(UnitType.Worker, worker.unit_idx), projectile.attack_type, costume.element_type, false);
+            if (!worker.IsMaxLevel) gain = _GetDpsInterval(worker.Level, dps, projectile.attack_type, costume.element_type);
+        }
+        _unitIcon.SetDpsValueText(dps);
+        _upgradeButton.SetDpsIntervalText(gain);
+        return dps;
+    }
+
+    public void AddUIPositionToClickInductionManager() =>
+        UnitTabGuide.Register(ClickInductionUIType.BottomTabWorkerElement, -1, _upgradeButton.Transform);
+
+    private void _UpdateUnit()
+    {
+        var worker = Worker;
+        UIArt.SetIcon(_portrait, worker.CostumeData is { } costume ? DefsItem.GetItemIcon(costume.idx) : null);
+        _curCost = _Cost(worker);
+        _unitIcon.SetLevelText(worker.Level);
+        _upgradeButton.SetCostText(worker.IsMaxLevel ? Localization.Get(MaxKey) ?? MaxKey : DefsItem.GetItemValueText(BasicCurrencyType.Gold, _curCost));
+        if (worker.WorkerData is not { } level) return;
+        _slider.SetMaxValue(level.maxLvForUI);
+        _slider.Value = level.lvForUI;
+        var part = _slider.OnePartSizeX;
+        var glow = _gaugeEffectRectTrans;
+        if (level.lvForUI == level.maxLvForUI)
+        {
+            glow.SizeDelta = glow.SizeDelta with { X = 0 };
+            return;
+        }
+        glow.SizeDelta = glow.SizeDelta with { X = part * 2 };
+        var left = -_slider.GameObject.Rect().Rect.Width / 2;
+        glow.AnchoredPosition = glow.AnchoredPosition with { X = left + part * level.lvForUI + part * 0.5f };
+    }
+
+    private void _UpdateButton()
+    {
+        var level = Worker.WorkerData;
+        _upgradeButton.SetStep(level != null && level.lvForUI == level.maxLvForUI ? UpgradeStep.NextProjectile : UpgradeStep.Upgrade);
+        UpdateButtonInteractableAndRedDotActive();
+    }
+
+    // The next level's gold price from the worker's stats and the level row; 0 at the last level.
+    private static BigInteger _Cost(WorkerInfo worker)
+    {
+        if (worker.IsMaxLevel || worker.WorkerData is not { } level) return BigInteger.Zero;
+        return DefsStat.GetWorkerUpgradeCost(StatManager.Instance!.GetTotalStat(UnitType.Worker, worker.unit_idx), level.upgrade_gold_cost);
+    }
+
+    private bool _IsPossibleToClick(Action? needGold)
+    {
+        if (Worker.IsMaxLevel) return false;
+        if (UnitRowNeeds.Holds(BasicCurrencyType.Gold, _curCost)) return true;
+        needGold?.Invoke();
+        return false;
+    }
+
+    // One click buys one level; the price is taken anew at the moment it is paid.
+    private void _OnClickUpgradeButton(UpgradeStep step)
+    {
+        _curCost = _Cost(Worker);
+        if (!_IsPossibleToClick(UnitRowNeeds.NeedGold)) return;
+        var cost = _curCost;
+        if (!Records.LocalWorkerInfo.Upgrade()) return;
+        UnitRowNeeds.Pay(BasicCurrencyType.Gold, cost, LogRefType.NONE);
+        _CallbackOnClickUpgradeButton();
+    }
+
+    // The tab's refresher runs last, so the looks and red dots read the new price.
+    private void _CallbackOnClickUpgradeButton()
+    {
+        _UpdateUnit();
+        _UpdateButton();
+        _updateButtonInteractable?.Invoke();
+    }
+
+    // The DPS the next level adds: its default projectile's base stats at that level, with the worker's buffs.
+    private static BigInteger _GetDpsInterval(int curLevel, BigInteger curDps, AttackType attack_type, ElementType element_type)
+    {
+        if (Metadata.WorkerContainer.GetData(curLevel + 1) is not { } next
+            || Metadata.ProjectileContainer.GetData(next.default_projectile_idx) is not { } projectile
+            || Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx) is not { } baseStat) return BigInteger.Zero;
+        var stat = new Stat(new ChangeBaseStatDataForWorker(curLevel + 1, baseStat)) + StatManager.Instance!.GetBuffStat(UnitType.Worker, 0);
+        return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
+    }
+
+    internal void Bind(UnitIcon unitIcon, Image portrait, PartitionSlider slider, RectTransform glow, UpgradeButton button, GameObject redDot)
+    {
+        (_unitIcon, _portrait, _slider, _gaugeEffectRectTrans, _upgradeButton, _redDotObj) = (unitIcon, portrait, slider, glow, button, redDot);
+    }
+}

@@ -1,0 +1,92 @@
+using Engine.Core;
+using Engine.Resources;
+using Engine.UI;
+using Game.Battle;
+using Game.Core;
+using Game.Meta;
+using Game.Screens;
+using Game.Services;
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// With Korean or Chinese chosen, the battle screen and its popups show no caption in English: every
+/// caption they draw comes from the committed localization resource in the player's language.
+/// </summary>
+[Collection(Data.GlobalTableState.Name)]
+public sealed class CaptionLanguageTests : IDisposable
+{
+    private static readonly string ResourcePath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
+        "content", "localization", "Localization.csv"));
+
+    private readonly UIScene _scene = new();
+
+    public CaptionLanguageTests()
+    {
+        Localization.Reset();
+        Assets.RegisterText(Localization.ResourceName, File.ReadAllText(ResourcePath));
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Localization.Reset();
+        Assets.Reset();
+    }
+
+    private static readonly Dictionary<string, Func<GameObject>> Screens = new()
+    {
+        [nameof(InGameUI)] = InGameUI.CreateTemplate,
+        [nameof(PopupExit)] = PopupExit.CreateTemplate,
+        [nameof(PopupYesNo)] = PopupYesNo.CreateTemplate,
+        [nameof(PopupIngameBomb)] = PopupIngameBomb.CreateTemplate,
+        [nameof(PopupOption)] = PopupOption.CreateTemplate,
+        [nameof(PopupAttendance)] = PopupAttendance.CreateTemplate,
+        [nameof(PopupRewardOffline)] = PopupRewardOffline.CreateTemplate,
+        [nameof(PopupAds)] = PopupAds.CreateTemplate,
+        [nameof(PopupBottomTab)] = PopupBottomTab.CreateTemplate,
+        [nameof(PopupNeedGold)] = PopupNeedGold.CreateTemplate,
+        [nameof(PopupMercenaryEvolution)] = PopupMercenaryEvolution.CreateTemplate,
+        [nameof(CartoonAnimation)] = () => CartoonAnimation.Create(UILook.FullScreen("Intro")).GameObject,
+        [nameof(AdOverlay)] = () => AdOverlay.Open(5f, null, () => { }).GameObject,
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var language in new[] { "Korean", "ChineseSimplified", "ChineseTraditional" })
+            foreach (var screen in Screens.Keys) cases.Add(language, screen);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void No_caption_stays_in_English_when_another_language_is_chosen(string language, string screen)
+    {
+        Localization.Language = language;
+
+        var root = Screens[screen]();
+        _scene.Step();
+
+        var english = root.GetComponentsInChildren<UiText>(includeInactive: true)
+            .Where(t => t.Text.Count(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') > 1)
+            .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
+        Assert.Empty(english);
+    }
+
+    [Theory]
+    [InlineData("Korean", "게임을 종료할까요?", "예")]
+    [InlineData("ChineseSimplified", "要退出游戏吗？", "是")]
+    public void The_quit_question_shows_the_chosen_language_s_texts(string language, string question, string yes)
+    {
+        Localization.Language = language;
+        _scene.Host.Back();
+        _scene.Step();
+        var popup = _scene.Manager.GetActivatedUI<PopupExit>()!;
+
+        var texts = popup.GameObject.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+        Assert.Contains(question, texts);
+        Assert.Contains(yes, texts);
+    }
+}
