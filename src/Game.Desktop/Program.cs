@@ -62,6 +62,7 @@ public static class Program
             }
             Log.Info($"host: video driver {driver ?? "unknown"}");
             game.Run();
+            if (game.ScreenshotFailed) return 1;
         }
         catch (Exception ex)
         {

@@ -54,6 +54,9 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     /// <summary>True once a frame reached the window; failures before that mean the window never worked.</summary>
     public bool HasDrawn => _framesDrawn > 0;
 
+    /// <summary>The screenshot asked for could not be written; the game still quit through its quit path.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -100,9 +103,24 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
         if (++_framesDrawn == 1) Log.Info($"host: first frame drawn ({_target!.Width} x {_target.Height})");
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrame)
         {
+            WriteScreenshot(path);
+            Exit();
+        }
+    }
+
+    /// <summary>A path that cannot be written is reported; the quit (and its save) goes on regardless.</summary>
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
             ScreenshotWriter.WritePng(_target!, path);
             Log.Info($"screenshot: frame {_framesDrawn} written to {path}");
-            Exit();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotFailed = true;
+            Log.Error($"screenshot: could not write {path} ({ex.Message}); quitting without it");
+            Console.Error.WriteLine($"error: could not write the screenshot {path}: {ex.Message}");
         }
     }
 
@@ -148,7 +166,8 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
                 _graphics.PreferredBackBufferHeight = window.Height;
                 _graphics.ApplyChanges();
             }
-            var (width, height) = ScreenResolution.BackBufferFor(window.Width, window.Height);
+            var (screenWidth, screenHeight) = ScreenResolution.GameScreenFor(window.Width, window.Height);
+            var (width, height) = ScreenResolution.BackBufferFor(screenWidth, screenHeight);
             if (_target == null || _target.Width != width || _target.Height != height)
             {
                 _target?.Dispose();

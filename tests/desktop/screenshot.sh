@@ -31,7 +31,29 @@ rc=$?
 grep -q "no display" "$work/out" || fail "without a display the game did not say so"
 echo "screenshot: without a display the game refuses with exit code $rc"
 
+# A screenshot path that cannot be written: said so, exit 1, and the quit path (which saves) still runs.
+: >"$work/a-file"
+env -u DISPLAY -u WAYLAND_DISPLAY SDL_VIDEODRIVER=offscreen ALSOFT_DRIVERS=null \
+  timeout 60 dotnet "$app" --scene host --data-dir "$work/data" --screenshot "$work/a-file/shot.png" --frames 3 >"$work/out" 2>&1
+rc=$?
+[ "$rc" -eq 1 ] || fail "an unwritable screenshot path gave exit code $rc"
+grep -q "could not write the screenshot" "$work/out" || fail "an unwritable screenshot path was not reported"
+grep -q "quit: application quit sent" "$work/out" || fail "an unwritable screenshot path skipped the quit path"
+echo "screenshot: an unwritable screenshot path is reported and the quit path still runs"
+
 timeout 30 dotnet "$app" --frames 3 >"$work/out" 2>&1
 rc=$?
 [ "$rc" -eq 2 ] && grep -q "usage:" "$work/out" || fail "a bad command line gave exit code $rc"
+
+# A data folder that is a file can never hold a save: refused before any window opens.
+for how in option variable; do
+  if [ "$how" = option ]; then
+    timeout 30 dotnet "$app" --data-dir "$work/a-file" >"$work/out" 2>&1
+  else
+    TESSERA_DATA_DIR="$work/a-file" timeout 30 dotnet "$app" >"$work/out" 2>&1
+  fi
+  rc=$?
+  [ "$rc" -eq 2 ] && grep -q "is a file, not a folder" "$work/out" || fail "a data folder that is a file ($how) gave exit code $rc"
+done
+echo "screenshot: a data folder that is a file is refused with exit code 2"
 echo "screenshot: PASS"

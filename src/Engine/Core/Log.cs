@@ -1,10 +1,18 @@
 namespace Engine.Core;
 
-/// <summary>One log for the run: console plus an optional file; tests can capture lines.</summary>
+/// <summary>
+/// One log for the run: console plus an optional file; tests can capture lines. Writing a line
+/// never stops the game: a line the console or the file cannot take (a full disk) is dropped and
+/// counted.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static long _droppedLines;
+
+    /// <summary>Lines (or their file or console copy) that could not be written in this run.</summary>
+    public static long DroppedLines => Interlocked.Read(ref _droppedLines);
 
     /// <summary>Extra receiver of every line (tests assert on errors through it).</summary>
     public static Action<string>? Sink { get; set; }
@@ -23,7 +31,12 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate)
+        {
+            var file = _file;
+            _file = null;
+            if (file != null) TryWrite(file.Dispose);
+        }
     }
 
     public static void Info(string message) => Write("info", message);
@@ -36,9 +49,21 @@ public static class Log
         var line = $"{DateTime.UtcNow:O} [{level}] {message}";
         lock (Gate)
         {
-            if (EchoToConsole) (level == "error" ? Console.Error : Console.Out).WriteLine(line);
-            _file?.WriteLine(line);
+            if (EchoToConsole) TryWrite(() => (level == "error" ? Console.Error : Console.Out).WriteLine(line));
+            if (_file is { } file) TryWrite(() => file.WriteLine(line));
         }
         Sink?.Invoke(line);
+    }
+
+    private static void TryWrite(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException)
+        {
+            Interlocked.Increment(ref _droppedLines);
+        }
     }
 }

@@ -16,19 +16,39 @@ public sealed record DataFolder(string Data, string State)
     /// <summary>
     /// Resolves the folders from the command line and an environment lookup (pass
     /// <c>Environment.GetEnvironmentVariable</c>). Creates nothing. Throws <see cref="ArgumentException"/>
-    /// for an option without a value and <see cref="InvalidOperationException"/> when no home folder is known.
+    /// for an option without a value or a folder that is a file (nothing could ever be saved there),
+    /// and <see cref="InvalidOperationException"/> when no home folder is known.
     /// </summary>
     public static DataFolder Resolve(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var chosen = OptionValue(args) ?? NonEmpty(environment(OverrideVariable));
+        DataFolder folders;
         if (chosen is not null)
         {
             var root = Path.GetFullPath(chosen);
-            return new DataFolder(root, Path.Combine(root, LogsFolderName));
+            folders = new DataFolder(root, Path.Combine(root, LogsFolderName));
         }
-        return new DataFolder(
-            Path.Combine(BaseFolder(environment, "XDG_DATA_HOME", ".local/share"), AppFolderName),
-            Path.Combine(BaseFolder(environment, "XDG_STATE_HOME", ".local/state"), AppFolderName));
+        else
+        {
+            folders = new DataFolder(
+                Path.Combine(BaseFolder(environment, "XDG_DATA_HOME", ".local/share"), AppFolderName),
+                Path.Combine(BaseFolder(environment, "XDG_STATE_HOME", ".local/state"), AppFolderName));
+        }
+        RefuseFile(folders.Data);
+        RefuseFile(folders.State);
+        return folders;
+    }
+
+    /// <summary>A folder, or the nearest of its parents that exists, must not be a file.</summary>
+    private static void RefuseFile(string folder)
+    {
+        for (var path = folder; path is not null && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+                throw new ArgumentException(
+                    $"the data folder {folder} cannot be used: {path} is a file, not a folder. "
+                    + $"Choose another folder with {OverrideOption} or {OverrideVariable}.");
+        }
     }
 
     /// <summary>The value of the last "--data-dir PATH" or "--data-dir=PATH" on the command line.</summary>

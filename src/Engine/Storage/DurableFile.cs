@@ -3,7 +3,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content whole:
 /// the new bytes go to a temporary file in the same folder and are flushed, the old file is copied
-/// to the backup, the temporary file is renamed over the target and the folder is flushed.
+/// to the backup by the same recipe (so the backup, too, is whole at every instant), the temporary
+/// file is renamed over the target and the folder is flushed.
 /// </summary>
 public static class DurableFile
 {
@@ -15,15 +16,21 @@ public static class DurableFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
+        var backupTempPath = backupPath + ".tmp";
         try
         {
             WriteFlushed(tempPath, stream => stream.Write(bytes));
-            if (backupPath is not null && File.Exists(path)) CopyFlushed(path, backupPath);
+            if (backupPath is not null && File.Exists(path))
+            {
+                CopyFlushed(path, backupTempPath);
+                File.Move(backupTempPath, backupPath, overwrite: true);
+            }
             File.Move(tempPath, path, overwrite: true);
         }
         catch
         {
             TryDelete(tempPath);
+            if (backupPath is not null) TryDelete(backupTempPath);
             throw;
         }
         FolderSync.Flush(folder);

@@ -1,12 +1,16 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine.Storage;
 
-/// <summary>A stored entry that failed its check, kept with its original JSON so nothing is lost.</summary>
-internal sealed record DamagedPreference(string Key, string RawJson, string Reason);
+/// <summary>
+/// A stored entry that failed its check, kept with its original bytes so nothing is lost (they may
+/// not even be valid text).
+/// </summary>
+internal sealed record DamagedPreference(string Key, byte[] RawUtf8, string Reason);
 
 internal sealed record PreferenceFileContent(
     Dictionary<string, PreferenceValue> Values,
@@ -63,7 +67,7 @@ internal static class PreferenceFormat
                 writer.WriteStartObject(entry.Key);
                 writer.WriteString("reason", entry.Reason);
                 writer.WritePropertyName("entry");
-                writer.WriteRawValue(entry.RawJson, skipInputValidation: true);
+                writer.WriteRawValue(entry.RawUtf8, skipInputValidation: true);
                 writer.WriteEndObject();
             }
             writer.WriteEndObject();
@@ -97,10 +101,11 @@ internal static class PreferenceFormat
             var content = new PreferenceFileContent(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), []);
             foreach (var entry in entries.EnumerateObject())
             {
-                var reason = ReadEntry(entry, out var value);
-                if (reason is null && content.Values.ContainsKey(entry.Name)) reason = "the key appears twice";
-                if (reason is null) content.Values.Add(entry.Name, value);
-                else content.Damaged.Add(new DamagedPreference(entry.Name, entry.Value.GetRawText(), reason));
+                var key = KeyOf(entry);
+                var reason = TryReadEntry(key, entry.Value, out var value);
+                if (reason is null && content.Values.ContainsKey(key)) reason = "the key appears twice";
+                if (reason is null) content.Values.Add(key, value);
+                else content.Damaged.Add(new DamagedPreference(key, JsonMarshal.GetRawUtf8Value(entry.Value).ToArray(), reason));
             }
             return content;
         }
@@ -123,11 +128,40 @@ internal static class PreferenceFormat
         writer.WriteEndObject();
     }
 
+    /// <summary>A key that is not valid text cannot be told apart from another: the file as a whole is damaged.</summary>
+    private static string KeyOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidDataException("a key is not valid UTF-8 text");
+        }
+    }
+
+    /// <summary>
+    /// Any failure to read an entry (bytes that are not valid text included) makes that entry
+    /// damaged; it never stops the load of the others.
+    /// </summary>
+    private static string? TryReadEntry(string key, JsonElement element, out PreferenceValue value)
+    {
+        try
+        {
+            return ReadEntry(key, element, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return "the entry is not valid UTF-8 text";
+        }
+    }
+
     /// <summary>Returns null and the value when the entry checks out, else why it does not.</summary>
-    private static string? ReadEntry(JsonProperty entry, out PreferenceValue value)
+    private static string? ReadEntry(string key, JsonElement element, out PreferenceValue value)
     {
         value = default;
-        var element = entry.Value;
         if (element.ValueKind != JsonValueKind.Object) return "the entry is not an object";
         if (!element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
             return "\"type\" is missing";
@@ -143,7 +177,7 @@ internal static class PreferenceFormat
             _ => null,
         };
         if (parsed is null) return $"\"value\" is not a valid {type.GetString()}";
-        if (checksum.GetString() != PreferenceChecksum.Compute(entry.Name, parsed.Value)) return "the checksum does not match";
+        if (checksum.GetString() != PreferenceChecksum.Compute(key, parsed.Value)) return "the checksum does not match";
         value = parsed.Value;
         return null;
     }

@@ -4,30 +4,55 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Reads the preference file, falling back to the backup when the file is damaged, unreadable or
-/// gone. Damaged files and damaged values are moved aside under time-stamped names, never dropped
-/// and never overwritten by a later save.
+/// gone, and to the backup's value for each damaged value. Damaged files and damaged values are
+/// moved aside under time-stamped names, never dropped and never overwritten by a later save.
 /// </summary>
 internal sealed class PreferenceLoader(PreferenceStore store, TimeProvider clock)
 {
     private readonly List<string> _damagedKeys = [];
+    private readonly List<string> _restoredKeys = [];
     private readonly List<string> _keptAside = [];
     private readonly List<string> _errors = [];
 
     public (Dictionary<string, PreferenceValue> Values, PreferenceLoadResult Result) Load()
     {
         var mainExists = File.Exists(store.FilePath);
+        var backupExists = File.Exists(store.BackupPath);
         var content = mainExists ? TryRead(store.FilePath) : null;
         var recovered = false;
-        if (content is null && File.Exists(store.BackupPath))
+        if (content is null && backupExists)
         {
             if (!mainExists) _errors.Add($"{store.FilePath} is missing; the backup was used.");
             content = TryRead(store.BackupPath);
             recovered = content is not null;
         }
-        if (content is not null && content.Damaged.Count > 0) KeepValuesAside(content.Damaged);
+        if (content is not null && content.Damaged.Count > 0)
+        {
+            KeepValuesAside(content.Damaged);
+            if (!recovered) RestoreFromBackup(content);
+        }
 
         var values = content?.Values ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        return (values, new PreferenceLoadResult(_damagedKeys, recovered, _keptAside, _errors));
+        return (values, new PreferenceLoadResult(_damagedKeys, recovered, _keptAside, _errors)
+        {
+            RestoredKeys = _restoredKeys,
+            SaveLost = content is null && (mainExists || backupExists),
+        });
+    }
+
+    /// <summary>Each damaged value of the file takes the backup's value for its key, when the backup holds a sound one.</summary>
+    private void RestoreFromBackup(PreferenceFileContent content)
+    {
+        if (!File.Exists(store.BackupPath)) return;
+        var backup = TryRead(store.BackupPath);
+        if (backup is null) return;
+        foreach (var key in content.Damaged.Select(d => d.Key).Distinct())
+        {
+            if (content.Values.ContainsKey(key) || !backup.Values.TryGetValue(key, out var value)) continue;
+            content.Values.Add(key, value);
+            _restoredKeys.Add(key);
+            _errors.Add($"The value of \"{key}\" was taken from the backup {store.BackupPath}.");
+        }
     }
 
     private PreferenceFileContent? TryRead(string path)

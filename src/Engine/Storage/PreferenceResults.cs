@@ -18,5 +18,14 @@ public sealed record PreferenceLoadResult(
     IReadOnlyList<string> KeptAsideFiles,
     IReadOnlyList<string> Errors)
 {
+    /// <summary>The damaged keys whose value came from the backup file instead (the file as a whole was sound).</summary>
+    public IReadOnlyList<string> RestoredKeys { get; init; } = [];
+
+    /// <summary>A stored file existed, but neither it nor its backup could be read: the store starts empty.</summary>
+    public bool SaveLost { get; init; }
+
+    /// <summary>The file on disk holds damage, so it must not become the backup of the next save.</summary>
+    public bool FileHeldDamage => DamagedKeys.Count > 0 || RecoveredFromBackup;
+
     public bool IsClean => DamagedKeys.Count == 0 && !RecoveredFromBackup && Errors.Count == 0;
 }

@@ -12,6 +12,7 @@ public sealed class PreferenceStore
 
     private readonly TimeProvider _clock;
     private Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _keepBackup;
 
     public PreferenceStore(string filePath, TimeProvider? clock = null)
     {
@@ -27,6 +28,13 @@ public sealed class PreferenceStore
     internal string TempPath => FilePath + ".tmp";
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>
+    /// The next save leaves the backup as it is instead of turning the file on disk into the new
+    /// backup: the file holds damage, and the backup is the last good save. After that save the
+    /// backups rotate again, so two good saves later both files are good.
+    /// </summary>
+    public void KeepBackupAtNextSave() => _keepBackup = true;
 
     public void DeleteKey(string key) => _values.Remove(key);
 
@@ -58,7 +66,8 @@ public sealed class PreferenceStore
     {
         try
         {
-            DurableFile.Replace(FilePath, PreferenceFormat.Write(_values), TempPath, BackupPath);
+            DurableFile.Replace(FilePath, PreferenceFormat.Write(_values), TempPath, _keepBackup ? null : BackupPath);
+            _keepBackup = false;
             return PreferenceSaveResult.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,6 +81,7 @@ public sealed class PreferenceStore
     {
         var (values, result) = new PreferenceLoader(this, _clock).Load();
         _values = values;
+        _keepBackup = result.FileHeldDamage;
         return result;
     }
 

@@ -193,9 +193,12 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>Scripts written without spaces, where a line may break between any two characters.</summary>
+    /// <summary>
+    /// Scripts written without spaces (Chinese, Japanese), where a line may break between any two
+    /// characters. Korean is written with spaces between its words and breaks at them like English.
+    /// </summary>
     public static bool IsCjk(int cp) =>
-        cp is >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF
+        cp is >= 0x2E80 and <= 0x9FFF and not (>= 0x3130 and <= 0x318F)
             or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
     private enum ItemKind : byte { Letter, Space, Cjk, Newline }

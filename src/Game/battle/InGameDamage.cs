@@ -39,6 +39,9 @@ public partial class InGameDamage : Component
     public float DamageAnimationRandomness { get; set; } = 90f;
     public float EffectSpreadRange { get; set; } = 0.5f;
 
+    /// <summary>Places the damage numbers of hits that land together; none puts each over its hit.</summary>
+    public DamageNumberStack? NumberStack { get; set; }
+
     /// <summary>Spread of the coins.</summary>
     public IRandomSource Random { get; set; } = new SeededRandom();
 
@@ -83,7 +86,8 @@ public partial class InGameDamage : Component
             _StartCoPlayDamageAnimation(damageType);
             _CreateEffectGetGold(position, decreasedHpPixelNum);
         }
-        var damage = ObjectPoolManager.Instance!.CreateEffect<EffectDamage>(DamageEffectType(damageType), position.X, position.Y);
+        var at = NumberStack?.Place(new Vector2(position.X, position.Y), GameObject.World.Time.Time) ?? new Vector2(position.X, position.Y);
+        var damage = ObjectPoolManager.Instance!.CreateEffect<EffectDamage>(DamageEffectType(damageType), at.X, at.Y);
         damage?.SetDamageText(totalDamage);
     }
 

@@ -165,8 +165,8 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
 
     /// <summary>
     /// Runs one step of the pak load. A missing or broken table cannot start the battle: it is logged
-    /// by name and the player is told, and the loading curtain goes so the back key (and the exit
-    /// question) still answers.
+    /// by name and the player is told on the error screen, above every overlay, instead of facing an
+    /// empty battlefield.
     /// </summary>
     private static bool _TryLoadStep(Action step)
     {
@@ -179,8 +179,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         {
             var what = ex is TableLoadException table ? $"table \"{table.Table}\"" : "chapter data";
             Engine.Core.Log.Error($"chapter load: {ex.Message}; the battle cannot start");
-            Game.Meta.PopupSystemMessage.Show(new Game.Meta.PopupSystemMessageOpenData(
-                $"The chapter could not be loaded: {what} is missing or damaged.", Game.Meta.PopupSystemMessage.Type.Bad));
+            StartUpErrorScreen.Show($"The chapter could not be loaded: {what} is missing or damaged.");
             return false;
         }
     }

@@ -14,9 +14,15 @@ namespace Game.Battle;
 public static partial class InGameSceneBuilder
 {
     private const string DamageFontPathFormat = "art/effects/damage_font_{0}";
-    private const float DamageNumberScale = 4.69f;
+    // Large enough to read in a narrow window: a 21-pixel font line is about 1.5 world units high.
+    private const float DamageNumberScale = 7f;
     private const float DamageNumberSeconds = 0.8f;
-    private const float DamageNumberRise = 1.41f;
+    private const float DamageNumberRise = 2.1f;
+    private const float DamageNumberRowHeight = 0.21f * DamageNumberScale;
+    private const float DamageNumberHalfWidth = 0.3f * DamageNumberScale;
+
+    internal static DamageNumberStack NewDamageNumberStack() =>
+        new(DamageNumberRowHeight, DamageNumberHalfWidth, DamageNumberRise, DamageNumberSeconds);
     private const int DamageNumberGlyphs = 8;
 
     private static string _DamageFontStyle(DamageType type) => type switch

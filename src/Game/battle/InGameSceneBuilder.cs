@@ -87,6 +87,7 @@ public static partial class InGameSceneBuilder
     {
         var damage = Part<TDamage>(field);
         damage.DamageAnimationRoot = monsterRoot;
+        damage.NumberStack = NewDamageNumberStack();
         for (var pivot = 0; pivot < (int)InGameDamage.PivotType.MAX; pivot++)
         {
             damage.EffectPivotList[pivot] = _Object(((InGameDamage.PivotType)pivot).ToString(), damage.Transform, CoinPivotPositions[pivot]).Transform;

@@ -9,9 +9,13 @@ namespace Game.Core;
 // Saving when the app goes to the background or quits, and the ordered tear-down at quit.
 public sealed partial class Main
 {
-    /// <summary>Going to the background saves once the game has started; coming back does nothing.</summary>
+    /// <summary>
+    /// Going to the background saves once the game has started; coming back only shows what the
+    /// player could not read meanwhile (a save that failed in the background).
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
+        _saveNotices.SetPaused(paused);
         if (paused && _isGameStarted) Log.Info($"pause: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}");
     }
 
@@ -21,9 +25,12 @@ public sealed partial class Main
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        // The save hub writes nothing before its records loaded; after a failed start-up nothing
-        // is written either, so a half-prepared state never replaces the stored progress.
+        // After a failed start-up nothing is written, so a half-prepared state never replaces the
+        // stored progress. Before the battle has shown nothing is written either: a save would move
+        // the last visit's time to now (and the next start would pay nothing for the time away) and
+        // would store a first run as done while its intro never finished.
         if (IsStartUpFailed) Log.Info("quit: the start-up failed; nothing is saved");
+        else if (!_isGameStarted) Log.Info("quit: the game had not started yet; nothing is saved");
         else if (LocalInfoConnecter.HasInstance()) _QuitStep("saving", () => Log.Info($"quit: save {LocalInfoConnecter.Instance!.SaveAllLocalInfo()}"));
         _QuitStep("collecting unused memory", () => GC.Collect());
         _QuitStep("the scene manager", SceneManager.DestroyInstance);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Game.Services;
+using Game.State;
 
 namespace Game.Core;
 
@@ -16,6 +17,7 @@ public sealed partial class Main : Singleton<Main>
     public const float FixedDeltaTime = 0.022222223f;
 
     private bool _isGameStarted;
+    private readonly SaveNoticeMessages _saveNotices = new();
 
     /// <summary>Set once the offline reward was claimed in this run; the battle HUD then offers it no more.</summary>
     public bool isGetOfflineReward;
@@ -56,12 +58,23 @@ public sealed partial class Main : Singleton<Main>
         screen.SetResolution(width, height, fullScreen: true);
     }
 
+    /// <summary>
+    /// Once the battle shows (the chapter curtain has lifted), the player reads what the load
+    /// restored or lost, and from then on when saving starts to fail.
+    /// </summary>
+    private System.Collections.IEnumerator _CoTellSaveNotices()
+    {
+        while (Game.UI.UIManager.Instance?.PopupLoading.GameObject.ActiveSelf == true) yield return YieldInstructionCache.WaitForEndOfFrame;
+        _saveNotices.Attach(LocalInfoConnecter.Instance!);
+    }
+
     public void _StartGame() => SceneManager.Instance!.ChangeScene(SceneType.InGame, loaded =>
     {
         if (loaded)
         {
             _isGameStarted = true;
             Log.Info($"start-up: the game started in scene '{DefsScene.InGame}'");
+            StartRoutine(_CoTellSaveNotices());
             return;
         }
         if (!IsStartUpFailed) _FailStartUp($"the scene '{DefsScene.InGame}' could not be loaded", null);

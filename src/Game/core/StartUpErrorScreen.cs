@@ -7,13 +7,14 @@ using Engine.UI;
 namespace Game.Core;
 
 /// <summary>
-/// The message shown when the game cannot start: drawn on its own canvas above every other one
-/// (the loading screen included), so it shows whichever parts of the UI exist by then.
+/// The message shown when the game cannot start (or its battle cannot): drawn on its own canvas
+/// above every other one, the loading screen and the ad overlay included, so it shows whichever
+/// parts of the UI exist by then.
 /// </summary>
 public sealed class StartUpErrorScreen : Component
 {
     public const string CanvasName = "StartUpError";
-    public const int SortOrder = 30000;
+    public const int SortOrder = short.MaxValue;
     public const string Heading = "Tessera could not start.";
     public const string Advice = "Your saved progress was not changed. Close the window and try again; reinstalling the game may help.";
 

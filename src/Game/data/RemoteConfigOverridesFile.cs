@@ -5,11 +5,14 @@ namespace Game.Data;
 /// <summary>
 /// Replacement values for named constants, read from a local JSON object file
 /// ({"stage_grade_count": 25, ...}) in the data folder. Like a remote configuration, a value is a
-/// whole number; only keys that name a row of the constant tables take effect. A missing file
-/// means no replacements; a file or value that cannot be used is left out with a log line.
+/// whole number; only the game's constants, each within its range (<see cref="ConstantRanges"/>),
+/// are taken. A missing file means no replacements; a file or value that cannot be used is left
+/// out with a log line, and a file too large to be a list of constants is not even read.
 /// </summary>
 public sealed class RemoteConfigOverridesFile : IRemoteConfigValues
 {
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, float> _values;
 
     private RemoteConfigOverridesFile(Dictionary<string, float> values)
@@ -28,6 +31,12 @@ public sealed class RemoteConfigOverridesFile : IRemoteConfigValues
         if (!File.Exists(path)) return new RemoteConfigOverridesFile(new Dictionary<string, float>());
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                log($"constant overrides \"{path}\" refused unread: {length} bytes is more than {MaxFileBytes}; the table values are used");
+                return new RemoteConfigOverridesFile(new Dictionary<string, float>());
+            }
             return Parse(File.ReadAllText(path), log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -64,13 +73,12 @@ public sealed class RemoteConfigOverridesFile : IRemoteConfigValues
                     log($"constant override \"{member.Name}\" refused: {member.Value.GetRawText()} is not a whole number");
                     continue;
                 }
-                var value = (float)whole;
-                if (ConstantDivisors.WouldDivideByZero(member.Name, value))
+                if (ConstantRanges.Refusal(member.Name, whole) is { } refusal)
                 {
-                    log($"constant override \"{member.Name}\" refused: {whole} would make a formula divide by zero");
+                    log($"constant override \"{member.Name}\" refused: {refusal}; the table value is used");
                     continue;
                 }
-                values[member.Name] = value;
+                values[member.Name] = whole;
             }
         }
         return new RemoteConfigOverridesFile(values);

@@ -72,17 +72,26 @@ public sealed class PopupAttendance : UIBase
         for (var i = 0; i < _rewardObjects.Count; i++) SetTextValue(i < today ? AttendanceState.Complete : AttendanceState.Ready, i);
         if (today < 0 || today >= _rewardObjects.Count) return;
         if (_isReward) SetTextValue(AttendanceState.Complete, today);
-        else _rewardObjects[today].SelectOverlap((int)AttendanceState.InProgress);
+        else
+        {
+            _rewardObjects[today].SelectOverlap((int)AttendanceState.InProgress);
+            _ShowReward(_rewardObjects[today].Get((int)AttendanceState.InProgress), AttendanceState.InProgress, today);
+        }
     }
 
-    /// <summary>Selects the look of cell <paramref name="index"/>; its last text shows that day's reward amount.</summary>
-    public void SetTextValue(AttendanceState state, int index)
+    /// <summary>Selects the look of cell <paramref name="index"/>; it shows that day's reward item and amount.</summary>
+    public void SetTextValue(AttendanceState state, int index) => _ShowReward(_rewardObjects[index].Select(state), state, index);
+
+    private static void _ShowReward(GameObject? look, AttendanceState state, int index)
     {
-        var look = _rewardObjects[index].Select(state);
-        var texts = look?.GetComponentsInChildren<UiText>(true);
-        if (texts is not { Count: > 0 }) return;
+        if (look == null) return;
         var row = Metadata.AttendanceContainer.GetData(index + 1);
-        texts[^1].Text = row == null ? "" : row.reward_item_value.ToString(CultureInfo.InvariantCulture);
+        var texts = look.GetComponentsInChildren<UiText>(true);
+        if (texts.Count > 0) texts[^1].Text = row == null ? "" : row.reward_item_value.ToString(CultureInfo.InvariantCulture);
+        if (look.Transform.Find(RewardIconName)?.GameObject.GetComponent<Image>() is not { } icon) return;
+        UIArt.SetIcon(icon, row == null ? null : DefsItem.GetItemIcon(row.reward_item_idx));
+        // A day already taken shows its item dimmed.
+        if (icon.Sprite != null && state == AttendanceState.Complete) icon.Color = icon.Color with { A = TakenItemAlpha };
     }
 
     /// <summary>Adds today's reward once, flies a currency from the button, marks the day taken, reports it and closes.</summary>
@@ -103,36 +112,53 @@ public sealed class PopupAttendance : UIBase
 
     public void OnClickClose() => Close();
 
-    /// <summary>The template: a grid of 20 day cells (ready, complete and in-progress looks), the reward and close buttons.</summary>
+    public const string TitleKey = "attendance_title";
+    public const string RewardIconName = "RewardIcon";
+
+    private const float TakenItemAlpha = 0.35f;
+
+    // The frame of a day cell by state.
+    private static readonly (AttendanceState State, string Frame)[] CellLooks =
+    {
+        (AttendanceState.Ready, "panels/panel_inner"),
+        (AttendanceState.Complete, "panels/panel_dark"),
+        (AttendanceState.InProgress, "panels/panel_main"),
+    };
+
+    /// <summary>
+    /// The template: a framed sheet with its title, a grid of 20 day cells (each with the day, the
+    /// reward's icon and amount, in a ready, a taken and a today look), the reward and close buttons.
+    /// </summary>
     public static GameObject CreateTemplate()
     {
         var root = UILook.FullScreen(nameof(PopupAttendance)).GameObject;
         var popup = root.AddComponent<PopupAttendance>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(660, 900), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(660, 960), UILook.PanelColor);
+        var title = UIArt.Panel("TitleBar", panel.Transform, "panels/panel_dark", new Vector2(400, 72), UILook.BackdropColor, new Vector2(0, 400));
+        UILook.Caption("Title", title.Transform, TitleKey, 34f, TextAnchor.MiddleCenter, margin: 4f);
         popup._rewardGrid = UiSpace.CreateObject("RewardGrid", panel.Transform).Rect();
         for (var day = 0; day < DaysPerCycle; day++)
         {
-            var offset = new Vector2((day % 5 - 2) * 120, 300 - day / 5 * 130);
+            var offset = new Vector2((day % 5 - 2) * 120, 250 - day / 5 * 135);
             var cell = UiSpace.CreateObject($"Day{day + 1}", popup._rewardGrid).Rect();
-            cell.SizeDelta = new Vector2(110, 120);
+            cell.SizeDelta = new Vector2(112, 128);
             cell.AnchoredPosition = offset;
             cell.GameObject.AddComponent<GameObjectSelector>();
-            _Look(cell, AttendanceState.Ready, UILook.ButtonMutedColor, day + 1);
-            _Look(cell, AttendanceState.Complete, UILook.BackdropColor, day + 1);
-            _Look(cell, AttendanceState.InProgress, UILook.ButtonColor, day + 1);
+            foreach (var (state, frame) in CellLooks) _Look(cell, state, frame, day + 1);
         }
-        popup._rewardButton = UILook.Button("RewardButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -330), UILook.ButtonColor,
-            popup.OnClickRewardButton);
-        UILook.Button("CloseButton", panel.Transform, "X", new Vector2(64, 64), new Vector2(290, 420), UILook.ButtonMutedColor, popup.OnClickClose);
+        popup._rewardButton = UIArt.Button("RewardButton", panel.Transform, "green", "button_ok", new Vector2(260, 84), new Vector2(0, -380),
+            UILook.ButtonColor, popup.OnClickRewardButton);
+        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(64, 64), new Vector2(290, 440), UILook.ButtonMutedColor, popup.OnClickClose);
         return root;
     }
 
-    private static void _Look(RectTransform cell, AttendanceState state, Engine.Rendering.Color fill, int day)
+    private static void _Look(RectTransform cell, AttendanceState state, string frame, int day)
     {
-        var look = UILook.Panel(state.ToString(), cell, new Vector2(110, 120), fill);
+        var look = UIArt.Panel(state.ToString(), cell, frame, new Vector2(112, 128), UILook.ButtonMutedColor);
         look.RaycastTarget = false;
-        UILook.Label("Day", look.Transform, day.ToString(CultureInfo.InvariantCulture), 22f, TextAnchor.UpperCenter, margin: 4f);
-        UILook.Label("Value", look.Transform, "", 24f, TextAnchor.LowerCenter, margin: 6f);
+        UILook.Label("Day", look.Transform, day.ToString(CultureInfo.InvariantCulture), 22f, TextAnchor.UpperCenter, margin: 6f);
+        UIArt.Icon(RewardIconName, look.Transform, null, new Vector2(56, 56), new Vector2(0, 2));
+        UILook.Label("Value", look.Transform, "", 22f, TextAnchor.LowerCenter, margin: 8f);
     }
 }

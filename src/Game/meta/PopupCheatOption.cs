@@ -64,7 +64,7 @@ public sealed class PopupCheatOption : UIBase
         var root = UILook.FullScreen(nameof(PopupCheatOption)).GameObject;
         var popup = root.AddComponent<PopupCheatOption>();
         UILook.Backdrop(root.Transform);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(600, 820), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 820), UILook.PanelColor);
         HudArt.Text("Title", panel.Transform, Localization.Get("cheat_title") ?? "", 36f, new Vector2(560, 56), new Vector2(0, 350), UILook.TextColor);
 
         var field = HudArt.Picture("StageText", panel.Transform, HudArt.PanelInner, new Vector2(260, 76), UILook.ButtonMutedColor, new Vector2(-120, 250));

@@ -44,10 +44,10 @@ public sealed class PopupConfirm : UIBase
         var root = UILook.FullScreen(nameof(PopupConfirm)).GameObject;
         var popup = root.AddComponent<PopupConfirm>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 380), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 380), UILook.PanelColor);
         popup._messageText = UILook.Label("MessageText", panel.Transform, "", 30f, TextAnchor.MiddleCenter);
         popup._messageText.RectTransform.OffsetMin = new Vector2(24, 120);
-        UILook.Button("ConfirmButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -120), UILook.ButtonColor, popup.Close);
+        UIArt.Button("ConfirmButton", panel.Transform, "blue", "button_ok", new Vector2(260, 84), new Vector2(0, -120), UILook.ButtonColor, popup.Close);
         return root;
     }
 }

@@ -82,7 +82,7 @@ public abstract class PopupContentsGuideBase : UIBase
         var root = UILook.FullScreen(typeof(T).Name).GameObject;
         var guide = root.AddComponent<T>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(620, 820), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(620, 820), UILook.PanelColor);
         var picture = UiSpace.CreateObject("Picture", panel.Transform).Rect();
         picture.SizeDelta = new Vector2(280, 280);
         picture.AnchoredPosition = new Vector2(0, 200);
@@ -99,7 +99,7 @@ public abstract class PopupContentsGuideBase : UIBase
         wait.RectTransform.Stretch();
         var canClose = UiSpace.CreateObject(nameof(State.CanClose), states.Transform);
         canClose.Rect().Stretch();
-        UILook.Button("CloseButton", canClose.Transform, "button_ok", new Vector2(260, 84), Vector2.Zero, UILook.ButtonColor, guide.Close);
+        UIArt.Button("CloseButton", canClose.Transform, "blue", "button_ok", new Vector2(260, 84), Vector2.Zero, UILook.ButtonColor, guide.Close);
         guide._stateSelector = states.AddComponent<GameObjectSelector>();
         return root;
     }

@@ -22,11 +22,11 @@ public sealed class PopupExit : UIBase
         var root = UILook.FullScreen(nameof(PopupExit)).GameObject;
         var popup = root.AddComponent<PopupExit>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 340), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 340), UILook.PanelColor);
         var question = UILook.Caption("Question", panel.Transform, QuestionKey, 34f, TextAnchor.MiddleCenter);
         question.RectTransform.OffsetMin = new Vector2(24, 120);
-        UILook.Button("NoButton", panel.Transform, "button_no", new Vector2(220, 84), new Vector2(-125, -100), UILook.ButtonMutedColor, popup.OnClickNoButton);
-        UILook.Button("YesButton", panel.Transform, "button_yes", new Vector2(220, 84), new Vector2(125, -100), UILook.ButtonColor, popup.OnClickYesButton);
+        UIArt.Button("NoButton", panel.Transform, "red", "button_no", new Vector2(220, 84), new Vector2(-125, -100), UILook.ButtonMutedColor, popup.OnClickNoButton);
+        UIArt.Button("YesButton", panel.Transform, "blue", "button_yes", new Vector2(220, 84), new Vector2(125, -100), UILook.ButtonColor, popup.OnClickYesButton);
         return root;
     }
 }

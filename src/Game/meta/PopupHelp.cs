@@ -49,7 +49,7 @@ public sealed class PopupHelp : UIBase
         var root = UILook.FullScreen(nameof(PopupHelp)).GameObject;
         var popup = root.AddComponent<PopupHelp>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(620, 900), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(620, 900), UILook.PanelColor);
         var viewport = UILook.FullScreen("Viewport", panel.Transform);
         viewport.OffsetMin = new Vector2(24, 130);
         viewport.OffsetMax = new Vector2(-24, -24);
@@ -64,7 +64,7 @@ public sealed class PopupHelp : UIBase
         popup._scrollRect.Viewport = viewport;
         popup._scrollRect.Content = content;
         popup._scrollRect.Horizontal = false;
-        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -390), UILook.ButtonColor, popup.Close);
+        UIArt.Button("CloseButton", panel.Transform, "blue", "button_ok", new Vector2(260, 84), new Vector2(0, -390), UILook.ButtonColor, popup.Close);
         return root;
     }
 }

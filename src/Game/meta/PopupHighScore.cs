@@ -58,7 +58,7 @@ public sealed class PopupHighScore : UIBase
         UILook.Backdrop(root.Transform);
         var rows = Metadata.HighScoreContainer.Count;
         var size = new Vector2(620, 420 + rows * RowHeight);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", size, UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, size, UILook.PanelColor);
         var top = size.Y / 2;
         HudArt.Text("Title", panel.Transform, Localization.Get("highscore_title") ?? "", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
         UIArt.Icon("Icon", panel.Transform, UIArt.Icon("MenuIcon/icon_menu_highscore"), new Vector2(72, 72), new Vector2(-220, top - 140));

@@ -59,11 +59,11 @@ public sealed class PopupLanguage : UIBase
         var root = UILook.FullScreen(nameof(PopupLanguage)).GameObject;
         var popup = root.AddComponent<PopupLanguage>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 700), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 700), UILook.PanelColor);
         var group = UILook.FullScreen("Languages", panel.Transform);
         group.OffsetMin = new Vector2(0, 140);
         popup._tabButtonGroup = group.GameObject.AddComponent<TabButtonGroup>();
-        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        UIArt.Button("CloseButton", panel.Transform, "red", "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 

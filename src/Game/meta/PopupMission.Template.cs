@@ -24,7 +24,7 @@ public sealed partial class PopupMission
         var root = UILook.FullScreen(nameof(PopupMission)).GameObject;
         var popup = root.AddComponent<PopupMission>();
         UILook.Backdrop(root.Transform);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", PanelSize, UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, PanelSize, UILook.PanelColor);
         HudArt.Text("Title", panel.Transform, Localization.Get("mission_title") ?? "", 40f, new Vector2(600, 60),
             new Vector2(0, PanelSize.Y / 2 - 56), UILook.TextColor);
 

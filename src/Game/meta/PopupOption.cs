@@ -63,7 +63,7 @@ public sealed class PopupOption : UIBase
         var root = UILook.FullScreen(nameof(PopupOption)).GameObject;
         var popup = root.AddComponent<PopupOption>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(600, 760), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 760), UILook.PanelColor);
         for (var i = 0; i < (int)OptionType.MAX; i++)
         {
             var y = 250 - i * 120;
@@ -72,17 +72,17 @@ public sealed class PopupOption : UIBase
             label.RectTransform.OffsetMax = new Vector2(-300, y - 380 + 40);
             popup._optionButtonList[i] = _Switch(panel.Transform, (OptionType)i, new Vector2(150, y));
         }
-        var language = UILook.Button("LanguageButton", panel.Transform, "", new Vector2(400, 84), new Vector2(0, -120), UILook.ButtonColor,
+        var language = UIArt.Button("LanguageButton", panel.Transform, "blue", "", new Vector2(400, 84), new Vector2(0, -120), UILook.ButtonColor,
             popup.ShopPopupLanguageButton);
         popup._popupLanguageButton = language.GameObject.GetComponentInChildren<UiText>()!;
-        UILook.Button("CloseButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        UIArt.Button("CloseButton", panel.Transform, "red", "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 
     private static OptionButton _Switch(Transform parent, OptionType type, Vector2 offset)
     {
         OptionButton? option = null;
-        var button = UILook.Button(type + "Button", parent, "", new Vector2(200, 84), offset, UILook.ButtonMutedColor, () => option!.OnClickButton());
+        var button = UIArt.Button(type + "Button", parent, "purple", "", new Vector2(200, 84), offset, UILook.ButtonMutedColor, () => option!.OnClickButton());
         var selectorRoot = UILook.FullScreen("State", button.Transform).GameObject;
         var selector = selectorRoot.AddComponent<GameObjectSelector>();
         UILook.Caption("On", selectorRoot.Transform, "option_on", 30f, TextAnchor.MiddleCenter);

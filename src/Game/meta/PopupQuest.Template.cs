@@ -13,7 +13,11 @@ namespace Game.Meta;
 
 public sealed partial class PopupQuest
 {
-    public static readonly Vector2 BarSize = new(680, 104);
+    public static readonly Vector2 BarSize = new(680, 128);
+
+    // The parchment inside the bar's frame, and the two rows of the in-progress look on it.
+    private static readonly Vector2 Parchment = BarSize - new Vector2(2 * HudArt.PanelMainFrame, 2 * HudArt.PanelMainFrame);
+    private static readonly Vector2 RowSize = new(Parchment.X - 24, 28);
 
     /// <summary>Above the bottom-tab row, with a small gap.</summary>
     public const float BarBottom = 132f;
@@ -53,9 +57,9 @@ public sealed partial class PopupQuest
         var nag = UILook.FullScreen(nameof(QuestState.Nag), states);
 
         var ink = HudArt.Ink;
-        popup._titleText = HudArt.Text("Title", inProgress, "", 26f, new Vector2(620, 36), new Vector2(0, 20), ink, TextAnchor.MiddleLeft);
-        popup._bigTitleText = HudArt.Text("BigTitle", inProgress, "", 32f, new Vector2(620, 80), Vector2.Zero, ink);
-        var sliderFrame = HudArt.Picture("Slider", inProgress, HudArt.ProgressBarFrame, new Vector2(620, 32), ink, new Vector2(0, -24));
+        popup._titleText = HudArt.Text("Title", inProgress, "", 24f, RowSize, new Vector2(0, 16), ink, TextAnchor.MiddleLeft);
+        popup._bigTitleText = HudArt.Text("BigTitle", inProgress, "", 30f, Parchment - new Vector2(24, 8), Vector2.Zero, ink);
+        var sliderFrame = HudArt.Picture("Slider", inProgress, HudArt.ProgressBarFrame, RowSize, ink, new Vector2(0, -18));
         sliderFrame.RaycastTarget = false;
         popup._slider = sliderFrame.GameObject.AddComponent<Slider>();
         popup._slider.Interactable = false;
@@ -65,7 +69,7 @@ public sealed partial class PopupQuest
         var fill = HudArt.Inset("Fill", area, HudArt.ProgressBarFill, 0f, new Color(0.3f, 0.75f, 0.3f));
         fill.RaycastTarget = false;
         popup._slider.FillRect = fill.RectTransform;
-        popup._sliderValueText = HudArt.Text("Value", sliderFrame.Transform, "", 20f, new Vector2(620, 32), new Vector2(0, 1), UILook.TextColor);
+        popup._sliderValueText = HudArt.Text("Value", sliderFrame.Transform, "", 20f, RowSize, new Vector2(0, 1), UILook.TextColor);
 
         popup._completeButton = HudArt.Button("CompleteButton", reward, HudArt.ButtonGreen, HudArt.ButtonGreen, "", new Vector2(360, 80),
             Vector2.Zero, new Color(0.3f, 0.7f, 0.3f), popup.OnClickGetRewardButton);
@@ -77,7 +81,7 @@ public sealed partial class PopupQuest
         popup._rewardItemValueText = HudArt.Text("RewardItemValue", popup._completeButton.Transform, "", 34f, new Vector2(200, 60),
             new Vector2(40, 2), UILook.TextColor, TextAnchor.MiddleLeft);
 
-        popup._descText = HudArt.Text("Desc", nag, "", 26f, new Vector2(620, 88), Vector2.Zero, ink);
+        popup._descText = HudArt.Text("Desc", nag, "", 24f, Parchment - new Vector2(24, 8), Vector2.Zero, ink);
         popup._descText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         popup._stateSelector.Select(QuestState.InProgress);
         return root;

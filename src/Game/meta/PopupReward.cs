@@ -87,13 +87,13 @@ public sealed class PopupReward : UIBase
         // Rewards shown together (the speed battle's three) each get their own popup.
         popup._isOnlyOne = false;
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 520), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 520), UILook.PanelColor);
         (popup._itemIcon, popup._itemValueText) = _Slot("Item", panel.Transform, new Vector2(0, 110));
         (popup._itemIcon2, popup._itemValueText2) = _Slot("Item2", panel.Transform, new Vector2(150, 110));
         popup._descText = UILook.Label("DescText", panel.Transform, "", 26f, TextAnchor.MiddleCenter);
         popup._descText.RectTransform.OffsetMin = new Vector2(24, 140);
         popup._descText.RectTransform.OffsetMax = new Vector2(-24, -300);
-        popup._btn = UILook.Button("ConfirmButton", panel.Transform, "button_ok", new Vector2(260, 84), new Vector2(0, -190), UILook.ButtonColor, popup.Close);
+        popup._btn = UIArt.Button("ConfirmButton", panel.Transform, "blue", "button_ok", new Vector2(260, 84), new Vector2(0, -190), UILook.ButtonColor, popup.Close);
         popup._spreadItemPivot = UiSpace.CreateObject("SpreadItemPivot", popup._itemIcon.Transform).Rect();
         return root;
     }

@@ -86,7 +86,7 @@ public sealed class PopupRewardMessage : UIBase
         close.Transition = Transition.None;
         close.OnClick.AddListener(popup.Close);
 
-        var panel = UILook.Panel("AniRoot", root.Transform, new Vector2(620, 300), UILook.PanelColor);
+        var panel = UIArt.Panel("AniRoot", root.Transform, UIArt.PopupPanel, new Vector2(620, 300), UILook.PanelColor);
         popup.aniRoot = panel.GameObject;
         var reveal = panel.GameObject.AddComponent<TweenAnimation>();
         reveal.Kind = TweenAnimationKind.PunchScale;

@@ -26,7 +26,7 @@ public sealed partial class PopupSpeedBattle
         var root = UILook.FullScreen(nameof(PopupSpeedBattle)).GameObject;
         var popup = root.AddComponent<PopupSpeedBattle>();
         UILook.Backdrop(root.Transform);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", PanelSize, UILook.PanelColor).Transform;
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, PanelSize, UILook.PanelColor).Transform;
         var top = PanelSize.Y / 2;
         HudArt.Text("Title", panel, Localization.Get("speed_battle_title") ?? "", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
 

@@ -69,13 +69,13 @@ public sealed class PopupYesNo : UIBase
         var root = UILook.FullScreen(nameof(PopupYesNo)).GameObject;
         var popup = root.AddComponent<PopupYesNo>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(560, 380), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 380), UILook.PanelColor);
         popup._messageText = UILook.Label("MessageText", panel.Transform, "", 30f, TextAnchor.MiddleCenter);
         popup._messageText.RectTransform.OffsetMin = new Vector2(24, 120);
         var size = new Vector2(220, 84);
-        UILook.Button("NoButton", panel.Transform, "button_no", size, new Vector2(-125, -120), UILook.ButtonMutedColor, popup.OnClickNoButton);
-        popup._yesBtn = UILook.Button("YesButton", panel.Transform, "button_yes", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton).GameObject;
-        var priced = UILook.Button("YesCurrencyButton", panel.Transform, "", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton);
+        UIArt.Button("NoButton", panel.Transform, "red", "button_no", size, new Vector2(-125, -120), UILook.ButtonMutedColor, popup.OnClickNoButton);
+        popup._yesBtn = UIArt.Button("YesButton", panel.Transform, "blue", "button_yes", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton).GameObject;
+        var priced = UIArt.Button("YesCurrencyButton", panel.Transform, "blue", "", size, new Vector2(125, -120), UILook.ButtonColor, popup.OnClickYesButton);
         popup._yesCurrencyBtn = priced.GameObject;
         popup._yesCurrencyText = priced.GameObject.GetComponentInChildren<UiText>()!;
         popup._yesCurrencyBtn.SetActive(false);

@@ -16,6 +16,7 @@ public sealed partial class BottomTabUnit
     public const float RowHeight = 150f;
     public const float RowGap = 10f;
     public const float TotalRowHeight = 56f;
+    public const float PrestigeRowHeight = 110f;
     private static readonly Vector2 ButtonSize = new(220, 116);
 
     private float _listHeight;
@@ -43,6 +44,7 @@ public sealed partial class BottomTabUnit
         grid.Pivot = new Vector2(0.5f, 1);
         grid.AnchoredPosition = new Vector2(0, -tab._listHeight);
         tab._gridRectTrans = grid;
+        tab._bottomTabPrestigeElement = _CreatePrestigeRow(_Row("Prestige", content, 0f, PrestigeRowHeight));
         tab._FitList();
         return tab;
     }
@@ -53,7 +55,10 @@ public sealed partial class BottomTabUnit
         var rows = _bottomTabMercenaryElementList.Count;
         _gridRectTrans.SizeDelta = new Vector2(0, rows * (RowHeight + RowGap));
         var content = _gridRectTrans.Parent!.GameObject.Rect();
-        content.SizeDelta = content.SizeDelta with { Y = _listHeight + _gridRectTrans.SizeDelta.Y };
+        var prestigeTop = _listHeight + _gridRectTrans.SizeDelta.Y;
+        var prestige = _bottomTabPrestigeElement.GameObject.Rect();
+        prestige.AnchoredPosition = new Vector2(0, -prestigeTop);
+        content.SizeDelta = content.SizeDelta with { Y = prestigeTop + PrestigeRowHeight };
     }
 
     private BottomTabMercenaryElement _CreateMercenaryRow(RectTransform grid, int index)
@@ -113,6 +118,40 @@ public sealed partial class BottomTabUnit
 
         var (button, redDot) = _Button(row);
         element.Bind(icon, portrait, slider, glow, button, redDot);
+        return element;
+    }
+
+    private static BottomTabPrestigeElement _CreatePrestigeRow(RectTransform row)
+    {
+        var element = row.GameObject.AddComponent<BottomTabPrestigeElement>();
+        var icon = UIArt.Icon("MedalIcon", row, UIArt.Icon("ItemIcon/icon_medal"), new Vector2(64, 64)).RectTransform;
+        icon.AnchorMin = icon.AnchorMax = new Vector2(0, 0.5f);
+        icon.AnchoredPosition = new Vector2(60, 0);
+        var title = UiSpace.CreateObject("Title", row).Rect();
+        title.SizeDelta = new Vector2(300, 40);
+        title.AnchoredPosition = new Vector2(-70, 18);
+        LocalizedLabel.Create("Text", title, "prestige_name_0", 28f, TextAnchor.MiddleLeft, margin: 2f);
+        var condition = UnitRowLook.Text("Condition", row, new Vector2(300, 32), new Vector2(-70, -22), 22f, TextAnchor.MiddleLeft);
+        condition.Color = new Color(0.8f, 0.8f, 0.9f);
+
+        var rect = UiSpace.CreateObject("PrestigeButton", row).Rect();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(ButtonSize.X, 84);
+        rect.AnchoredPosition = new Vector2(-ButtonSize.X / 2 - 14, 0);
+        rect.GameObject.AddComponent<NoDrawGraphic>();
+        var button = rect.GameObject.AddComponent<InteractableButton>();
+        var can = UIArt.Panel("PossibleToClick", rect, "buttons/button_purple_normal", Vector2.Zero, UILook.ButtonColor);
+        var cannot = UIArt.Panel("ImpossibleToClick", rect, "buttons/button_purple_disabled", Vector2.Zero, UILook.ButtonMutedColor);
+        foreach (var look in new[] { can, cannot })
+        {
+            look.RectTransform.Stretch();
+            look.RaycastTarget = false;
+        }
+        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
+        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
+        button.OnClick.AddListener(element.OnClickPrestigeButton);
+        LocalizedLabel.Create("Caption", rect, "prestige_name_0", 28f, TextAnchor.MiddleCenter, margin: 4f);
+        element.Bind(condition, button);
         return element;
     }
 

@@ -17,10 +17,12 @@ public sealed partial class BottomTabUnit : BottomTabBase
     private UiText _totalUnitDpsValue = null!;
     private RectTransform _gridRectTrans = null!;
     private BottomTabWorkerElement _bottomTabWorkerElement = null!;
+    private BottomTabPrestigeElement _bottomTabPrestigeElement = null!;
     private readonly List<BottomTabMercenaryElement> _bottomTabMercenaryElementList = new();
     private readonly BigInteger[] _totalUnitDps = new BigInteger[(int)UnitType.MAX];
 
     public BottomTabWorkerElement WorkerElement => _bottomTabWorkerElement;
+    public BottomTabPrestigeElement PrestigeElement => _bottomTabPrestigeElement;
     public IReadOnlyList<BottomTabMercenaryElement> MercenaryElements => _bottomTabMercenaryElementList;
     public string TotalUnitDpsText => _totalUnitDpsValue.Text;
     public BigInteger TotalUnitDps(UnitType unitType) => _totalUnitDps[(int)unitType];
@@ -33,13 +35,15 @@ public sealed partial class BottomTabUnit : BottomTabBase
         Wallet.OnUpdateBasicCurrency[(int)BasicCurrencyType.Gold] += _UpdateButtonInteractableAndRedDotActive;
         Wallet.OnUpdateBasicCurrency[(int)BasicCurrencyType.Gem] += _UpdateButtonInteractableAndRedDotActive;
         _bottomTabWorkerElement.Init(_UpdateButtonInteractableAndRedDotActive);
+        _bottomTabPrestigeElement.Init();
         _InitMercenary();
         _UpdateButtonInteractableAndRedDotActive();
     }
 
     public override void Release()
     {
-        UnitTabGuide.Remove(ClickInductionUIType.BottomTabWorkerElement, ClickInductionUIType.BottomTabMercenaryElement);
+        UnitTabGuide.Remove(ClickInductionUIType.BottomTabWorkerElement, ClickInductionUIType.BottomTabPrestigeElement,
+            ClickInductionUIType.BottomTabMercenaryElement);
         if (LocalInfoConnecter.Instance is { } records)
         {
             records.LocalBasicCurrencyInfo.OnUpdateBasicCurrency[(int)BasicCurrencyType.Gold] -= _UpdateButtonInteractableAndRedDotActive;
@@ -52,6 +56,7 @@ public sealed partial class BottomTabUnit : BottomTabBase
     public override void AddUIPositionToClickInductionManager()
     {
         _bottomTabWorkerElement.AddUIPositionToClickInductionManager();
+        _bottomTabPrestigeElement.AddUIPositionToClickInductionManager();
         foreach (var row in _bottomTabMercenaryElementList) row.AddUIPositionToClickInductionManager();
     }
 
@@ -62,6 +67,8 @@ public sealed partial class BottomTabUnit : BottomTabBase
         foreach (var row in _bottomTabMercenaryElementList) row.UpdateAll();
         _UpdateButtonInteractableAndRedDotActive();
     }
+
+    public override void StartBattle() => _bottomTabPrestigeElement.UpdateButtonInteractable();
 
     /// <summary>
     /// A unit's stats changed: its row recomputes its DPS and the unit type's total follows; the

@@ -38,6 +38,7 @@ public sealed partial class PopupBottomTab
     public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
+        BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
     });
 

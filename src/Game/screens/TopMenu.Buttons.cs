@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Battle;
 using Game.Meta;
+using Game.Services;
 using Game.UI;
 
 namespace Game.Screens;
@@ -12,6 +13,7 @@ namespace Game.Screens;
 public sealed partial class TopMenu
 {
     private ImageObject _attendanceButton = null!;
+    private GameObject _NoADButton = null!;
 
     public ImageObject AttendanceButton => _attendanceButton;
 
@@ -31,18 +33,28 @@ public sealed partial class TopMenu
 
     public void OnClickAttendanceButton() => PopupAttendance.Show();
 
-    // The left half: high-score level and attendance (the fairy's button comes to its right end).
-    // The right half: the options, left of the quick-menu button; the quick menu's missions and speed battle.
+    public void OnClickAdRewardFreeGemButton() => PopupAdRewardFreeGem.Show();
+
+    /// <summary>The no-ads offer: the ad package, without a purchase action of its own.</summary>
+    public void OnClickNoADButton() => PopupPackage.Show(PopupPackageOpenData.Of(PopupPackageType.AD, null));
+
+    // The left half: high-score level, attendance and free gems (the fairy's button comes to its right
+    // end). The right half: the no-ads offer and the options, left of the quick-menu button; the quick
+    // menu's missions and speed battle.
     private void _BuildButtons(RectTransform quickMenuPanel)
     {
         var left = _leftRoot.Transform;
-        var highScore = UIArt.Button("HighScoreButton", left, "purple", "", new Vector2(120, BarButtonSize.Y), new Vector2(-112, 0),
+        var highScore = UIArt.Button("HighScoreButton", left, "purple", "", new Vector2(96, BarButtonSize.Y), new Vector2(-124, 0),
             BarButtonColor, OnClickHighScoreButton);
         UIArt.Icon("Icon", highScore.Transform, UIArt.Icon(MenuIconFolder + "icon_menu_highscore"), new Vector2(48, 48), new Vector2(0, 16));
-        _highScoreButton = HudArt.Text("Level", highScore.Transform, "", 24f, new Vector2(116, 30), new Vector2(0, -26), UILook.TextColor);
-        _attendanceButton = _BarButton("AttendanceButton", left, MenuIconFolder + "icon_menu_attendance", captionKey: "top_menu_attendance", 2f,
+        _highScoreButton = HudArt.Text("Level", highScore.Transform, "", 22f, new Vector2(92, 30), new Vector2(0, -26), UILook.TextColor);
+        _attendanceButton = _BarButton("AttendanceButton", left, MenuIconFolder + "icon_menu_attendance", captionKey: "top_menu_attendance", -28f,
             "green", OnClickAttendanceButton);
-        _BarButton("OptionButton", _rightRoot.Transform, MenuIconFolder + "icon_menu_option", captionKey: "top_menu_option", 0f, "blue",
+        _BarButton("AdRewardFreeGemButton", left, "ProductIcon/icon_shop_gem_ad", captionKey: "top_menu_free_gem", 62f, "blue",
+            OnClickAdRewardFreeGemButton);
+        _NoADButton = _BarButton("NoADButton", _rightRoot.Transform, "ItemIcon/icon_adskip", captionKey: "top_menu_no_ads", -86f, "red",
+            OnClickNoADButton).GameObject;
+        _BarButton("OptionButton", _rightRoot.Transform, MenuIconFolder + "icon_menu_option", captionKey: "top_menu_option", 4f, "blue",
             OnClickOptionButton);
 
         var mission = _QuickButton(quickMenuPanel, QuickMenuType.Mission, captionKey: "mission_title", MenuIconFolder + "icon_menu_mission",

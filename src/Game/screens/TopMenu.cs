@@ -47,6 +47,7 @@ public sealed partial class TopMenu : Component
         _UpdateMissionButtonRedDot();
         _UpdateAttendanceRedDot();
         _IngameBombComponent.Init();
+        _adFreeFuncButtonGrid.Init();
         _CheatMenuInit();
         AddUIPositionToClickInductionManager();
         _SpeedBattleStageCheckInit();
@@ -56,6 +57,7 @@ public sealed partial class TopMenu : Component
     public void Release()
     {
         _RemoveLocalInfoCallback();
+        _adFreeFuncButtonGrid.Release();
         _IngameBombComponent.Release();
     }
 
@@ -68,6 +70,7 @@ public sealed partial class TopMenu : Component
             localize.Enabled = false;
             localize.Enabled = true;
         }
+        _adFreeFuncButtonGrid.AdFreeFuncReInit();
         _SpeedBattleStageCheckInit();
     }
 
@@ -129,7 +132,8 @@ public sealed partial class TopMenu : Component
         menu._leftRoot = _Half("LeftRoot", bar, 0f);
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
-        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 480)).GameObject;
+        menu._adFreeFuncButtonGrid = _CreateAdFreeFuncIconGrid(root);
+        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 440)).GameObject;
         menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
         menu._BuildButtons(menu._quickMenuObj.Rect());
         return menu;

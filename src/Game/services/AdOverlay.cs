@@ -50,7 +50,7 @@ public sealed class AdOverlay : Component
 
         UILook.Caption("Title", root, TitleKey, 56f, TextAnchor.UpperCenter, margin: 160f);
         overlay._countdown = UILook.Label("Countdown", root, "", 120f, TextAnchor.MiddleCenter);
-        overlay.CloseButton = UILook.Button("Close", root, CloseKey, new Vector2(220, 90), new Vector2(0, -520), UILook.ButtonMutedColor, overlay.Close);
+        overlay.CloseButton = UIArt.Button("Close", root, "red", CloseKey, new Vector2(220, 90), new Vector2(0, -520), UILook.ButtonMutedColor, overlay.Close);
         overlay._ShowCountdown();
         if (seconds <= 0f) overlay._Finish();
         return overlay;

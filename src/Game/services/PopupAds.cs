@@ -143,7 +143,7 @@ public sealed class PopupAds : UIBase
         var root = UILook.FullScreen(nameof(PopupAds)).GameObject;
         var popup = root.AddComponent<PopupAds>();
         UILook.Backdrop(root.Transform);
-        var panel = UILook.Panel("Panel", root.Transform, new Vector2(600, 640), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 640), UILook.PanelColor);
 
         var fairy = UiSpace.CreateObject("Fairy", panel.Transform).Rect();
         fairy.SizeDelta = new Vector2(200, 200);
@@ -161,9 +161,9 @@ public sealed class PopupAds : UIBase
         var multiIcon = UILook.Panel("RewardItemMultiIcon", panel.Transform, new Vector2(120, 120), UILook.ButtonColor, new Vector2(130, -50));
         popup._rewardValueMultiText = UILook.Label("RewardValueMultiText", multiIcon.Transform, "", 26f, TextAnchor.LowerCenter, margin: -34f);
 
-        UILook.Button("GetRewardButton", panel.Transform, "button_ok", new Vector2(220, 84), new Vector2(-130, -230), UILook.ButtonMutedColor,
+        UIArt.Button("GetRewardButton", panel.Transform, "red", "button_ok", new Vector2(220, 84), new Vector2(-130, -230), UILook.ButtonMutedColor,
             popup.OnClickGetRewardButton);
-        popup._adsButton = UILook.Button("AdsButton", panel.Transform, "", new Vector2(220, 84), new Vector2(130, -230), UILook.ButtonColor,
+        popup._adsButton = UIArt.Button("AdsButton", panel.Transform, "blue", "", new Vector2(220, 84), new Vector2(130, -230), UILook.ButtonColor,
             popup.OnClickAdsButton);
         popup._adsMultiValueText = popup._adsButton.GameObject.GetComponentInChildren<UiText>()!;
         return root;

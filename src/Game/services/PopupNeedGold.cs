@@ -7,7 +7,8 @@ using Game.UI;
 namespace Game.Services;
 
 /// <summary>
-/// Told when a purchase lacks gold: says so and offers the way to more, the shop page of the bottom panel.
+/// Told when a purchase lacks gold: says so and offers more, two gold packs (one for an ad, one for
+/// gems) and the way to the shop page of the bottom panel.
 /// </summary>
 public sealed class PopupNeedGold : UIBase
 {
@@ -15,9 +16,17 @@ public sealed class PopupNeedGold : UIBase
     public const string MessageKey = "popup_need_gold_desc";
     public const string ShopCaptionKey = "popup_need_gold_go_shop";
 
+    /// <summary>The gold packs offered: the one watched as an ad and the one bought with gems.</summary>
+    public const int GoldAdProductIdx = 7;
+    public const int GoldCurrencyProductIdx = 8;
+
     private Engine.UI.Controls.Button _gotoShop = null!;
+    private GoldShopBuyButton _goldAdButton = null!;
+    private GoldShopBuyButton _goldCurrencyButton = null!;
 
     public Engine.UI.Controls.Button GotoShop => _gotoShop;
+    public GoldShopBuyButton GoldAdButton => _goldAdButton;
+    public GoldShopBuyButton GoldCurrencyButton => _goldCurrencyButton;
 
     public static void Show() => UIManager.Instance!.Show<PopupNeedGold>(ScreenResources.PopupNeedGold);
 
@@ -36,19 +45,22 @@ public sealed class PopupNeedGold : UIBase
         var popup = root.AddComponent<PopupNeedGold>();
         var backdrop = UILook.Backdrop(root.Transform);
         backdrop.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(popup.Close);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(580, 460), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(580, 720), UILook.PanelColor);
         var title = LocalizedLabel.Create("Title", panel.Transform, TitleKey, 34f, TextAnchor.UpperCenter, margin: 24f);
-        title.RectTransform.OffsetMin = new Vector2(24, 360);
-        UIArt.Icon("GoldIcon", panel.Transform, UIArt.Icon("ItemIcon/icon_gold"), new Vector2(96, 96), new Vector2(0, 80));
+        title.RectTransform.OffsetMin = new Vector2(24, 620);
+        UIArt.Icon("GoldIcon", panel.Transform, UIArt.Icon("ItemIcon/icon_gold"), new Vector2(96, 96), new Vector2(0, 210));
         var message = LocalizedLabel.Create("MessageText", panel.Transform, MessageKey, 28f, TextAnchor.MiddleCenter, margin: 24f);
-        message.RectTransform.OffsetMin = new Vector2(24, 110);
-        message.RectTransform.OffsetMax = new Vector2(-24, -230);
-        popup._gotoShop = UIArt.Button("GotoShop", panel.Transform, "yellow", "", new Vector2(300, 84), new Vector2(0, -160), UILook.ButtonColor,
+        message.RectTransform.OffsetMin = new Vector2(24, 420);
+        message.RectTransform.OffsetMax = new Vector2(-24, -200);
+        popup._goldAdButton = GoldShopBuyButton.Create("GoldAdButton", panel.Transform, new Vector2(240, 230), new Vector2(-130, -60), GoldAdProductIdx, true);
+        popup._goldCurrencyButton = GoldShopBuyButton.Create("GoldCurrencyButton", panel.Transform, new Vector2(240, 230), new Vector2(130, -60),
+            GoldCurrencyProductIdx, false);
+        popup._gotoShop = UIArt.Button("GotoShop", panel.Transform, "yellow", "", new Vector2(300, 84), new Vector2(0, -280), UILook.ButtonColor,
             popup.OnClickShop);
         var caption = popup._gotoShop.GameObject.GetComponentInChildren<Engine.UI.UiText>()!;
         caption.GameObject.AddComponent<Game.Core.UILocalize>().key = ShopCaptionKey;
         caption.Text = Game.Core.Localization.Get(ShopCaptionKey) ?? ShopCaptionKey;
-        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(64, 64), new Vector2(250, 190), UILook.ButtonMutedColor, popup.Close);
+        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(64, 64), new Vector2(250, 320), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 }

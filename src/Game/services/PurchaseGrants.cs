@@ -32,20 +32,16 @@ public static class PurchaseGrants
         switch (order.Kind)
         {
             case PurchaseKind.ShopProduct:
-                foreach (var row in Metadata.PackageItemListContainer.GetAllData(product.package_idx) ?? [])
-                {
-                    _Add(order, row.item_idx, DefsItem.GetPackageInfoItemValue(row));
-                }
-                hub.LocalShopInfo.BuyProduct(order.Target);
-                break;
+                GrantShopProduct(product, order.Target, true, order.Granted);
+                return true;
             case PurchaseKind.GoldPack:
-                _Add(order, (int)BasicCurrencyType.Gold, order.Amount);
+                _Add(order.Granted, (int)BasicCurrencyType.Gold, order.Amount, true);
                 break;
             case PurchaseKind.SpecialOffer:
                 foreach (var row in Metadata.PackageItemListContainer.GetAllData(product.package_idx) ?? [])
                 {
                     if (row.item_idx == AdSkipDaysItemIdx) hub.LocalShopInfo.AddADSkipTime((int)BigInteger.Min(row.item_value, int.MaxValue));
-                    else _Add(order, row.item_idx, row.item_value);
+                    else _Add(order.Granted, row.item_idx, row.item_value, true);
                 }
                 if (product.idx == BeginnerOfferProductIdx) hub.LocalAdFreeFuncInfo.SetInfinity();
                 break;
@@ -61,9 +57,24 @@ public static class PurchaseGrants
         return true;
     }
 
-    private static void _Add(PurchaseOrder order, int item_idx, BigInteger amount)
+    /// <summary>
+    /// A shop product of a group, however it was paid: its package's items in order (gold scaled to the
+    /// current stage), listed in <paramref name="granted"/>; the purchase counted in the group.
+    /// </summary>
+    public static void GrantShopProduct(ProductContainer.Data product, int product_group_idx, bool isPaidByCash, List<(int ItemIdx, BigInteger Amount)> granted)
     {
-        LocalInfoConnecter.Instance!.LocalInventoryInfoContainer.AddItem(item_idx, amount, LogRefType.NONE, true);
-        order.Granted.Add((item_idx, amount));
+        foreach (var row in Metadata.PackageItemListContainer.GetAllData(product.package_idx) ?? [])
+        {
+            _Add(granted, row.item_idx, DefsItem.GetPackageInfoItemValue(row), isPaidByCash);
+        }
+        var shop = LocalInfoConnecter.Instance!.LocalShopInfo;
+        shop.BuyProduct(product_group_idx);
+        shop.AddProductID(product.product_id);
+    }
+
+    private static void _Add(List<(int ItemIdx, BigInteger Amount)> granted, int item_idx, BigInteger amount, bool isPaidByCash)
+    {
+        LocalInfoConnecter.Instance!.LocalInventoryInfoContainer.AddItem(item_idx, amount, LogRefType.NONE, isPaidByCash);
+        granted.Add((item_idx, amount));
     }
 }

@@ -16,6 +16,14 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
     public LocalInventoryInfoContainer LocalInventoryInfoContainer { get; } = new();
     public LocalInGameInfoContainer LocalInGameInfoContainer { get; } = new();
 
+    /// <summary>The three records of one save, in the order they load.</summary>
+    private static readonly (string Key, Type Record)[] SaveRecords =
+    [
+        (SaveKeys.Common, typeof(LocalCommonInfoContainer)),
+        (SaveKeys.Inventory, typeof(LocalInventoryInfoContainer)),
+        (SaveKeys.InGame, typeof(LocalInGameInfoContainer)),
+    ];
+
     /// <summary>True once <see cref="Init"/> has loaded every record; saving starts only then.</summary>
     public bool IsLoaded { get; private set; }
 
@@ -51,7 +59,7 @@ public sealed partial class LocalInfoConnecter : Singleton<LocalInfoConnecter>
     public void Init()
     {
         if (IsLoaded) throw new InvalidOperationException("the save data is loaded once per run");
-        var reader = new SaveRecordReader(Preferences.Current, Preferences.LastLoad, _Notify);
+        var reader = new SaveRecordReader(Preferences.Current, Preferences.LastLoad, _Notify, SaveRecords);
         LocalCommonInfoContainer.Init(reader);
         LocalInventoryInfoContainer.Init(reader);
         LocalInGameInfoContainer.Init(reader);

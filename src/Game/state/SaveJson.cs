@@ -28,6 +28,9 @@ internal static class SaveJson
     /// <summary>The record in the text, or null for the JSON null. Throws <see cref="JsonException"/> when the text is not such a record.</summary>
     public static T? Deserialize<T>(string text) where T : class => JsonSerializer.Deserialize<T>(text, Options);
 
+    /// <inheritdoc cref="Deserialize{T}(string)"/>
+    public static object? Deserialize(string text, Type record) => JsonSerializer.Deserialize(text, record, Options);
+
     private static void KeepOnlyMarkedMembers(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;

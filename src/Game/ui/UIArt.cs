@@ -19,6 +19,9 @@ public static class UIArt
     public const string IconFolder = "art/icons/";
     public const string NineSliceFile = UiFolder + "nine_slice";
 
+    /// <summary>The framed panel every popup stands on.</summary>
+    public const string PopupPanel = "panels/panel_popup";
+
     public const string RedDotKey = "red_dot";
     private static readonly Color RedDotFallback = new(0.9f, 0.2f, 0.2f);
 

@@ -19,6 +19,19 @@ public class PresentationTests
     }
 
     [Theory]
+    [InlineData(600, 900, 450, 900)]
+    [InlineData(800, 900, 450, 900)]
+    [InlineData(450, 700, 350, 700)]
+    [InlineData(1000, 700, 350, 700)]
+    [InlineData(450, 900, 450, 900)]
+    [InlineData(450, 1000, 450, 1000)]
+    [InlineData(1080, 2340, 1080, 2340)]
+    public void AWindowWiderThanTheGameIsLaidOutForGetsAScreenOfTheWidestShapeItsSidesLeftAsBars(int w, int h, int expectedW, int expectedH)
+    {
+        Assert.Equal((expectedW, expectedH), ScreenResolution.GameScreenFor(w, h));
+    }
+
+    [Theory]
     // content w, h, window w, h, expected destination x, y, w, h
     [InlineData(450, 900, 450, 900, 0, 0, 450, 900)]
     [InlineData(450, 900, 900, 900, 225, 0, 450, 900)]

@@ -50,6 +50,36 @@ public class DataFolderTests
         Assert.Throws<ArgumentException>(() => DataFolder.Resolve([option], Home.GetValueOrDefault));
     }
 
+    /// <summary>A data folder that is a file, or lies under one, can never hold a save: it is refused before anything starts.</summary>
+    [Theory]
+    [InlineData("option", "")]
+    [InlineData("variable", "")]
+    [InlineData("option", "under")]
+    [InlineData("xdg", "")]
+    public void AFolderThatIsAFileIsRefused(string how, string below)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var path = below.Length > 0 ? Path.Combine(file, below) : file;
+            var environment = new Dictionary<string, string>(Home);
+            string[] args = [];
+            switch (how)
+            {
+                case "option": args = [DataFolder.OverrideOption, path]; break;
+                case "variable": environment[DataFolder.OverrideVariable] = path; break;
+                default: environment["XDG_DATA_HOME"] = path; break;
+            }
+
+            var error = Assert.Throws<ArgumentException>(() => DataFolder.Resolve(args, environment.GetValueOrDefault));
+            Assert.Contains($"{file} is a file", error.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void WithoutAnyHomeTheResolutionSaysWhatToSet()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StoreCrashProbe;
 
 namespace Engine.Tests.Storage;
@@ -6,7 +5,7 @@ namespace Engine.Tests.Storage;
 /// <summary>
 /// Runs the probe, which saves in a loop, and kills it with SIGKILL at random moments. Every load
 /// afterwards must be clean and hold one save's values, no older than the last save the probe
-/// finished.
+/// finished; the backup, too, must be a whole earlier save at every instant.
 /// </summary>
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
@@ -30,14 +29,26 @@ public sealed class PreferenceStoreCrashTests : IDisposable
             Assert.True(generation >= lastFinished, $"round {round}: loaded {generation}, but {lastFinished} had finished");
             Assert.Equal(ProbeKeys.TextOf(generation), store.GetString(ProbeKeys.Text));
             Assert.Equal(ProbeKeys.HalfOf(generation), store.GetFloat(ProbeKeys.Half));
+            AssertBackupIsAWholeSave(round, store.BackupPath, generation);
             lastFinished = generation;
         }
+    }
+
+    private static void AssertBackupIsAWholeSave(int round, string backupPath, int mainGeneration)
+    {
+        if (!File.Exists(backupPath)) return;
+        var backup = new Engine.Storage.PreferenceStore(backupPath);
+        var result = backup.Load();
+        Assert.True(result.IsClean, $"round {round}: the backup is damaged: {string.Join("; ", result.Errors)}");
+        var generation = backup.GetInt(ProbeKeys.Generation);
+        Assert.InRange(generation, 1, mainGeneration);
+        Assert.Equal(ProbeKeys.TextOf(generation), backup.GetString(ProbeKeys.Text));
     }
 
     /// <summary>Returns the last generation the probe reported as saved before it was killed.</summary>
     private int RunAndKill(int savesBeforeKill, int extraDelayMs, int startedAfter)
     {
-        using var probe = Process.Start(ProbeStart())!;
+        using var probe = StoreProbe.Start(_folder.File);
         var lastReported = startedAfter;
         try
         {
@@ -55,17 +66,5 @@ public sealed class PreferenceStoreCrashTests : IDisposable
             probe.WaitForExit();
         }
         return lastReported;
-    }
-
-    private ProcessStartInfo ProbeStart()
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var probe = Path.Combine(AppContext.BaseDirectory, "StoreCrashProbe.dll");
-        return new ProcessStartInfo(dotnet, [probe, _folder.File])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
     }
 }

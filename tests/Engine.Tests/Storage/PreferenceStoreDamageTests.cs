@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json.Nodes;
 using Engine.Storage;
@@ -194,6 +195,94 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         Assert.Equal([PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".bak"], _folder.Names());
     }
 
+    /// <summary>
+    /// A save replaces the backup with a new, complete file instead of rewriting it in place, so a
+    /// kill during the save never leaves a cut-short backup. A second name for the old backup shows it:
+    /// rewritten in place, that name would see the new content.
+    /// </summary>
+    [Fact]
+    public void TheOldBackupIsNeverRewrittenInPlace()
+    {
+        SaveGeneration(1);
+        SaveGeneration(2);
+        var backupPath = _folder.NewStore().BackupPath;
+        var witness = Path.Combine(_folder.Path, "witness");
+        Assert.True(Link(backupPath, witness) == 0, "the folder cannot hold a second name for a file");
+        var before = File.ReadAllBytes(backupPath);
+
+        SaveGeneration(3);
+
+        Assert.Equal(before, File.ReadAllBytes(witness));
+        Assert.Equal(2, ReadBackup().GetInt("generation"));
+    }
+
+    /// <summary>Bytes that are not valid text in one entry make that entry damaged; the backup's value replaces it.</summary>
+    [Theory]
+    [InlineData("inside a stored text", "Korean", 2, "Language")]
+    [InlineData("inside the kind", "\"string\"", 2, "Language")]
+    [InlineData("inside the checksum", "\"checksum\": \"", 15, "level")]
+    public void ABadByteInOneEntryDamagesOnlyThatEntryAndTheBackupsValueIsUsed(string where, string marker, int offset, string key)
+    {
+        SaveThreeKinds("Chinese", 11);
+        SaveThreeKinds("Korean", 12);
+        var bytes = File.ReadAllBytes(_folder.File);
+        var text = Encoding.UTF8.GetString(bytes);
+        var entryStart = text.IndexOf($"\"{key}\"", StringComparison.Ordinal);
+        bytes[text.IndexOf(marker, entryStart, StringComparison.Ordinal) + offset] = 0x80;
+        File.WriteAllBytes(_folder.File, bytes);
+
+        var (store, result) = _folder.Reload();
+
+        Assert.Equal([key], result.DamagedKeys);
+        Assert.Equal([key], result.RestoredKeys);
+        Assert.False(result.RecoveredFromBackup, where);
+        Assert.Equal(key == "Language" ? "Chinese" : "Korean", store.GetString("Language"));
+        Assert.Equal(key == "level" ? 11 : 12, store.GetInt("level"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+    }
+
+    [Fact]
+    public void ABadByteInAKeyDamagesTheWholeFileAndTheBackupIsLoaded()
+    {
+        SaveThreeKinds("Chinese", 11);
+        SaveThreeKinds("Korean", 12);
+        var bytes = File.ReadAllBytes(_folder.File);
+        bytes[Encoding.UTF8.GetString(bytes).IndexOf("\"volume\"", StringComparison.Ordinal) + 2] = 0xC3;
+        File.WriteAllBytes(_folder.File, bytes);
+
+        var (store, result) = _folder.Reload();
+
+        Assert.True(result.RecoveredFromBackup);
+        Assert.Equal(11, store.GetInt("level"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(result.KeptAsideFiles)));
+    }
+
+    /// <summary>
+    /// After a load that found damage in the file, the next save keeps the backup (the last good
+    /// save) instead of turning the damaged file into the backup; the save after rotates again.
+    /// </summary>
+    [Fact]
+    public void AfterDamagedValuesTheGoodBackupSurvivesUntilTwoGoodSavesWereWritten()
+    {
+        SaveGeneration(1);
+        SaveGeneration(2);
+        EditFile(root => root["values"]!["generation"]!["value"] = 999);
+        var (store, result) = _folder.Reload();
+        Assert.Equal(1, store.GetInt("generation"));
+        Assert.Equal(["generation"], result.RestoredKeys);
+
+        store.SetInt("generation", 3);
+        Assert.True(store.Save().Succeeded);
+        Assert.Equal(1, ReadBackup().GetInt("generation"));
+
+        store.SetInt("generation", 4);
+        Assert.True(store.Save().Succeeded);
+        Assert.Equal(3, ReadBackup().GetInt("generation"));
+    }
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link(string existing, string newName);
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"format\": 1, \"values\": { \"generation\": { \"type\": \"int\", \"val")]
@@ -214,11 +303,11 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         Assert.Equal(2, _folder.Reload().Store.GetInt("generation"));
     }
 
-    private void SaveThreeKinds()
+    private void SaveThreeKinds(string language = "Korean", int level = 12)
     {
         var store = _folder.NewStore();
-        store.SetString("Language", "Korean");
-        store.SetInt("level", 12);
+        store.SetString("Language", language);
+        store.SetInt("level", level);
         store.SetFloat("volume", 0.5f);
         Assert.True(store.Save().Succeeded);
     }

@@ -8,9 +8,17 @@ public sealed class StoreFolder : IDisposable
 {
     public static readonly DateTimeOffset Now = new(2025, 3, 4, 5, 6, 7, 890, TimeSpan.Zero);
 
-    public StoreFolder()
+    private const string MemoryFileSystem = "/dev/shm";
+
+    /// <param name="inMemory">
+    /// Put the folder on a memory-backed file system where there is one (Linux's /dev/shm): runs
+    /// of many loads that each flush files to disk would be slow elsewhere.
+    /// </param>
+    public StoreFolder(bool inMemory = false)
     {
-        Path = Directory.CreateTempSubdirectory("tessera-store-").FullName;
+        Path = inMemory && Directory.Exists(MemoryFileSystem)
+            ? Directory.CreateDirectory(System.IO.Path.Combine(MemoryFileSystem, $"tessera-store-{Guid.NewGuid():N}")).FullName
+            : Directory.CreateTempSubdirectory("tessera-store-").FullName;
     }
 
     public string Path { get; }

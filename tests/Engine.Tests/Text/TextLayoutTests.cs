@@ -82,6 +82,30 @@ public class TextLayoutTests
         Assert.Equal(2, Lay("中文中文", Settings(font, width: han * 2.5f)).LineCount);
     }
 
+    [Theory]
+    [InlineData("가나 다라마바", "가나 다라", 2)]
+    [InlineData("스테이지 16에서 열림", "스테이지 16에", 2)]
+    [InlineData("보스 도전 준비 완료", "보스 도", 4)]
+    public void KoreanBreaksAtSpacesAndKeepsItsWordsWhole(string text, string fitting, int lines)
+    {
+        var font = WithFallbacks();
+        var width = Lay(fitting, Settings(font)).PreferredWidth * 1.02f;
+
+        var layout = Lay(text, Settings(font, width: width));
+
+        Assert.Equal(0, layout.MissingGlyphs);
+        Assert.Equal(lines, layout.LineCount);
+        var glyphs = layout.Glyphs.Where(g => g.Size.X > 0).ToList();
+        var wordStart = 0;
+        foreach (var word in text.Split(' '))
+        {
+            // Glyph tops differ by their shapes within a line, by a whole line height between lines.
+            var tops = glyphs.Skip(wordStart).Take(word.Length).Select(g => g.Position.Y).ToList();
+            Assert.True(tops.Max() - tops.Min() < 10f, $"'{word}' is split over two lines");
+            wordStart += word.Length;
+        }
+    }
+
     [Fact]
     public void TruncationHidesLinesThatDoNotFitAndAlignmentMovesGlyphs()
     {

@@ -40,6 +40,30 @@ public sealed class AttendanceTests : IDisposable
 
     private static bool Shown(GameObjectSelector cell, AttendanceState state) => cell.Get((int)state)!.ActiveSelf;
 
+    [Fact]
+    public void The_sheet_stands_on_the_popup_art_with_its_title_and_each_day_s_reward_icon_and_amount()
+    {
+        var previousRoot = Engine.Resources.Assets.ContentRoot;
+        Engine.Resources.Assets.ContentRoot = Game.Tests.Core.ContentScene.Folder;
+        try
+        {
+            var popup = Open();
+
+            var panel = popup.Transform.Find("Panel")!.GameObject.GetComponent<Engine.UI.Image>()!;
+            Assert.Equal(UIArt.UiFolder + UIArt.PopupPanel, panel.Sprite?.Name);
+            var title = popup.GameObject.GetComponentsInChildren<Engine.UI.UiText>().Single(t => t.GameObject.Name == "Title");
+            Assert.Equal(Game.Core.Localization.Get(PopupAttendance.TitleKey) ?? PopupAttendance.TitleKey, title.Text);
+            for (var i = 0; i < PopupAttendance.DaysPerCycle; i++)
+            {
+                var look = popup.RewardObjects[i].Get((int)(i == 0 ? AttendanceState.InProgress : AttendanceState.Ready))!;
+                var icon = look.Transform.Find(PopupAttendance.RewardIconName)!.GameObject.GetComponent<Engine.UI.Image>()!;
+                Assert.Same(DefsItem.GetItemIcon(0), icon.Sprite);
+                Assert.Contains(look.GetComponentsInChildren<Engine.UI.UiText>(), t => t.Text == $"{(i + 1) * 10}");
+            }
+        }
+        finally { Engine.Resources.Assets.ContentRoot = previousRoot; }
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(19, 20)]

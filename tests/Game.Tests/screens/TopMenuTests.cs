@@ -28,6 +28,8 @@ public sealed class TopMenuTests : IDisposable
         { "HighScoreButton", typeof(PopupHighScore) },
         { "AttendanceButton", typeof(PopupAttendance) },
         { "OptionButton", typeof(PopupOption) },
+        { "AdRewardFreeGemButton", typeof(Game.Services.PopupAdRewardFreeGem) },
+        { "NoADButton", typeof(Game.Services.PopupPackage) },
         { "MissionButton", typeof(PopupMission) },
         { "SpeedBattleButton", typeof(PopupSpeedBattle) },
     };
@@ -51,7 +53,7 @@ public sealed class TopMenuTests : IDisposable
 
         var opened = (UIBase?)typeof(UIManager).GetMethod(nameof(UIManager.GetActivatedUI))!.MakeGenericMethod(popup).Invoke(UIManager.Instance, null);
         Assert.NotNull(opened);
-        if (popup != typeof(PopupHighScore) && popup != typeof(PopupAttendance)) Assert.False(Menu.IsQuickMenuShown);
+        if (popup == typeof(PopupMission) || popup == typeof(PopupSpeedBattle) || popup == typeof(PopupOption)) Assert.False(Menu.IsQuickMenuShown);
         _game.Scene.Host.Back();
         _game.Scene.Host.Step(3);
         Assert.False(opened!.IsAlive());

@@ -55,6 +55,16 @@ public sealed class StoreScene : IDisposable
         Start();
     }
 
+    /// <summary>A screen-filling root of a canvas of its own, for entries made outside a screen.</summary>
+    public Engine.UI.RectTransform NewScreen() => Engine.UI.Canvas.Create("TestEntries", 10).CreateRoot("Screen");
+
+    /// <summary>The system message on screen, or null.</summary>
+    public string? SystemMessage => Game.UI.UIManager.Instance!.GetActivatedUI<Game.Meta.PopupSystemMessage>()?.MessageText;
+
+    public Game.Meta.PopupReward? Reward => Game.UI.UIManager.Instance!.GetActivatedUI<Game.Meta.PopupReward>();
+
+    public void StartAdSkip() => Shop.AddADSkipTime(1);
+
     public static PurchaseOrder GemOrder() => new(PurchaseKind.ShopProduct, GemProductIdx, target: 2);
 
     public void Buy(string productId, PurchaseOrder order) => Store.BuyProductID(productId, order, Results.Add);

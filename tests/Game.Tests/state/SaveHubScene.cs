@@ -15,8 +15,10 @@ public sealed class SaveHubScene : IDisposable
     public static readonly DateTime Start = new(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc);
     public static readonly string[] Keys = [SaveKeys.Common, SaveKeys.Inventory, SaveKeys.InGame];
 
-    public SaveHubScene()
+    /// <param name="inMemoryFolder">Keep the store in memory where possible (see <see cref="StoreFolder"/>).</param>
+    public SaveHubScene(bool inMemoryFolder = false)
     {
+        Folder = new StoreFolder(inMemoryFolder);
         World = new World(Clock);
         World.Current = World;
         LocalInfoConnecter.DestroyInstance();
@@ -28,7 +30,7 @@ public sealed class SaveHubScene : IDisposable
 
     public ManualClock Clock { get; } = new(Start);
     public World World { get; }
-    public StoreFolder Folder { get; } = new();
+    public StoreFolder Folder { get; }
     public List<string> LogLines { get; } = [];
 
     public static string Golden(string key) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "save", key + ".json"));

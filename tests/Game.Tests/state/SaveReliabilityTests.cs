@@ -47,7 +47,7 @@ public sealed class SaveReliabilityTests : IDisposable
         _scene.Store((key, "{ \"broken"));
         var hub = _scene.Load();
 
-        Assert.Equal([new SaveNotice(SaveNoticeType.RestoredFromBackup, key, "the stored record was unreadable; the previous save was loaded")], hub.Notices);
+        Assert.Equal(RestoredWholeSave, hub.Notices);
         Assert.Equal("{ \"broken", File.ReadAllText(Assert.Single(_scene.DamagedRecordFiles())));
         Assert.Contains(key, Path.GetFileName(_scene.DamagedRecordFiles()[0]));
         Assert.Equal(105, hub.LocalQuestInfo.curQuestIdx);
@@ -98,9 +98,66 @@ public sealed class SaveReliabilityTests : IDisposable
         var hub = _scene.Load();
 
         Assert.Equal(57, hub.LocalStageInfo.curStageIdx);
-        Assert.Equal([new SaveNotice(SaveNoticeType.RestoredFromBackup, SaveKeys.InGame, "the stored record was unreadable; the previous save was loaded")], hub.Notices);
+        Assert.Equal(RestoredWholeSave, hub.Notices);
         Assert.Equal(105, hub.LocalQuestInfo.curQuestIdx);
     }
+
+    /// <summary>
+    /// The three records of a save belong together: one damaged record brings all three back from
+    /// the save before, so the stage never comes from one save and the wallet from another.
+    /// </summary>
+    [Theory]
+    [InlineData("the checksum fails")]
+    [InlineData("the text is no record")]
+    public void OneDamagedRecordBringsAllThreeBackFromTheSaveBeforeNeverAMix(string damage)
+    {
+        _scene.StoreGolden();
+        var checksumFails = damage.Contains("checksum");
+        _scene.Store((SaveKeys.Inventory, """{ "LocalBasicCurrencyInfo": { "_FreeGem": 999 } }"""),
+            (SaveKeys.InGame, checksumFails ? """{ "LocalStageInfo": { "curStageIdx": 60 } }""" : """{ "LocalStageInfo": ["""));
+        if (checksumFails)
+        {
+            var file = JsonNode.Parse(File.ReadAllText(_scene.Folder.File))!;
+            file["values"]![SaveKeys.InGame]!["checksum"] = "0";
+            File.WriteAllText(_scene.Folder.File, file.ToJsonString());
+        }
+
+        var hub = _scene.Load();
+
+        Assert.Equal((57, 30), (hub.LocalStageInfo.curStageIdx, hub.LocalBasicCurrencyInfo._FreeGem));
+        Assert.Equal(RestoredWholeSave, hub.Notices);
+    }
+
+    /// <summary>After a restore the good backup is kept through the next save, so the damaged file never becomes the backup.</summary>
+    [Fact]
+    public void AfterARestoreTheNextSaveKeepsTheGoodBackup()
+    {
+        _scene.StoreGolden();
+        var goodSave = File.ReadAllBytes(_scene.Folder.File);
+        _scene.Store((SaveKeys.InGame, "{ \"broken"));
+        var hub = _scene.Load();
+
+        Assert.Equal(SaveResult.Saved, hub.SaveAllLocalInfo());
+
+        Assert.Equal(goodSave, File.ReadAllBytes(_scene.Folder.File + ".bak"));
+        Assert.Equal(57, _scene.Load().LocalStageInfo.curStageIdx);
+    }
+
+    [Fact]
+    public void ADamagedStoreWithoutBackupIsToldAndIsNoFirstRun()
+    {
+        _scene.StoreGolden();
+        File.WriteAllText(_scene.Folder.File, "{ not json");
+
+        var hub = _scene.Load();
+
+        Assert.Equal([new SaveNotice(SaveNoticeType.ResetToDefaults, null, SaveRecordReader.LostDetail)], hub.Notices);
+        Assert.False(hub.LocalCommonInfoContainer.IsFirstEnter);
+        Assert.Equal(-1, hub.LocalQuestInfo.curQuestIdx);
+    }
+
+    private static readonly SaveNotice[] RestoredWholeSave =
+        SaveHubScene.Keys.Select(k => new SaveNotice(SaveNoticeType.RestoredFromBackup, k, SaveRecordReader.RestoredDetail)).ToArray();
 
     [Fact]
     public void ACommonRecordLostToDamageIsNoFirstStart()

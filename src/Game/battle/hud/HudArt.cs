@@ -31,6 +31,9 @@ public static class HudArt
     public const string PanelDark = "panels/panel_dark";
     public const string PanelInner = "panels/panel_inner";
     public const string PanelMain = "panels/panel_main";
+
+    /// <summary>The wooden frame of <see cref="PanelMain"/> (seven art pixels) in canvas units: its contents keep inside it.</summary>
+    public const float PanelMainFrame = 7 * Scale;
     public const string ButtonYellow = "buttons/button_yellow_normal";
     public const string ButtonYellowDisabled = "buttons/button_yellow_disabled";
     public const string ButtonRed = "buttons/button_red_normal";

@@ -74,4 +74,27 @@ public sealed class HudLayoutTests : IDisposable
         Assert.InRange(bar.Top, BottomBandStart, ScreenHeight);
         Assert.InRange(bar.Bottom, BottomBandStart, ScreenHeight - 120f);
     }
+
+    [Theory]
+    [InlineData("InProgress/Title")]
+    [InlineData("InProgress/BigTitle")]
+    [InlineData("InProgress/Slider")]
+    [InlineData("Nag/Desc")]
+    public void The_quest_bar_s_texts_and_progress_keep_inside_the_parchment_clear_of_its_frame(string part)
+    {
+        _scene.UI.Show<InGameUI>(InGameScene.InGameUI, null);
+        _scene.Step();
+        var hud = _scene.UI.GetActivatedUI<InGameUI>()!;
+        var barRect = hud.PopupQuest!.Transform.Find("Bar")!;
+        var bar = Place(barRect.GameObject.Rect());
+        var states = barRect.Find("StateSelector")!;
+        var (look, name) = (part.Split('/')[0], part.Split('/')[1]);
+        var place = Place(states.Find(look)!.Find(name)!.GameObject.Rect());
+
+        const float frame = HudArt.PanelMainFrame;
+        Assert.InRange(place.Top, bar.Top + frame, bar.Bottom - frame);
+        Assert.InRange(place.Bottom, bar.Top + frame, bar.Bottom - frame);
+        Assert.InRange(place.Left, bar.Left + frame, bar.Right - frame);
+        Assert.InRange(place.Right, bar.Left + frame, bar.Right - frame);
+    }
 }

@@ -284,9 +284,8 @@ public sealed class InGameUITests : IDisposable
         Assert.Equal((1234, PrestigeType.SuperPrestige, true), ((int)held.rewardValue, held.prestigeType, held.isWatchedAds));
         InGameRoutineManager.Instance!.StartPak();
         Assert.Null(hud.PendingPrestigeSuccess);
-        // The result popup is queued by its resource; until it exists the UI manager names it and goes on.
         _scene.Step();
-        Assert.Contains(_scene.Map.LogLines, l => l.Contains("PopupPrestigeSuccess"));
+        Assert.NotNull(Game.UI.UIManager.Instance!.GetActivatedUI<Game.Meta.PopupPrestigeSuccess>());
     }
 
     [Fact]

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Text;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Services;
+
+/// <summary>The shared look of the shop's entries: the framed row that is the buy button, its texts and its tags.</summary>
+internal static class ShopLook
+{
+    public const string HitTagKey = "shop_tag_hit";
+    public const string BestTagKey = "shop_tag_best";
+
+    /// <summary>A button filling the row with the inner panel as its can-click look and a dimmed one as its cannot-click look.</summary>
+    public static InteractableButton RowButton(RectTransform row, Action onClick)
+    {
+        var button = row.GameObject.AddComponent<InteractableButton>();
+        var can = UIArt.Panel("PossibleToClick", row, "panels/panel_inner", Vector2.Zero, UILook.ButtonMutedColor);
+        can.RectTransform.Stretch();
+        var cannot = UIArt.Panel("ImpossibleToClick", row, "panels/panel_dark", Vector2.Zero, UILook.PanelColor);
+        cannot.RectTransform.Stretch();
+        can.RaycastTarget = cannot.RaycastTarget = false;
+        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
+        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
+        button.SetInteractable(true);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A text between two offsets from the row's lower-left and upper-right corners.</summary>
+    public static UiText Text(string name, RectTransform row, float fontSize, TextAnchor alignment, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var label = UILook.Label(name, row, "", fontSize, alignment, margin: 0f);
+        label.RectTransform.OffsetMin = offsetMin;
+        label.RectTransform.OffsetMax = offsetMax;
+        return label;
+    }
+
+    /// <summary>The tag looks in <c>ProductTagType</c> order ("HIT", "BEST"), none shown at first.</summary>
+    public static GameObjectSelector Tags(RectTransform row, Vector2 offset)
+    {
+        var tags = UiSpace.CreateObject("TagType", row).Rect();
+        tags.SizeDelta = new Vector2(96, 32);
+        tags.AnchoredPosition = offset;
+        var selector = tags.GameObject.AddComponent<GameObjectSelector>();
+        foreach (var (name, key, colour) in new[] { ("Hit", HitTagKey, "blue"), ("Best", BestTagKey, "red") })
+        {
+            var tag = UIArt.Panel(name, tags, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
+            tag.RectTransform.Stretch();
+            tag.RaycastTarget = false;
+            LocalizedLabel.Create("Text", tag.Transform, key, 20f, TextAnchor.MiddleCenter, margin: 2f);
+            tag.GameObject.SetActive(false);
+        }
+        return selector;
+    }
+}
