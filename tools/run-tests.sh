@@ -30,8 +30,10 @@ fi
 logdir=$(mktemp -d)
 trap 'rm -rf "$logdir"' EXIT
 
-# The test projects and the desktop checks share nothing (each host is a clean slate, each check
-# has its own display and data folder): they all run at once, and their outputs are shown in turn.
+# The test projects share nothing (each host is a clean slate), nor do the desktop checks (each
+# has its own display and data folder): the projects run at once, then the checks at once, the
+# checks apart from the projects so that their waits for the window are not starved of processor
+# time. Outputs are shown in turn.
 projects=(tests/*/*.Tests.csproj)
 checks=()
 for check in tests/desktop/*.sh; do [ -e "$check" ] && checks+=("$check"); done
@@ -41,12 +43,14 @@ for proj in "${projects[@]}"; do
   dotnet test "$proj" -c Release --no-build -nologo >"$logdir/$name.log" 2>&1 &
   pids+=($!)
 done
+wait "${pids[@]}"
+pids=()
 for check in "${checks[@]}"; do
   name=$(basename "$check" .sh)
   ( timeout 600 bash "$check" >"$logdir/desktop-$name.log" 2>&1; echo $? >"$logdir/desktop-$name.rc" ) &
   pids+=($!)
 done
-wait "${pids[@]}"
+[ ${#pids[@]} -gt 0 ] && wait "${pids[@]}"
 
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
@@ -66,8 +70,13 @@ for check in "${checks[@]}"; do
   name=$(basename "$check" .sh)
   echo "desktop check: $check"
   cat "$logdir/desktop-$name.log"
-  if [ "$(cat "$logdir/desktop-$name.rc" 2>/dev/null)" = "0" ]; then passed=$((passed + 1)); echo "PASS $check"
-  else failed=$((failed + 1)); echo "FAIL $check"; fi
+  rc=$(cat "$logdir/desktop-$name.rc" 2>/dev/null)
+  if [ "$rc" = "0" ]; then passed=$((passed + 1)); echo "PASS $check"
+  else
+    failed=$((failed + 1))
+    [ "$rc" = "124" ] && echo "$name: stopped after 600 s"
+    echo "FAIL $check"
+  fi
 done
 
 echo "$passed passed, $failed failed"

@@ -14,13 +14,15 @@ using Game.UI;
 namespace Bench.Battle;
 
 /// <summary>
-/// The battle at its busiest, in the whole game started headless on the game's content: the
+/// The battle in ordinary play (the first chapter, every mercenary hired, the units at their own
+/// pace), then at its busiest, in the whole game started headless on the game's content: the
 /// largest monster of the content fought over and over, auto-touch on and the four mercenaries
 /// hired, every unit throwing with zero delays and never recharging. Reports the update cost of a frame (median,
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
 /// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
-/// 20,000 layers. The draw list is gathered in every frame, as in the window, and its quads and the
+/// 20,000 layers. With STORM_ALLOC=1, the types allocated in the measured frames are listed (sampled
+/// by the runtime about every 100 KB). The draw list is gathered in every frame, as in the window, and its quads and the
 /// draw calls a sprite batch would make for it are counted. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
 /// with the collections, hits and won battles that fell in it.
 /// </summary>
@@ -62,6 +64,9 @@ public static class BattleStormReport
             host.RunUntil(() => main.IsGameStarted && InGameLevelManager.HasInstance() && _Worker.CurState == UnitBase.State.Work
                 && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, 600);
 
+            _StartOrdinaryPlay(host);
+            _Measure(host, $"ordinary play: the first chapter, worker and 4 mercenaries at their own pace");
+
             _StartStorm(host);
             _Measure(host, $"storm: monster {LargestMonster} ({_Drawn()} drawn pixels), auto-touch, 4 mercenaries, zero delays");
 
@@ -84,7 +89,18 @@ public static class BattleStormReport
     private static InGameLevelManager _Level => InGameLevelManager.Instance!;
     private static Worker _Worker => _Level.InGameWorker!.Worker!;
     private static StageContainer _Stage => Metadata.StageContainer;
-    private static int _Flying() => ObjectPoolManager.Instance!.ObjectRoot!.GameObject.GetComponentsInChildren<Projectile>().Count(p => p.IsActivated);
+    private static readonly List<Projectile> _projectiles = new();
+
+    // Into one list kept for the run: the count must not add to the allocations it reports.
+    private static int _Flying()
+    {
+        _projectiles.Clear();
+        ObjectPoolManager.Instance!.ObjectRoot!.GameObject.GetComponentsInChildren(false, _projectiles);
+        var flying = 0;
+        foreach (var p in _projectiles) if (p.IsActivated) flying++;
+        _projectiles.Clear();
+        return flying;
+    }
 
     private static int _Drawn() => _Level.InGameMap!.PixelList?.Count(p => p != null) ?? 0;
 
@@ -92,10 +108,8 @@ public static class BattleStormReport
     private static void _StartStorm(HeadlessHost host)
     {
         var records = LocalInfoConnecter.Instance!;
-        foreach (var info in records.LocalMercenaryInfo.GetAllMercenaryInfo()) records.LocalMercenaryInfo.Hire(info.unit_idx);
         AddOnManager.Instance!.On(AddOnType.AutoTouch);
         records.LocalStageInfo.curStageIdx = StormStageIdx;
-        InGameRoutineManager.Instance!.AddReceiver(new EndlessNormals());
         _Level.CompletePak();
         host.RunUntil(() => Metadata.MonsterPixelListContainerList.ContainsKey(LargestMonster) && _Stage.monster_idx / 1000 == StormPak
             && _Level.IsCreateMap, 600);
@@ -104,6 +118,17 @@ public static class BattleStormReport
         _Level.InGameMap.MonsterImageCollector = (pak, _) => pictures(pak, picture);
         _EveryNormalIs(Metadata.MonsterPixelListContainerList[LargestMonster], Metadata.MonsterPixelStepContainerList[LargestMonster]);
         _Restart(host);
+    }
+
+    /// <summary>Hires everyone and starts a new battle where the game starts: the units throw at their own pace.</summary>
+    private static void _StartOrdinaryPlay(HeadlessHost host)
+    {
+        var records = LocalInfoConnecter.Instance!;
+        foreach (var info in records.LocalMercenaryInfo.GetAllMercenaryInfo()) records.LocalMercenaryInfo.Hire(info.unit_idx);
+        InGameRoutineManager.Instance!.AddReceiver(new EndlessNormals());
+        _Level.SkipBattle(SkipBattleType.GiveUp);
+        host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+        host.StepSeconds(WarmUpSeconds);
     }
 
     /// <summary>A monster of 64 x 64 cells, 2,000 of them drawn (in 10 steps of 200) with 10 hit points each.</summary>
@@ -161,7 +186,10 @@ public static class BattleStormReport
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Processor time is far less disturbed than wall time by other work on a shared machine.
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var flying = 0;
+        if (Allocations != null) { Allocations.Clear(); Allocations.On = true; }
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -181,12 +209,15 @@ public static class BattleStormReport
             if (i % 45 == 0) flying = Math.Max(flying, _Flying());
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
+        if (Allocations != null) Allocations.On = false;
         paused = GC.GetTotalPauseDuration() - paused;
         (gen0, gen1, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(times);
         Console.WriteLine(title);
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame, draw list included: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
+        Console.WriteLine($"  processor time per frame (mean, every thread of the process): {processor.TotalMilliseconds / frames:F3} ms");
         Array.Sort(quads);
         Array.Sort(batches);
         Console.WriteLine($"  quads per frame: p50 {quads[frames / 2]}, max {quads[^1]}; draw calls per frame: p50 {batches[frames / 2]}, max {batches[^1]}");
@@ -200,6 +231,8 @@ public static class BattleStormReport
         Console.WriteLine($"  up to {flying} projectiles in flight");
         Console.WriteLine($"  allocated {allocated / 1024.0 / 1024.0:F1} MB ({allocated / frames / 1024.0:F1} KB a frame)");
         Console.WriteLine($"  collections: gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; paused {paused.TotalMilliseconds:F1} ms in all");
+        foreach (var (type, bytes) in Allocations?.Top(15) ?? [])
+            Console.WriteLine($"    allocated (sampled): {bytes / 1024.0:F0} KB {type}");
     }
 
     /// <summary>Every unit waits before its next burst far longer than the report runs, so the cases below are measured alone.</summary>
@@ -265,6 +298,7 @@ public static class BattleStormReport
     }
 
     private static readonly bool DIAG = Environment.GetEnvironmentVariable("STORM_DIAG") == "1";
+    private static readonly AllocationSampler? Allocations = Environment.GetEnvironmentVariable("STORM_ALLOC") == "1" ? new AllocationSampler() : null;
     private static int BattlesWon;
     private static int Hits;
     private static long LayersBroken;

@@ -105,9 +105,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Children by index throughout: a foreach over the read-only view allocates an enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -124,7 +125,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(includeInactive, results);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(includeInactive, results);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -178,7 +179,7 @@ public sealed class GameObject : EngineObject
         if (wasRoot) Scene.RemoveRoot(this);
         Scene = scene;
         if (wasRoot) scene.AddRoot(this);
-        foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(scene);
     }
 
     internal int SceneRootIndex() => Scene.RootIndexOf(this);

@@ -29,7 +29,9 @@ public sealed partial class World
             c.IsDestroyed = true;
             Routines.StopAll(c);
         }
-        foreach (var child in go.Transform.Children) MarkTree(child.GameObject);
+        // By index: a foreach over the read-only view would allocate an enumerator per object.
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkTree(t.GetChild(i).GameObject);
     }
 
     private void FlushDestroys()

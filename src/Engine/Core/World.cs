@@ -165,9 +165,10 @@ public sealed partial class World
     {
         if (!go.ActiveInHierarchy) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = FindIn(child.GameObject, name);
+            var found = FindIn(t.GetChild(i).GameObject, name);
             if (found != null) return found;
         }
         return null;

@@ -11,6 +11,7 @@ public static class ContentScenes
     public static void Register(World world)
     {
         if (!world.HasScene(DefsScene.InGame)) world.RegisterScene(DefsScene.InGame, InGameSceneBuilder.Build);
+        if (!world.HasScene(DefsScene.Dungeon)) world.RegisterScene(DefsScene.Dungeon, DungeonSceneBuilder.Build);
         if (!world.HasScene(DefsScene.GameModeWeek)) world.RegisterScene(DefsScene.GameModeWeek, GameModeWeekSceneBuilder.Build);
     }
 }

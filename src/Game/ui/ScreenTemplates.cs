@@ -39,8 +39,11 @@ public static class ScreenTemplates
         (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(PopupApplyEquipment), PopupApplyEquipment.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
+        (nameof(DungeonUI), DungeonUI.CreateTemplate),
+        (nameof(PopupUseTicket), PopupUseTicket.CreateTemplate),
         (nameof(PopupMercenaryEvolution), PopupMercenaryEvolution.CreateTemplate),
         (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
         (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
@@ -61,5 +64,7 @@ public static class ScreenTemplates
             var path = ScreenResources.Of(name).Path;
             if (!Templates.Exists(path)) Templates.Register(path, build);
         }
+        // The dungeon's reward question is the yes/no popup under a path of its own.
+        if (!Templates.Exists(ScreenResources.DungeonRewardAsk.Path)) Templates.Register(ScreenResources.DungeonRewardAsk.Path, PopupYesNo.CreateTemplate);
     }
 }

@@ -1,5 +1,7 @@
 using Game.Core;
+using Game.Modes;
 using Game.State;
+using Game.UI;
 
 namespace Game.Tests.Battle;
 
@@ -13,7 +15,7 @@ public sealed class SceneComebackTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private int DungeonRequests() => _game.Scene.LogLines.Count(l => l.Contains("DungeonUI"));
+    private static DungeonUIOpenData? OpenLobby() => UIManager.Instance!.GetActivatedUI<DungeonUI>()?.OpenData;
 
     private void ReenterBattle()
     {
@@ -23,17 +25,18 @@ public sealed class SceneComebackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void Only_a_return_from_the_dungeon_asks_for_its_lobby_and_the_flag_is_spent(bool fromDungeon, int lobbyRequests)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_return_from_the_dungeon_reopens_its_lobby_as_a_comeback_and_the_flag_is_spent(bool fromDungeon)
     {
         var common = LocalInfoConnecter.Instance!.LocalCommonInfoContainer;
-        var before = DungeonRequests();
         common.IsDungeonToIngame = fromDungeon;
 
         ReenterBattle();
 
         Assert.False(common.IsDungeonToIngame);
-        Assert.Equal(lobbyRequests, DungeonRequests() - before);
+        var lobby = OpenLobby();
+        Assert.Equal(fromDungeon, lobby != null);
+        if (fromDungeon) Assert.Equal((DungeonUIType.Lobby, true), (lobby!.uiType, lobby.isComeback));
     }
 }

@@ -100,6 +100,8 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_scene_the_engine_cannot_load_reports_false_and_a_later_change_works()
     {
+        // Every content scene has a builder; this one's scene file is broken.
+        _scene.World.RegisterScene(DefsScene.Dungeon, _ => throw new InvalidDataException("broken scene file"));
         bool? failed = null;
         _manager.ChangeScene(SceneType.Dungeon, ok => failed = ok);
         _scene.Host.RunUntil(() => failed != null, 20);

@@ -104,9 +104,10 @@ public sealed partial class SoundManager
     public void StopOldestSample(IReadOnlyList<AudioLayer> layers)
     {
         AudioSample? oldest = null;
-        foreach (var layer in layers)
+        // By index: a foreach over the read-only list would allocate an enumerator on every sound.
+        for (var i = 0; i < layers.Count; i++)
         {
-            if (!_playingSamples.TryGetValue(layer, out var list) || list.Count == 0) continue;
+            if (!_playingSamples.TryGetValue(layers[i], out var list) || list.Count == 0) continue;
             if (oldest == null || list[0].PlayStartTime < oldest.PlayStartTime) oldest = list[0];
         }
         oldest?.Despawn();
@@ -129,9 +130,9 @@ public sealed partial class SoundManager
     private void _ForEachSampleOf(IReadOnlyList<AudioLayer> layers, Action<AudioSample> action)
     {
         _scratch.Clear();
-        foreach (var layer in layers)
+        for (var i = 0; i < layers.Count; i++)
         {
-            if (_playingSamples.TryGetValue(layer, out var list)) _scratch.AddRange(list);
+            if (_playingSamples.TryGetValue(layers[i], out var list)) _scratch.AddRange(list);
         }
         foreach (var sample in _scratch) action(sample);
         _scratch.Clear();

@@ -46,6 +46,10 @@ public sealed class VolumeController : Component
 
     protected override void Awake() => masterMixer ??= AudioSystem.Of(GameObject.World).Mixer;
 
+    // The types' names, formatted once: every sample played asks for its group.
+    private static readonly string[] GroupNames = Enum.GetValues<MixerGroupType>().Select(t => t.ToString()).ToArray();
+
     /// <summary>The mixer group named after the type ("BGM", "SFX", ...), or none.</summary>
-    public AudioMixerGroup? GetAudioMixerGroup(MixerGroupType type) => masterMixer.FindGroup(type.ToString());
+    public AudioMixerGroup? GetAudioMixerGroup(MixerGroupType type) =>
+        masterMixer.FindGroup((int)type >= 0 && (int)type < GroupNames.Length ? GroupNames[(int)type] : type.ToString());
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Game.Core;
@@ -21,6 +22,16 @@ public static class UtilTime
     }
 
     public static bool IsItOver(long target, long standard) => target > standard;
+
+    /// <summary>Runs the action after that many seconds of game time on the app's root; a scene change cancels it.</summary>
+    public static void WaitTimeAfterCallback(float seconds, Action action) => Main.Instance!.StartRoutine(_CoWaitTimeAfterCallback(seconds, action));
+
+    private static IEnumerator _CoWaitTimeAfterCallback(float seconds, Action action)
+    {
+        // A wait of zero still lets the caller finish first, as a routine's next frame does.
+        yield return seconds > 0f ? YieldInstructionCache.WaitForSeconds(seconds) : null;
+        action();
+    }
 
     /// <summary>
     /// The duration in its two largest units ("1d 2h", "3h 5m", "4m 10s") with a zero second unit left

@@ -1,0 +1,41 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.State;
+using Game.UI;
+
+namespace Game.Modes;
+
+/// <summary>The lobby's party panel: the hired dungeon mercenaries, the state of the three ad-free switches and the score.</summary>
+public sealed class DungeonADUnits : Component
+{
+    public const int FirstMercenary = 10;
+    public UiText scoreText { get; set; } = null!;
+    public List<GameObjectSelector> adUnits { get; } = new();
+    public List<GameObject> mercenarys { get; } = new();
+
+    private LocalAdFreeFuncInfo? _adFree;
+
+    public void Init()
+    {
+        var hub = LocalInfoConnecter.Instance!;
+        for (var i = 0; i < mercenarys.Count; i++) mercenarys[i].SetActive(hub.LocalMercenaryInfo.IsHired(FirstMercenary + i));
+        scoreText.Text = Localization.Format("score_text", Util.ConvertNumberToShort(hub.LocalDungeonInfo.InfinityDungeonInfo.Score.Value));
+        _adFree = hub.LocalAdFreeFuncInfo;
+        _adFree.OnUpdateState += _UpdateState;
+        _UpdateState(null);
+    }
+
+    public void Release()
+    {
+        if (_adFree != null) _adFree.OnUpdateState -= _UpdateState;
+        _adFree = null;
+    }
+
+    /// <summary>Each switch shows whether its ad-free function runs.</summary>
+    public void _UpdateState(AdFreeFuncInfo? _)
+    {
+        if (_adFree == null) return;
+        for (var i = 0; i < adUnits.Count && i < 3; i++) adUnits[i].Select(_adFree.IsOnAdFreeFunc(i));
+    }
+}
