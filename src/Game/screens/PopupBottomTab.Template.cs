@@ -39,6 +39,7 @@ public sealed partial class PopupBottomTab
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
         BottomTabType.Equipment => BottomTabEquipment.Build(page),
+        BottomTabType.Treasure => BottomTabTreasure.Create(page),
         BottomTabType.GameMode => Game.Modes.BottomTabGameMode.Create(page),
         BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
