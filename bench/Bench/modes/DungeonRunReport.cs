@@ -1,14 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Headless;
-using Engine.Resources;
-using Engine.Storage;
-using Game.Battle;
 using Game.Core;
-using Game.Meta;
 using Game.Modes;
 using Game.State;
-using Game.UI;
 
 namespace Bench.Modes;
 
@@ -33,12 +28,7 @@ public static class DungeonRunReport
         try
         {
             var host = new HeadlessHost();
-            Assets.ContentRoot = content;
-            Preferences.Open(new PreferenceStore(store));
-            var main = Main.Instance!;
-            host.RunUntil(() => Cartoon is { IsSkipButtonShown: true }, 600);
-            Cartoon!.OnSkipButton();
-            host.RunUntil(() => main.IsGameStarted && InGameLevelManager.HasInstance() && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, 600);
+            HeadlessGame.Start(host, content, store);
 
             var records = LocalInfoConnecter.Instance!;
             for (var idx = 10; idx <= 13; idx++) records.LocalMercenaryInfo.Hire(idx);
@@ -57,8 +47,6 @@ public static class DungeonRunReport
             Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
         }
     }
-
-    private static CartoonAnimation? Cartoon => UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>();
 
     private static void _Measure(HeadlessHost host, DungeonManager manager)
     {
