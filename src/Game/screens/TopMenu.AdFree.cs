@@ -4,7 +4,7 @@ using Game.Services;
 
 namespace Game.Screens;
 
-// The row of ad-free function icons at the left, below the battle's stage strip and hit-point bar.
+// The row of ad-free function icons at the left, below the battle's stage strip, hit-point bar and boss countdown.
 public sealed partial class TopMenu
 {
     private AdFreeFuncIconGrid _adFreeFuncButtonGrid = null!;
@@ -14,6 +14,6 @@ public sealed partial class TopMenu
     private static AdFreeFuncIconGrid _CreateAdFreeFuncIconGrid(RectTransform root) =>
         AdFreeFuncIconGrid.Create("AdFreeFuncButtonGrid", root, new Vector2(12, -AdFreeRowTop));
 
-    /// <summary>Where the row starts from the top of the screen: under the battle HUD's hit-point bar.</summary>
-    public const float AdFreeRowTop = 348f;
+    /// <summary>Where the row starts from the top of the screen: under the battle HUD's hit-point bar and the boss countdown.</summary>
+    public const float AdFreeRowTop = 392f;
 }
