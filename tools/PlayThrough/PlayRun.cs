@@ -11,6 +11,9 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     public MilestoneLog Milestones { get; } = new();
     public CurrencyLog Currencies { get; } = new();
     public long Frames { get; private set; }
+
+    /// <summary>The gold the game paid for the time away, over every return.</summary>
+    public System.Numerics.BigInteger TakenForTimeAway { get; private set; }
     public TimeSpan Wall { get; private set; }
 
     public void Play()
@@ -25,6 +28,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
             player.DismissPopups();
             var leaveAt = Math.Min(simulatedSeconds, launchAt + strategy.OpenSeconds);
             PlayUntil(session, player, leaveAt);
+            TakenForTimeAway += player.TakenForTimeAway;
             session.Quit();
             launchAt = leaveAt + strategy.AwaySeconds;
             Milestones.Check(Math.Min(launchAt, simulatedSeconds));
@@ -37,12 +41,17 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         var framesPerDecision = Math.Max(1, (int)(DecideEverySeconds / frameSeconds));
         var nextSample = session.Elapsed;
         var startFrame = session.Host.FrameCount;
+        var nextTap = session.Elapsed;
         for (var frame = 0; session.Elapsed < leaveAt; frame++)
         {
-            if (frame % (2 * strategy.FramesPerTap) < 2) player.TapMonster();
+            if (session.Elapsed >= nextTap)
+            {
+                player.TapMonster();
+                nextTap += 1 / strategy.TapsPerSecond;
+            }
             else player.Wait();
             if (frame % framesPerDecision != 0) continue;
-            Decide(player);
+            Decide(player, session.Elapsed);
             Milestones.Check(session.Elapsed);
             if (session.Elapsed >= nextSample)
             {
@@ -53,12 +62,17 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         Frames += session.Host.FrameCount - startFrame;
     }
 
-    private void Decide(Player player)
+    private const double DrawVisitEverySeconds = 60;
+    private double _nextDrawVisit;
+
+    private void Decide(Player player, double now)
     {
         player.DismissPopups();
         player.OpenUnitTab();
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         if (player.TakePrestige()) Milestones.Prestiges++;
-        if (strategy.DrawsGacha && player.DrawOffered()) Milestones.GachaDraws++;
+        if (!strategy.DrawsGacha || now < _nextDrawVisit) return;
+        _nextDrawVisit = now + DrawVisitEverySeconds;
+        if (player.DrawOffered()) Milestones.GachaDraws++;
     }
 }

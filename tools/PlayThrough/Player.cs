@@ -8,6 +8,7 @@ using Game.Battle;
 using Game.Data;
 using Game.Meta;
 using Game.Screens;
+using Game.Services;
 using Game.State;
 using Game.UI;
 
@@ -22,16 +23,20 @@ public sealed class Player(GameSession session)
 {
     private bool _fingerDown;
 
+    /// <summary>The gold taken from the time-away offers so far.</summary>
+    public BigInteger TakenForTimeAway { get; private set; }
+
     private static PopupBottomTab? Panel => UIManager.Instance?.GetActivatedUI<PopupBottomTab>();
     private static BottomTabUnit? UnitTab => Panel?.Tab(BottomTabType.Unit) as BottomTabUnit;
     private static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
 
     public static BigInteger Holding(BasicCurrencyType currency) => Records.LocalBasicCurrencyInfo.GetItemNum(currency);
 
-    /// <summary>One frame of tapping: the finger goes down on the monster in one frame and lifts in the next.</summary>
+    /// <summary>Puts the finger down on the monster for a frame (it lifts in the next one the player waits).</summary>
     public void TapMonster()
     {
-        if (_fingerDown) { session.Host.Release(); _fingerDown = false; return; }
+        if (_fingerDown) session.Host.Release();
+        _fingerDown = false;
         if (InGameLevelManager.Instance?.InGameMap?.MonsterImagePlane is not { } plane || Camera.Main is not { } camera)
         {
             session.Host.Step();
@@ -108,8 +113,18 @@ public sealed class Player(GameSession session)
     {
         for (var i = 0; i < 20; i++)
         {
+            // An advertisement shown on coming back covers the screen until its close button is pressed.
+            if (AdsHelper.Instance?.Network?.Overlay is { } ad)
+            {
+                if (!Press(ad.CloseButton)) session.Host.StepSeconds(1f);
+                continue;
+            }
             // The time-away reward is taken, not waved away.
-            if (UIManager.Instance!.GetActivatedUI<PopupRewardOffline>() is { } offline) offline.OnClickConfirm();
+            if (UIManager.Instance!.GetActivatedUI<PopupRewardOffline>() is { OpenData: { } offer } offline)
+            {
+                offline.OnClickConfirm();
+                TakenForTimeAway += offer.reward_item_value;
+            }
             else if (UIManager.Instance.IsBackKeyPopupOpen) session.Host.Back();
             else break;
             session.Host.Step(2);

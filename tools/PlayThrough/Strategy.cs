@@ -5,16 +5,16 @@ namespace PlayThrough;
 /// Every strategy buys from what the screens offer (the unit rows' red dots and enabled buttons, the
 /// prestige button once enabled); only the spender also spends gems on draws.
 /// </summary>
-public sealed record Strategy(string Name, int FramesPerTap, bool DrawsGacha, double OpenSeconds, double AwaySeconds)
+public sealed record Strategy(string Name, double TapsPerSecond, bool DrawsGacha, double OpenSeconds, double AwaySeconds)
 {
-    /// <summary>Taps whenever the finger is up again and keeps the game open.</summary>
-    public static readonly Strategy Tapper = new("tapper", 1, false, double.PositiveInfinity, 0);
+    /// <summary>Taps five times a second, a steady human pace, and keeps the game open.</summary>
+    public static readonly Strategy Tapper = new("tapper", 5, false, double.PositiveInfinity, 0);
 
     /// <summary>Taps a fifth as often, has the game open half an hour, then is away three hours.</summary>
-    public static readonly Strategy Idle = new("idle", 5, false, 30 * 60, 3 * 3600);
+    public static readonly Strategy Idle = new("idle", 1, false, 30 * 60, 3 * 3600);
 
     /// <summary>Plays as the tapper and spends every currency the moment a button takes it.</summary>
-    public static readonly Strategy Spender = new("spender", 1, true, double.PositiveInfinity, 0);
+    public static readonly Strategy Spender = new("spender", 5, true, double.PositiveInfinity, 0);
 
     public static readonly Strategy[] All = [Tapper, Idle, Spender];
 
