@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(repository, folder));
         _storeFile = Path.Combine(_root, "store", PreferenceStore.DefaultFileName);
         Directory.CreateDirectory(Path.GetDirectoryName(_storeFile)!);
-        Log.EchoToConsole = false;
+        Log.EchoToConsole = Environment.GetEnvironmentVariable("PLAYTHROUGH_LOG") == "1";
     }
 
     /// <summary>Simulated seconds per stepped frame: the game's clock runs at this pace however fast the frames are computed.</summary>

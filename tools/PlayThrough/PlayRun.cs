@@ -70,6 +70,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         player.DismissPopups();
         player.OpenUnitTab();
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
+        player.ChallengeBoss();
         if (player.TakePrestige()) Milestones.Prestiges++;
         if (!strategy.DrawsGacha || now < _nextDrawVisit) return;
         _nextDrawVisit = now + DrawVisitEverySeconds;

@@ -73,6 +73,18 @@ public sealed class Player(GameSession session)
         return false;
     }
 
+    /// <summary>Presses the boss-challenge button when the stage's battles are won and it is enabled; true when pressed.</summary>
+    public bool ChallengeBoss()
+    {
+        // In the boss battle the bar shows the boss's look and timer, not the challenge.
+        if (Records.LocalStageInfo.CurStageContainer.OnBossMonsterBattle) return false;
+        if (UIManager.Instance!.GetActivatedUI<InGameUI>()?.StageProgressBar.ChallengeButton is not { } button || !Press(button)) return false;
+        session.Host.Step(2);
+        // Short of bombs, the bomb popup comes first; the challenge starts as it closes.
+        DismissPopups();
+        return true;
+    }
+
     /// <summary>Presses the prestige button when it is enabled and takes the plain prestige the popups offer; true when the run restarted.</summary>
     public bool TakePrestige()
     {
