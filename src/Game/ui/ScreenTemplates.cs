@@ -39,6 +39,7 @@ public static class ScreenTemplates
         (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(PopupApplyEquipment), PopupApplyEquipment.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(DungeonUI), DungeonUI.CreateTemplate),
