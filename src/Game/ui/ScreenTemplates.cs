@@ -49,6 +49,7 @@ public static class ScreenTemplates
         (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
         (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
         (nameof(PopupPrestigeSuccess), PopupPrestigeSuccess.CreateTemplate),
+        (nameof(PopupTotalDPS), PopupTotalDPS.CreateTemplate),
         (nameof(PopupMission), PopupMission.CreateTemplate),
         (nameof(PopupSpeedBattle), PopupSpeedBattle.CreateTemplate),
         (nameof(PopupHighScore), PopupHighScore.CreateTemplate),
