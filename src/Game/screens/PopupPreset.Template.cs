@@ -64,7 +64,11 @@ public sealed partial class PopupPreset
         var bar = _equipmentPresetIndexTab.GameObject.Rect();
         var count = Math.Max(LocalInfoConnecter.Instance!.LocalPresetInfo.PresetCount, 1);
         EquipmentLook.TabButton(bar, index, count, null, 24f, name);
-        return bar.GetChild(bar.ChildCount - 1).GameObject.GetComponent<TabButton>()!;
+        var tab = bar.GetChild(bar.ChildCount - 1).GameObject.GetComponent<TabButton>()!;
+        // Made on an open screen, the button woke before its looks existed: show the basic one alone now.
+        tab.SetReset();
+        tab.SetState(TabButton.State.Basic);
+        return tab;
     }
 
     private static UnitEquipmentSlot _Slot(Transform parent, Vector2 offset, Action onClick)
@@ -75,9 +79,9 @@ public sealed partial class PopupPreset
         slot._button = frame.GameObject.AddComponent<InteractableButton>();
         slot._button.OnClick.AddListener(onClick);
         var ink = new Color(0.2f, 0.14f, 0.1f);
-        slot._unitNameText = UILook.Label("UnitName", rect, "", 26f, TextAnchor.UpperCenter, margin: 14f);
+        slot._unitNameText = UILook.Label("UnitName", rect, "", 26f, TextAnchor.UpperCenter, margin: 24f);
         slot._unitNameText.Color = ink;
-        slot._dpsText = UILook.Label("Dps", rect, "", 28f, TextAnchor.UpperCenter, margin: 50f);
+        slot._dpsText = UILook.Label("Dps", rect, "", 28f, TextAnchor.UpperCenter, margin: 60f);
         slot._dpsText.Color = ink;
         slot._projectileItemIcon = ItemIconLook.CreateItemIcon(rect);
         slot._projectileItemIcon.GameObject.Rect().AnchoredPosition = new Vector2(-46, -30);
