@@ -42,23 +42,6 @@ internal static class EquipmentLook
         return dot.GameObject;
     }
 
-    /// <summary>A button with a look for clickable and one for not clickable, filling its rectangle.</summary>
-    public static InteractableButton StateButton(RectTransform rect, string colour, Action onClick)
-    {
-        rect.GameObject.AddComponent<NoDrawGraphic>();
-        var button = rect.GameObject.AddComponent<InteractableButton>();
-        var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
-        can.RectTransform.Stretch();
-        var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
-        cannot.RectTransform.Stretch();
-        can.RaycastTarget = cannot.RaycastTarget = false;
-        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
-        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
-        button.SetInteractable(true);
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
-
     /// <summary>The wearer's unit-type marker at a place of the row, with the mercenary slot number beside it; both cleared.</summary>
     public static (GameObjectSelector Unit, GameObjectSelector Mercenary) WearerMarkers(RectTransform row, Vector2 at, Vector2 slotOffset)
     {

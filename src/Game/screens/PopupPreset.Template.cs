@@ -50,7 +50,7 @@ public sealed partial class PopupPreset
         var auto = UiSpace.CreateObject("AutoEquipButton", panel).Rect();
         auto.SizeDelta = new Vector2(260, 96);
         auto.AnchoredPosition = new Vector2(-150, -450);
-        popup._autoEquipButton = EquipmentLook.StateButton(auto, "blue", popup.OnClickAutoEquip);
+        popup._autoEquipButton = StateButtonLook.Create(auto, "blue", popup.OnClickAutoEquip);
         LocalizedLabel.Create("Caption", auto, "ui_equipment_auto", 28f, TextAnchor.MiddleCenter, margin: 6f).RaycastTarget = false;
         popup._autoLockStageText = UILook.Label("LockText", auto, "", 18f, TextAnchor.LowerCenter, margin: -26f);
         UIArt.Button("ApplyButton", panel, "green", "", new Vector2(260, 96), new Vector2(150, -450), UILook.ButtonColor, popup.OnClickApplyButton)
