@@ -41,6 +41,7 @@ public sealed partial class PopupBottomTab : UIBase
     private InteractableButton _closeButton = null!;
     // The header buttons that open a screen of their own, with that screen's name.
     private readonly List<(GameObject Button, string Screen)> _screenButtons = new();
+    private Action<int, int>? _onScreenResized;
     private BasicCurrencyTextUpdator _basicCurrencyTextUpdator = null!;
     private GameObjectSelector _tabContentsSelector = null!;
     private readonly BottomTabBase?[] _bottomTabList = new BottomTabBase?[TabCount];
@@ -165,6 +166,8 @@ public sealed partial class PopupBottomTab : UIBase
 
     private void _Init()
     {
+        _onScreenResized ??= (_, _) => StartRoutine(_CoEditUIPositionOfTabButtons(showStep: true));
+        GameObject.World.Screen.Resized += _onScreenResized;
         // A button whose screen the game does not have would do nothing when pressed: it is not shown.
         foreach (var (button, screen) in _screenButtons) button.SetActive(Templates.Exists(ScreenResources.Of(screen).Path));
         _basicCurrencyTextUpdator.Init(true);
@@ -174,6 +177,7 @@ public sealed partial class PopupBottomTab : UIBase
 
     private void _Release()
     {
+        if (_onScreenResized != null) GameObject.World.Screen.Resized -= _onScreenResized;
         // At a scene's end the guide may already be gone; then nothing is registered any more.
         if (ClickInductionManager.HasInstance()) ClickInductionManager.Instance!.RemoveUIPosition(ClickInductionUIType.PopupBottomTab);
         foreach (var tab in _bottomTabList) tab?.Release();
@@ -240,18 +244,21 @@ public sealed partial class PopupBottomTab : UIBase
     {
         if (openUIType != OpenUIType.PopupBottomTab_TabButtonGroup) return;
         _tabButtonGroupRoot.SetActive(isOpen);
-        if (isOpen) StartRoutine(_CoEditUIPositionOfTabButtons());
+        if (isOpen) StartRoutine(_CoEditUIPositionOfTabButtons(showStep: false));
     }
 
     // The layout places shown buttons by the end of the frame; the guide then points at where they are.
-    private IEnumerator _CoEditUIPositionOfTabButtons()
+    // After a resize the buttons stand elsewhere on the screen, and the guide shows its step again there.
+    private IEnumerator _CoEditUIPositionOfTabButtons(bool showStep)
     {
         yield return YieldInstructionCache.WaitForEndOfFrame;
+        if (!ClickInductionManager.HasInstance()) yield break;
         var manager = ClickInductionManager.Instance!;
         for (var i = 0; i < TabCount; i++)
         {
             if (_TabButtonTransform(i) is { } button) manager.EditUIPosition(ClickInductionUIType.PopupBottomTab, i, button.Position);
         }
+        if (showStep) manager.UpdateCurStep();
     }
 
     private Transform? _TabButtonTransform(int index) =>

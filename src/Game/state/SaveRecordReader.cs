@@ -37,7 +37,7 @@ internal sealed class SaveRecordReader
         {
             foreach (var (key, _) in records) _chosen[key] = StoredText(store, key);
             if (storeLoad?.RecoveredFromBackup == true) _detail = FileRestoredDetail;
-            if (storeLoad?.SaveLost == true) _LoseAll(records);
+            if (storeLoad?.SaveLost == true) _LoseAll();
             return;
         }
 
@@ -58,7 +58,9 @@ internal sealed class SaveRecordReader
                 _chosen[key] = StoredText(store, key);
                 continue;
             }
-            if (StoredText(backup, key) is { Length: > 0 } backupText && !Reads(backupText, type, out var error)) KeepAside(key, backupText, error);
+            // (A file loaded from the backup already has no older save: its text is kept aside once.)
+            if (StoredText(backup, key) is { Length: > 0 } backupText && backupText != StoredText(store, key)
+                && !Reads(backupText, type, out var error)) KeepAside(key, backupText, error);
             Log.Error($"The save record \"{key}\" and its backup are unreadable; it starts over from its defaults.");
             _chosen[key] = null;
             _reset.Add(key);
@@ -86,7 +88,7 @@ internal sealed class SaveRecordReader
     }
 
     /// <summary>Nothing of the stored progress could be read: the records start over, and the player is told once.</summary>
-    private void _LoseAll(IReadOnlyList<(string Key, Type Record)> records)
+    private void _LoseAll()
     {
         Log.Error("The save file and its backup are unreadable; the game starts over from the beginning.");
         _notify(new SaveNotice(SaveNoticeType.ResetToDefaults, null, LostDetail));

@@ -39,4 +39,25 @@ public sealed class PopupBottomTabGuideTests : IDisposable
         _scene.Panel.OnClickClose();
         Assert.Equal(0, _guide.Manager.CurStep);
     }
+
+    [Theory]
+    [InlineData(350, 700)]
+    [InlineData(450, 1000)]
+    public void After_a_resize_the_guide_points_at_the_tab_where_it_now_stands(int width, int height)
+    {
+        _scene.OpenAndSettle();
+        _guide.AtQuest(10);
+        _guide.Manager.StartQuestClickInduction();
+        _scene.UI.Step(2);
+        var before = _scene.Panel.TabButtonGroup.Transform.GetChild(0).Position;
+
+        _scene.UI.World.Screen.SetSize(width, height);
+        _scene.UI.Step(3);
+
+        var button = _scene.Panel.TabButtonGroup.Transform.GetChild(0).Position;
+        Assert.True(System.Numerics.Vector3.Distance(before, button) > 1f, "the resize did not move the tab");
+        var (render, shown) = _guide.Shown!.Value;
+        Assert.Equal(ClickInductionRenderType.Finger, render);
+        Assert.True(System.Numerics.Vector2.Distance(new System.Numerics.Vector2(button.X, button.Y), shown) < 0.01f, $"the guide points at {shown}, the tab is at {button}");
+    }
 }

@@ -143,6 +143,22 @@ public sealed class SaveReliabilityTests : IDisposable
         Assert.Equal(57, _scene.Load().LocalStageInfo.curStageIdx);
     }
 
+    /// <summary>The file is damaged and its backup, the only save left, holds an unreadable record: that one starts over, told once and kept once.</summary>
+    [Fact]
+    public void AnUnreadableRecordInTheBackupThatReplacedADamagedFileStartsOverAlone()
+    {
+        _scene.StoreGolden();
+        _scene.Store((SaveKeys.InGame, "{ \"broken"));
+        _scene.Store((SaveKeys.InGame, SaveHubScene.Golden(SaveKeys.InGame)));
+        File.WriteAllText(_scene.Folder.File, "not json");
+
+        var hub = _scene.Load();
+
+        Assert.Equal([new SaveNotice(SaveNoticeType.ResetToDefaults, SaveKeys.InGame, SaveRecordReader.ResetDetail)], hub.Notices);
+        Assert.Equal(105, hub.LocalQuestInfo.curQuestIdx);
+        Assert.Equal("{ \"broken", File.ReadAllText(Assert.Single(_scene.DamagedRecordFiles())));
+    }
+
     [Fact]
     public void ADamagedStoreWithoutBackupIsToldAndIsNoFirstRun()
     {

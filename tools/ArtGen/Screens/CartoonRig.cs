@@ -14,7 +14,7 @@ namespace ArtGen.Screens;
 public static class CartoonRig
 {
     public const string Name = "cartoon";
-    private const int Scale = 6;
+    public const int Scale = 6;
     private const int Actors = 6;
     private const float Entrance = 1.2f;
     private const float Loop = 1.6f;
@@ -37,7 +37,7 @@ public static class CartoonRig
         var art = new RigArt(rig, ContentLayout.CharacterTexture(Name), 512);
         var panels = new (CartoonScenery.Sky Sky, bool Village, bool Rubble, Actor[] Cast)[]
         {
-            (CartoonScenery.Sky.Day, true, false, [new("worker_wave", 0, -52, "bob", 2)]),
+            (CartoonScenery.Sky.Day, true, false, [new("worker_wave", 0, -70, "bob", 1.2f)]),
             (CartoonScenery.Sky.Storm, true, false, [new("monster", 0, 10, "loom", 1.5f), new("worker_idle", 28, -60, "shake")]),
             (CartoonScenery.Sky.Storm, true, true, [new("monster", 0, 22, "loom", 1.2f), new("block_red", -30, 30, "fall"), new("block_blue", 6, 40, "fall"), new("block_gold", 34, 26, "fall"), new("worker_cheer", 0, -62, "shake", 1.5f)]),
             (CartoonScenery.Sky.Dusk, false, false, [new("worker_idle", -8, -58, "bob", 3), new("pickaxe", 26, -22, "spin", 2.5f), new("twinkle", 34, -6, "pulse", 2)]),

@@ -10,6 +10,11 @@ public static class CartoonScenery
 
     public enum Sky { Day, Dusk, Storm, Night }
 
+    /// <summary>The village's houses: their top-left corners on the panel, each <see cref="HouseWidth"/> by <see cref="HouseHeight"/>.</summary>
+    public static readonly (int X, int Y)[] Houses = [(8, 86), (82, 84), (44, 80)];
+    public const int HouseWidth = 20;
+    public const int HouseHeight = 22;
+
     public static Canvas Panel(Sky sky, bool village, bool rubble = false)
     {
         var c = new Canvas(Width, Height);
@@ -50,9 +55,9 @@ public static class CartoonScenery
         c.Draw(path.Render(outline: false), -PartPainter.Margin, Height - 24 - PartPainter.Margin);
         if (village)
         {
-            House(c, 8, 86, Rgba.Parse("#e8d8b0"), Rgba.Parse("#c8402f"), rubble);
-            House(c, 82, 84, Rgba.Parse("#f0e0c0"), Rgba.Parse("#3a6ad0"), rubble);
-            House(c, 44, 80, Rgba.Parse("#e0c8a0"), Rgba.Parse("#2f7a4f"), false);
+            House(c, Houses[0], Rgba.Parse("#e8d8b0"), Rgba.Parse("#c8402f"), rubble);
+            House(c, Houses[1], Rgba.Parse("#f0e0c0"), Rgba.Parse("#3a6ad0"), rubble);
+            House(c, Houses[2], Rgba.Parse("#e0c8a0"), Rgba.Parse("#2f7a4f"), false);
         }
         Frame(c);
         return c;
@@ -66,16 +71,16 @@ public static class CartoonScenery
         c.Draw(p.Render(outline: false), x, y);
     }
 
-    private static void House(Canvas c, int x, int y, Rgba wall, Rgba roof, bool broken)
+    private static void House(Canvas c, (int X, int Y) at, Rgba wall, Rgba roof, bool broken)
     {
-        var p = new PartPainter(20, 22);
+        var p = new PartPainter(HouseWidth, HouseHeight);
         p.Rect(2, 9, 16, 13, Ramp.Of(wall));
         p.Polygon(Ramp.Of(roof), (0, 10), (10, 0), (20, 10));
         p.Rect(8, 15, 4, 7, Ramp.Of("#6a4a30"));
         p.Rect(4, 12, 3, 3, Ramp.Of("#ffe890"), Tone.Mid);
         p.Rect(13, 12, 3, 3, Ramp.Of("#ffe890"), Tone.Mid);
         if (broken) { p.Erase(10, 0); p.Erase(11, 1); p.Erase(9, 1); p.Erase(10, 1); p.Erase(10, 2); }
-        c.Draw(p.Render(), x, y);
+        c.Draw(p.Render(), at.X, at.Y);
     }
 
     /// <summary>A comic frame: a dark rule inside a white border.</summary>
