@@ -39,6 +39,8 @@ public static class ScreenTemplates
         (nameof(PopupAdRewardFreeGem), PopupAdRewardFreeGem.CreateTemplate),
         (nameof(PopupGacha), PopupGacha.CreateTemplate),
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
+        (nameof(PopupApplyEquipment), PopupApplyEquipment.CreateTemplate),
+        (nameof(PopupEquipmentInfo), PopupEquipmentInfo.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(DungeonUI), DungeonUI.CreateTemplate),
