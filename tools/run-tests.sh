@@ -70,8 +70,13 @@ for check in "${checks[@]}"; do
   name=$(basename "$check" .sh)
   echo "desktop check: $check"
   cat "$logdir/desktop-$name.log"
-  if [ "$(cat "$logdir/desktop-$name.rc" 2>/dev/null)" = "0" ]; then passed=$((passed + 1)); echo "PASS $check"
-  else failed=$((failed + 1)); echo "FAIL $check"; fi
+  rc=$(cat "$logdir/desktop-$name.rc" 2>/dev/null)
+  if [ "$rc" = "0" ]; then passed=$((passed + 1)); echo "PASS $check"
+  else
+    failed=$((failed + 1))
+    [ "$rc" = "124" ] && echo "$name: stopped after 600 s"
+    echo "FAIL $check"
+  fi
 done
 
 echo "$passed passed, $failed failed"

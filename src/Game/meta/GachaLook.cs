@@ -14,18 +14,8 @@ internal static class GachaLook
 {
     public static (Slider Slider, UiText Text) Slider(Transform parent, Vector2 size, Vector2 offset, float fontSize)
     {
-        var frame = UIArt.Panel("CountSlider", parent, "bars/progress_bar_frame", size, UILook.BackdropColor, offset);
-        frame.RaycastTarget = false;
-        var slider = frame.GameObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        var area = UILook.FullScreen("FillArea", frame.Transform);
-        area.OffsetMin = new Vector2(8, 8);
-        area.OffsetMax = new Vector2(-8, -8);
-        var fill = UIArt.Panel("Fill", area, "bars/progress_bar_fill", Vector2.Zero, new Color(0.3f, 0.75f, 0.3f));
-        fill.RaycastTarget = false;
-        fill.RectTransform.Stretch();
-        slider.FillRect = fill.RectTransform;
-        var text = UILook.Label("CountText", frame.Transform, "", fontSize, TextAnchor.MiddleCenter, margin: 0f);
+        var slider = ProgressBarLook.Create("CountSlider", parent, size, offset, 8f);
+        var text = UILook.Label("CountText", slider.Transform, "", fontSize, TextAnchor.MiddleCenter, margin: 0f);
         return (slider, text);
     }
 

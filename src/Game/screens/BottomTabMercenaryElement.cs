@@ -39,6 +39,12 @@ public sealed class BottomTabMercenaryElement : Component
     private static LocalMercenaryInfo Mercenaries => LocalInfoConnecter.Instance!.LocalMercenaryInfo;
     private MercenaryInfo? Info => Mercenaries.GetMercenaryInfo(_mercenary_idx);
 
+    /// <summary>A hired mercenary's equipment in the preset worn in battle.</summary>
+    public void OnClickShowPopupApplyEquipmentButton()
+    {
+        if (Mercenaries.IsHired(_mercenary_idx)) PopupApplyEquipment.Show(_mercenary_idx, -1, null);
+    }
+
     public void Init(int mercenary_idx, Action updateButtonInteractable)
     {
         _mercenary_idx = mercenary_idx;

@@ -79,6 +79,7 @@ public sealed partial class BottomTabUnit
             look.RaycastTarget = false;
         }
         var (icon, portrait) = _Figure(row);
+        UnitRowEquipButton.Add(icon.Transform, element.OnClickShowPopupApplyEquipmentButton);
         var dps = _Dps(row);
         icon.DpsValueText = dps;
         var buff = UnitRowLook.Text("UnlockBuff", row, new Vector2(240, 32), new Vector2(-40, -30), 22f, TextAnchor.MiddleLeft);
@@ -92,6 +93,7 @@ public sealed partial class BottomTabUnit
     {
         var element = row.GameObject.AddComponent<BottomTabWorkerElement>();
         var (icon, portrait) = _Figure(row);
+        UnitRowEquipButton.Add(icon.Transform, element.OnClickShowPopupApplyEquipmentButton);
         icon.DpsValueText = _Dps(row);
 
         var gauge = UIArt.Panel("Gauge", row, "bars/progress_bar_frame", new Vector2(250, 30), UILook.ButtonMutedColor, new Vector2(-40, -32));

@@ -48,6 +48,9 @@ public sealed class BottomTabWorkerElement : Component
 
     public void Release() => _updateButtonInteractable = null;
 
+    /// <summary>The worker's equipment in the preset worn in battle.</summary>
+    public void OnClickShowPopupApplyEquipmentButton() => PopupApplyEquipment.Show(0, -1, null);
+
     /// <summary>Refreshes figure, cost, level, gauge and button from the record.</summary>
     public void UpdateAll()
     {

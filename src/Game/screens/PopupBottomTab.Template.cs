@@ -38,6 +38,8 @@ public sealed partial class PopupBottomTab
     public static GameObject CreateTemplate() => CreateTemplate(static (type, page) => type switch
     {
         BottomTabType.Unit => BottomTabUnit.Build(page),
+        BottomTabType.Equipment => BottomTabEquipment.Build(page),
+        BottomTabType.Treasure => BottomTabTreasure.Create(page),
         BottomTabType.GameMode => Game.Modes.BottomTabGameMode.Create(page),
         BottomTabType.Shop => BottomTabShop.Create(page),
         _ => page.AddComponent<BottomTabBase>(),
@@ -130,7 +132,7 @@ public sealed partial class PopupBottomTab
     }
 
     // A vertical list filling the page: a masked viewport and a content column growing downwards from its top.
-    private static ScrollRect _ScrollList(RectTransform page)
+    internal static ScrollRect _ScrollList(RectTransform page)
     {
         var scroll = page.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -86,23 +86,8 @@ public sealed class AdFreeFuncButton : AdFreeFuncView
         button.Tab = tab;
 
         var locked = button._lockStateSelector.Transform.Find("Locked")!;
-        var unlock = UiSpace.CreateObject("UnlockButton", locked).Rect();
-        unlock.SizeDelta = new Vector2(size.X - 12, 34);
-        unlock.AnchoredPosition = new Vector2(0, -size.Y / 2 + 24);
-        unlock.GameObject.AddComponent<NoDrawGraphic>();
-        var unlockButton = unlock.GameObject.AddComponent<InteractableButton>();
-        var can = UIArt.Panel("PossibleToClick", unlock, "buttons/button_green_normal", Vector2.Zero, UILook.ButtonColor);
-        var cannot = UIArt.Panel("ImpossibleToClick", unlock, "buttons/button_green_disabled", Vector2.Zero, UILook.ButtonMutedColor);
-        foreach (var look in new[] { can, cannot })
-        {
-            look.RectTransform.Stretch();
-            look.RaycastTarget = false;
-        }
-        unlockButton.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
-        unlockButton.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
-        LocalizedLabel.Create("Caption", unlock, UnlockCaptionKey, 16f, TextAnchor.MiddleCenter, margin: 1f);
-        unlockButton.SetInteractable(false);
-        unlockButton.OnClick.AddListener(button.OnClickUnlockButton);
+        var unlockButton = ShopLook.CaptionButton("UnlockButton", locked, new Vector2(size.X - 12, 34), new Vector2(0, -size.Y / 2 + 24), "green",
+            UnlockCaptionKey, 16f, button.OnClickUnlockButton);
         button._unlockButton = unlockButton;
         return button;
     }

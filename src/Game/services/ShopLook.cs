@@ -28,6 +28,30 @@ internal static class ShopLook
         return button;
     }
 
+    /// <summary>A button of one colour family with its can-click and cannot-click looks and a localized caption, greyed out at first.</summary>
+    public static InteractableButton CaptionButton(string name, Transform parent, Vector2 size, Vector2 offset, string colour, string captionKey,
+        float fontSize, Action onClick)
+    {
+        var rect = UiSpace.CreateObject(name, parent).Rect();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        rect.GameObject.AddComponent<NoDrawGraphic>();
+        var button = rect.GameObject.AddComponent<InteractableButton>();
+        var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
+        var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
+        foreach (var look in new[] { can, cannot })
+        {
+            look.RectTransform.Stretch();
+            look.RaycastTarget = false;
+        }
+        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
+        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
+        LocalizedLabel.Create("Caption", rect, captionKey, fontSize, TextAnchor.MiddleCenter, margin: 1f);
+        button.SetInteractable(false);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>A text between two offsets from the row's lower-left and upper-right corners.</summary>
     public static UiText Text(string name, RectTransform row, float fontSize, TextAnchor alignment, Vector2 offsetMin, Vector2 offsetMax)
     {

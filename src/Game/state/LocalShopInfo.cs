@@ -80,6 +80,8 @@ public sealed class LocalShopInfo : IJsonOnDeserialized
         if (!IsBuyProduct(product_id)) _buyInappIDs.Add(product_id);
     }
 
+    public int GrantedTransactionCount => _grantedTransactionIDs?.Count ?? 0;
+
     public bool IsGrantedTransaction(string transactionId) => _grantedTransactionIDs?.Contains(transactionId) == true;
 
     public void AddGrantedTransaction(string transactionId)

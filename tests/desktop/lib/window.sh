@@ -24,12 +24,15 @@ fail() {
   exit 1
 }
 
-# Polls a command every 0.2 s until it succeeds or the seconds run out.
+# Polls a command every 0.2 s until it succeeds or the seconds run out. A program (an X tool) may
+# block on a display that stops answering: each try of one is bounded, so a hang becomes a failure.
 wait_for() {
   local seconds=$1; shift
   local tries=$((seconds * 5))
+  local run=("$@")
+  [ "$(type -t "$1")" = file ] && run=(timeout 10 "$@")
   while [ "$tries" -gt 0 ]; do
-    "$@" >/dev/null 2>&1 && return 0
+    "${run[@]}" >/dev/null 2>&1 && return 0
     sleep 0.2; tries=$((tries - 1))
   done
   return 1

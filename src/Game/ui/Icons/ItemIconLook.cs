@@ -23,10 +23,13 @@ public static class ItemIconLook
         return icon;
     }
 
-    public static EquipmentItemIcon CreateEquipmentItemIcon(Transform? parent, bool withResultEffects)
+    public static EquipmentItemIcon CreateEquipmentItemIcon(Transform? parent, bool withResultEffects) =>
+        CreateEquipmentItemIcon<EquipmentItemIcon>(parent, withResultEffects);
+
+    public static T CreateEquipmentItemIcon<T>(Transform? parent, bool withResultEffects) where T : EquipmentItemIcon, new()
     {
-        var root = _Root(nameof(EquipmentItemIcon), parent);
-        var icon = root.AddComponent<EquipmentItemIcon>();
+        var root = _Root(typeof(T).Name, parent);
+        var icon = root.AddComponent<T>();
         if (withResultEffects)
         {
             icon.OverGradeAnimation = _Effect("OverGradeAnimation", root.Transform);
@@ -37,8 +40,8 @@ public static class ItemIconLook
         icon.EquipmentIcon.RectTransform.AnchoredPosition = new Vector2(-Size.X / 2 + 16, Size.Y / 2 - 16);
         icon.EquipmentSetIcon = _Picture("EquipmentSetIcon", root.Transform, new Vector2(26, 26));
         icon.EquipmentSetIcon.RectTransform.AnchoredPosition = new Vector2(Size.X / 2 - 16, Size.Y / 2 - 16);
-        icon.GradeText = _Text("GradeText", root.Transform, 16f, TextAnchor.LowerLeft, 6f);
-        icon.LevelText = _Text("LevelText", root.Transform, 16f, TextAnchor.LowerRight, 6f);
+        icon.GradeText = _Text("GradeText", root.Transform, 15f, TextAnchor.LowerCenter, 4f);
+        icon.LevelText = _Text("LevelText", root.Transform, 15f, TextAnchor.UpperCenter, 4f);
         return icon;
     }
 
