@@ -17,6 +17,8 @@ public sealed class HighScoreContainer : DataContainer
     }
 
     /// <summary>Every row in file order.</summary>
+    public int Count => _datas.Count;
+
     public IEnumerator<KeyValuePair<int, Data>> GetEnumerator() => _datas.GetEnumerator();
 
     public override void Parsing(IReadOnlyList<IReadOnlyDictionary<string, string>> datas)

@@ -86,6 +86,7 @@ public static partial class Metadata
         try
         {
             DefsMetadata.InitDefineDatas();
+            DefsMetadata.CheckSpeedBattleConstants(Define);
         }
         catch (InvalidDataException ex)
         {

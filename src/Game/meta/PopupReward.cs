@@ -28,6 +28,7 @@ public sealed class PopupReward : UIBase
     private PopupRewardOpenData? _openData;
     private bool _closed;
 
+    public PopupRewardOpenData? OpenData => _openData;
     public string ItemValueText => _itemValueText.Text;
     public string ItemValueText2 => _itemValueText2.Text;
     public bool IsSecondRewardShown => _itemIcon2.GameObject.ActiveSelf;
@@ -83,6 +84,8 @@ public sealed class PopupReward : UIBase
     {
         var root = UILook.FullScreen(nameof(PopupReward)).GameObject;
         var popup = root.AddComponent<PopupReward>();
+        // Rewards shown together (the speed battle's three) each get their own popup.
+        popup._isOnlyOne = false;
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(560, 520), UILook.PanelColor);
         (popup._itemIcon, popup._itemValueText) = _Slot("Item", panel.Transform, new Vector2(0, 110));

@@ -9,6 +9,10 @@ public sealed partial class TopMenu
 
     public IngameBombComponent IngameBomb => _IngameBombComponent;
 
-    /// <summary>When the battle scene starts again: the bomb follows the new battle and the records again.</summary>
-    public void IngameBombComponentReInit() => _IngameBombComponent.Init();
+    /// <summary>When the battle scene starts again after the dungeon: the ad-free icons and the bomb follow the new battle and the records again.</summary>
+    public void IngameBombComponentReInit()
+    {
+        _adFreeFuncButtonGrid.ReLink();
+        _IngameBombComponent.Init();
+    }
 }

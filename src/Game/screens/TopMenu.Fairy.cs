@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Battle;
 
 namespace Game.Screens;
@@ -7,7 +8,16 @@ public sealed partial class TopMenu
 {
     private FairyButton? _fairyButton;
 
-    public FairyButton FairyButton => _fairyButton ??= FairyButton.Create(_leftRoot.Transform);
+    /// <summary>Made at the left half's right end, clear of the bar's other buttons.</summary>
+    public FairyButton FairyButton => _fairyButton ??= _Placed(FairyButton.Create(_leftRoot.Transform));
+
+    private static FairyButton _Placed(FairyButton button)
+    {
+        button.GameObject.Rect().AnchoredPosition = new System.Numerics.Vector2(FairyButtonX, 0);
+        return button;
+    }
+
+    private const float FairyButtonX = 165f;
 
     /// <summary>Passed on only while the left half is shown; a request while it is hidden is dropped.</summary>
     public void SetFairyButtonActive(bool on, FairyRewardData fairyRewardData)

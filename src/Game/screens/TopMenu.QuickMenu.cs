@@ -90,10 +90,14 @@ public sealed partial class TopMenu
         toggle.AnchorMin = toggle.AnchorMax = new Vector2(1, 0.5f);
         toggle.AnchoredPosition = new Vector2(-QuickButtonSize.X / 2 - 8, 0);
         var preset = _QuickButton(panel, QuickMenuType.Equipment, "ui_quick_preset", "ItemIcon/icon_costume_miner", OnClickPresetBtn);
-        preset.AnchoredPosition = new Vector2(0, 70);
+        preset.AnchoredPosition = QuickMenuSlot(QuickMenuType.Equipment);
         var gacha = _QuickButton(panel, QuickMenuType.Gacha, "ui_gacha_title", "GachaIcon/gacha_projectile", OnClickGachaButton);
-        gacha.AnchoredPosition = new Vector2(0, -70);
+        gacha.AnchoredPosition = QuickMenuSlot(QuickMenuType.Gacha);
     }
+
+    /// <summary>The panel holds its four buttons two by two, in the order of their types.</summary>
+    private static Vector2 QuickMenuSlot(QuickMenuType type) =>
+        new(((int)type % 2 - 0.5f) * (QuickButtonSize.X + 16), (0.5f - (int)type / 2) * (QuickButtonSize.Y + 16));
 
     private RectTransform _QuickButton(RectTransform parent, QuickMenuType type, string captionKey, string iconKey, Action onClick)
     {

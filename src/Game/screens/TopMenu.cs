@@ -37,14 +37,41 @@ public sealed partial class TopMenu : Component
     /// <summary>How far the bar has slid in: 0 out of sight above the screen, 1 in place.</summary>
     public float AppearProgress => _appearProgress;
 
-    /// <summary>Once, from the UI manager's start-up: texts and the quick menu's starting state.</summary>
+    /// <summary>Once, from the UI manager's start-up: the records it follows, texts, red dots, the bomb, the guide's targets and the speed battle's lock.</summary>
     public void Init()
     {
+        _AddLocalInfoCallback();
         _UpdateHighScoreLevelText();
         _OffQuickMenu();
         _InitQuickMenu();
+        _UpdateMissionButtonRedDot();
+        _UpdateAttendanceRedDot();
         _IngameBombComponent.Init();
         _adFreeFuncButtonGrid.Init();
+        _CheatMenuInit();
+        AddUIPositionToClickInductionManager();
+        _SpeedBattleStageCheckInit();
+    }
+
+    /// <summary>When the UI manager goes: stops following the records.</summary>
+    public void Release()
+    {
+        _RemoveLocalInfoCallback();
+        _adFreeFuncButtonGrid.Release();
+        _IngameBombComponent.Release();
+    }
+
+    /// <summary>Each time the battle scene starts: the quick buttons' captions are read again in the current language and the speed battle's lock is judged again.</summary>
+    public void LocalizingReInit()
+    {
+        for (var i = 0; i < (int)QuickMenuType.QuickMenu; i++)
+        {
+            if (_quickMenuTypeButtonList[i]?.GameObject.GetComponentInChildren<UILocalize>(true) is not { } localize) continue;
+            localize.Enabled = false;
+            localize.Enabled = true;
+        }
+        _adFreeFuncButtonGrid.AdFreeFuncReInit();
+        _SpeedBattleStageCheckInit();
     }
 
     /// <summary>Shows or hides the left or the right half by its unlock; other types are ignored.</summary>
@@ -104,11 +131,11 @@ public sealed partial class TopMenu : Component
         menu._appearProgress = 1f;
         menu._leftRoot = _Half("LeftRoot", bar, 0f);
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
-        menu._highScoreButton = UILook.Label("HighScoreButton", menu._leftRoot.Transform, "", 28f, TextAnchor.MiddleLeft);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
         menu._adFreeFuncButtonGrid = _CreateAdFreeFuncIconGrid(root);
-        menu._quickMenuObj = UILook.Panel("QuickMenu", root, new Vector2(300, 420), UILook.PanelColor, new Vector2(200, 400)).GameObject;
+        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 440)).GameObject;
         menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
+        menu._BuildButtons(menu._quickMenuObj.Rect());
         return menu;
     }
 

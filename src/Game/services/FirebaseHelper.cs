@@ -17,9 +17,6 @@ public static partial class FirebaseHelper
     /// <summary>Where events go; the host puts one with a file in place at start.</summary>
     public static AnalyticsRecorder Recorder { get; set; } = new();
 
-    /// <summary>No push-messaging service exists on this platform, so there is nothing to subscribe to.</summary>
-    public static void InitMessaging() { }
-
     /// <summary>Sends an event with the current and best stage first, then the given values in order.</summary>
     public static void LogEventWithStageInfo(string name, params Parameter[] parameters)
     {
@@ -57,6 +54,7 @@ public static partial class FirebaseHelper
     public static void Reset()
     {
         Recorder = new AnalyticsRecorder();
+        Messaging = null;
         _ResetRemoteConfig();
     }
 }

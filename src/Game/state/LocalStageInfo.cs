@@ -11,7 +11,7 @@ namespace Game.State;
 /// The player's position in the main battle: current and best stage, the best stage of a
 /// prestige, and the normal battles done in the current stage. Stage indexes are 0-based.
 /// </summary>
-public sealed class LocalStageInfo
+public sealed partial class LocalStageInfo
 {
     [JsonInclude] public int curStageIdx;
     [JsonInclude] public int bestStageIdx;
@@ -71,7 +71,10 @@ public sealed class LocalStageInfo
             if (_curCompletedNormalMonsterBattleCount == stage.need_battle_count) next = InGameType.BossMonsterBattle;
         }
         ConditionConnecter.Instance!.AddConditionValue(ConditionType.CompleteBattle, 1, -1);
+        _AfterCheatGoToStage(ref next);
     }
+
+    partial void _AfterCheatGoToStage(ref InGameType next);
 
     /// <summary>Moves to a stage; a stage above the best becomes the best and is reported.</summary>
     public void SetCurStageIdx(int stage_idx)

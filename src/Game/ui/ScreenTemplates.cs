@@ -49,6 +49,12 @@ public static class ScreenTemplates
         (nameof(PopupPrestige), PopupPrestige.CreateTemplate),
         (nameof(PopupPrestigeCalculation), PopupPrestigeCalculation.CreateTemplate),
         (nameof(PopupPrestigeSuccess), PopupPrestigeSuccess.CreateTemplate),
+        (nameof(PopupMission), PopupMission.CreateTemplate),
+        (nameof(PopupSpeedBattle), PopupSpeedBattle.CreateTemplate),
+        (nameof(PopupHighScore), PopupHighScore.CreateTemplate),
+#if DEBUG
+        (nameof(PopupCheatOption), PopupCheatOption.CreateTemplate),
+#endif
     };
 
     /// <summary>Registers every built screen's template whose path is still free (tests may register their own first).</summary>

@@ -22,6 +22,9 @@ public static class UIArt
     /// <summary>The framed panel every popup stands on.</summary>
     public const string PopupPanel = "panels/panel_popup";
 
+    public const string RedDotKey = "red_dot";
+    private static readonly Color RedDotFallback = new(0.9f, 0.2f, 0.2f);
+
     /// <summary>Screen units per art pixel of the interface pictures.</summary>
     public const int ArtScale = 4;
 
@@ -72,6 +75,19 @@ public static class UIArt
         // Without its picture an icon shows nothing rather than a white square.
         if (sprite == null) image.Color = Color.Clear;
         return image;
+    }
+
+    /// <summary>A hidden red dot in the parent's top-right corner, shown and hidden through the returned image object.</summary>
+    public static ImageObject RedDot(Transform parent, float size = 30f)
+    {
+        var dot = Icon("RedDot", parent, Ui(RedDotKey), new Vector2(size, size));
+        dot.RectTransform.AnchorMin = dot.RectTransform.AnchorMax = Vector2.One;
+        dot.RectTransform.AnchoredPosition = new Vector2(-size / 2, -size / 2);
+        if (dot.Sprite == null) SetIcon(dot, UILook.Rounded(RedDotFallback));
+        var redDot = parent.GameObject.AddComponent<ImageObject>();
+        redDot.Image = dot;
+        redDot.SetImageActive(false);
+        return redDot;
     }
 
     /// <summary>Puts a picture on an icon made before the picture was at hand.</summary>

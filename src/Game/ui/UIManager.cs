@@ -91,6 +91,7 @@ public sealed partial class UIManager : Singleton<UIManager>
 
     protected override void OnDestroy()
     {
+        _topMenu.Release();
         _basicCurrencyHUD.Release();
         base.OnDestroy();
     }

@@ -85,6 +85,33 @@ public class SharedTypesTests
     }
 
     [Theory]
+    // A listener leaving in its own turn or in a later one's: every other listener is still called; one that leaves before its turn is not.
+    [InlineData("a", "a", new[] { "a", "b", "c" }, new[] { "b", "c" })]
+    [InlineData("b", "a", new[] { "a", "b", "c" }, new[] { "b", "c" })]
+    [InlineData("a", "c", new[] { "a", "b" }, new[] { "a", "b" })]
+    public void ListenerRemovedDuringNotificationLeavesNoOtherOneOut(string remover, string removed, string[] firstRound, string[] secondRound)
+    {
+        var p = new PropertyNotification<int>();
+        var calls = new List<string>();
+        var listeners = new Dictionary<string, PropertyNotification<int>.Notification>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            listeners[name] = _ =>
+            {
+                calls.Add(name);
+                if (name == remover) p.Changed -= listeners[removed];
+            };
+            p.Changed += listeners[name];
+        }
+
+        p.Value = 1;
+        Assert.Equal(firstRound, calls);
+        calls.Clear();
+        p.Value = 2;
+        Assert.Equal(secondRound, calls);
+    }
+
+    [Theory]
     [InlineData(0, "a")]
     [InlineData(9, "a")]
     [InlineData(10, "c")]
