@@ -41,6 +41,7 @@ public static class ScreenTemplates
         (nameof(PopupGachaResult), PopupGachaResult.CreateTemplate),
         (nameof(PopupApplyEquipment), PopupApplyEquipment.CreateTemplate),
         (nameof(PopupEquipmentInfo), PopupEquipmentInfo.CreateTemplate),
+        (nameof(PopupPreset), PopupPreset.CreateTemplate),
         (nameof(GameModeWeekUI), GameModeWeekUI.CreateTemplate),
         (nameof(PopupNeedGold), PopupNeedGold.CreateTemplate),
         (nameof(DungeonUI), DungeonUI.CreateTemplate),
