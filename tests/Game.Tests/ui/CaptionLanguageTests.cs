@@ -73,6 +73,10 @@ public sealed class CaptionLanguageTests : IDisposable
             .Where(t => t.Text.Count(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') > 1)
             .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
         Assert.Empty(english);
+        var missing = root.GetComponentsInChildren<UiText>(includeInactive: true)
+            .Where(t => t.Text.Length > 0 && t.Layout.MissingGlyphs > 0)
+            .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
+        Assert.Empty(missing);
     }
 
     [Theory]
