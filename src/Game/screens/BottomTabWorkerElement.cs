@@ -80,8 +80,7 @@ public sealed class BottomTabWorkerElement : Component
         var gain = BigInteger.Zero;
         if (worker.ProjectileData is { } projectile && worker.CostumeData is { } costume)
         {
-            // The set sources a preview copy would drop are dropped without a recompute, so the live totals give the same figure.
-            dps = DefsStat.GetDps(StatManager.Instance!.GetTotalStat(UnitType.Worker, worker.unit_idx), projectile.attack_type, costume.element_type, false);
+            dps = UnitDps.Of(worker, UnitType.Worker);
             if (!worker.IsMaxLevel) gain = _GetDpsInterval(worker.Level, dps, projectile.attack_type, costume.element_type);
         }
         _unitIcon.SetDpsValueText(dps);
