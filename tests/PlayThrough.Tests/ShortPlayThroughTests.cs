@@ -36,3 +36,22 @@ public sealed class ShortPlayThroughTests
         Assert.True(run.TakenForTimeAway > 0, "no gold was offered for three hours away");
     }
 }
+
+/// <summary>One simulated day per model player: every milestone with a target lands within its band.</summary>
+public sealed class PacingBandTests
+{
+    private const string Untuned =
+        "the tables pace a first run two to three times faster than the balance sheet's targets (first chapter about 7 min, first prestige about 1 h for the tapper): runs once the generator is tuned";
+
+    [Theory(Skip = Untuned)]
+    [InlineData("tapper", 4.0)]  // past the end of the first prestige's band
+    [InlineData("spender", 4.0)]
+    [InlineData("idle", 24.0)]
+    public void Every_milestone_lands_within_a_quarter_of_its_target(string name, double hours)
+    {
+        var run = new PlayRun(Strategy.Named(name), hours * 3600, 0.05f);
+        run.Play();
+
+        Assert.Empty(PlayResult.Judge(Strategy.Named(name), run.Milestones, hours * 60));
+    }
+}

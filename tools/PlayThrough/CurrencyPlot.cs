@@ -6,6 +6,8 @@ namespace PlayThrough;
 /// <summary>Draws the sampled wallets (log scale) and the stage reached of every strategy over time.</summary>
 public static class CurrencyPlot
 {
+    private const int FirstCurrencyColumn = 5;
+
     public static void Write(string csv, string png)
     {
         var rows = File.ReadAllLines(csv).Skip(1).Select(l => l.Split(',')).ToList();
@@ -20,7 +22,7 @@ public static class CurrencyPlot
             var minutes = own.Select(r => double.Parse(r[1], CultureInfo.InvariantCulture)).ToArray();
             var stage = plot.Add.Scatter(minutes, own.Select(r => Math.Log10(Math.Max(1, double.Parse(r[2], CultureInfo.InvariantCulture)))).ToArray());
             stage.LegendText = $"{strategy} stage (log10)";
-            for (var column = 3; column < header.Length; column++)
+            for (var column = FirstCurrencyColumn; column < header.Length; column++)
             {
                 var held = own.Select(r => Math.Log10(Math.Max(1, double.Parse(r[column], CultureInfo.InvariantCulture)))).ToArray();
                 plot.Add.Scatter(minutes, held).LegendText = $"{strategy} {header[column]}";

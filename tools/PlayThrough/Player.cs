@@ -63,13 +63,22 @@ public sealed class Player(GameSession session)
         session.Host.StepSeconds(panel.TweenDurationTime + 0.1f);
     }
 
-    /// <summary>Presses the first unit row whose button is enabled and shows its red dot (the worker first, then the mercenaries in order); true when one was pressed.</summary>
+    /// <summary>
+    /// Of the unit rows whose button looks payable (a red dot marks hires and new weapons; plain levels
+    /// show only the button's look), presses the one whose shown DPS gain
+    /// is the most for its shown price; true when one was pressed.
+    /// </summary>
     public bool PressOfferedUnitRow()
     {
         if (UnitTab is not { } tab) return false;
-        if (tab.WorkerElement.IsOnRedDot && Press(tab.WorkerElement.UpgradeButton.Button)) return true;
+        var offers = new List<(UpgradeButton Button, BigInteger Gain, BigInteger Cost)>();
+        if (tab.WorkerElement.UpgradeButton.LooksPossible) offers.Add((tab.WorkerElement.UpgradeButton, tab.WorkerElement.CurDpsInterval, tab.WorkerElement.CurCost));
         foreach (var row in tab.MercenaryElements)
-            if (row.IsOnRedDot && Press(row.UpgradeButton.Button)) return true;
+            if (row.UpgradeButton.LooksPossible) offers.Add((row.UpgradeButton, row.CurDpsInterval, row.CurCost));
+        // Gain per price, compared without division: a/b > c/d when a*d > c*b.
+        foreach (var offer in offers.OrderByDescending(o => o, Comparer<(UpgradeButton, BigInteger Gain, BigInteger Cost)>.Create(
+                     (x, y) => (x.Gain * BigInteger.Max(y.Cost, 1)).CompareTo(y.Gain * BigInteger.Max(x.Cost, 1)))))
+            if (Press(offer.Button.Button)) return true;
         return false;
     }
 

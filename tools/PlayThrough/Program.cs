@@ -8,6 +8,7 @@ using PlayThrough;
 //   dotnet run --project tools/PlayThrough -c Release -- [--hours H] [--out DIR] [--frame-seconds F]
 // runs every strategy (each in a process of its own, at once) and writes DIR/report.md,
 // DIR/currencies.csv and DIR/currencies.png; with --strategy NAME it plays that one only and writes DIR/NAME.json and DIR/NAME.csv.
+// PLAYTHROUGH_LOG=1 echoes the game's log lines.
 var options = Options.Parse(args);
 Directory.CreateDirectory(options.Out);
 if (options.Strategy is { } name)
