@@ -42,9 +42,26 @@ public sealed class Player(GameSession session)
             session.Host.Step();
             return;
         }
-        var point = camera.WorldToScreen(plane.Transform.Position);
+        if (FieldPointOver(camera.WorldToScreen(plane.Transform.Position)) is not { } point)
+        {
+            session.Host.Step();
+            return;
+        }
         session.Host.Press(point.X, point.Y);
         _fingerDown = true;
+    }
+
+    private const float FieldSearchStep = 40;
+
+    /// <summary>
+    /// The monster's middle, or, while an open page covers it, the nearest point above it that still
+    /// shows the battle field: a player taps what it sees. None when the field is covered up to the top.
+    /// </summary>
+    private Vector2? FieldPointOver(Vector2 monster)
+    {
+        for (var point = monster; point.Y > 0; point.Y -= FieldSearchStep)
+            if (!session.Host.World.Input.PointerOverUi(point)) return point;
+        return null;
     }
 
     /// <summary>Lets the game run a frame without a touch.</summary>

@@ -10,8 +10,8 @@ public sealed record Strategy(string Name, double TapsPerSecond, bool DrawsGacha
     /// <summary>Taps five times a second, a steady human pace, and keeps the game open.</summary>
     public static readonly Strategy Tapper = new("tapper", 5, false, double.PositiveInfinity, 0);
 
-    /// <summary>Taps a fifth as often, has the game open half an hour, then is away three hours.</summary>
-    public static readonly Strategy Idle = new("idle", 1, false, 30 * 60, 3 * 3600);
+    /// <summary>Taps a fifth as often and checks in every two hours: the game open half an hour, then away an hour and a half.</summary>
+    public static readonly Strategy Idle = new("idle", 1, false, 30 * 60, 90 * 60);
 
     /// <summary>Plays as the tapper and spends every currency the moment a button takes it.</summary>
     public static readonly Strategy Spender = new("spender", 5, true, double.PositiveInfinity, 0);
