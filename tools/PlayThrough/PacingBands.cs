@@ -23,7 +23,7 @@ public static class PacingBands
     private static readonly Dictionary<Milestone, (double Min, double Max)> Idling = new()
     {
         [Milestone.FirstUpgrade] = (1 / 60.0, 1),
-        [Milestone.FirstBoss] = (2, 30),
+        [Milestone.FirstBoss] = (1, 30),
         [Milestone.FirstChapter] = (30, 120),
         [Milestone.FirstPrestige] = (150, 360),
     };

@@ -107,18 +107,23 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         if (StopWhen?.Invoke(Milestones, PlayedMinutes) == true) _stopped = true;
     }
 
-    private const double DrawVisitEverySeconds = 60;
-    private double _nextDrawVisit;
+    private const double SpendVisitEverySeconds = 60;
+    private double _nextSpendVisit;
 
     private void Decide(Player player, double now)
     {
         player.DismissPopups();
+        player.CollectQuestReward();
         player.OpenUnitTab();
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         player.ChallengeBoss();
         if (player.TakePrestige()) Milestones.Prestiges++;
-        if (!strategy.DrawsGacha || now < _nextDrawVisit) return;
-        _nextDrawVisit = now + DrawVisitEverySeconds;
-        if (player.DrawOffered()) Milestones.GachaDraws++;
+        if (!strategy.SpendsEverything || now < _nextSpendVisit) return;
+        _nextSpendVisit = now + SpendVisitEverySeconds;
+        player.CollectMissionRewards();
+        player.FollowGuide();
+        player.DismissPopups();
+        player.SpendOnTreasures();
+        while (player.DrawOffered()) Milestones.GachaDraws++;
     }
 }

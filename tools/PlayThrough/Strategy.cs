@@ -3,9 +3,10 @@ namespace PlayThrough;
 /// <summary>
 /// How a model player plays: how often it taps, what it buys, and when it has the game open.
 /// Every strategy buys from what the screens offer (the unit rows' red dots and enabled buttons, the
-/// prestige button once enabled); only the spender also spends gems on draws.
+/// prestige button once enabled, the quest bar's reward); only the spender also follows the guide's
+/// pointer and spends medals on treasures and gems on draws.
 /// </summary>
-public sealed record Strategy(string Name, double TapsPerSecond, bool DrawsGacha, double OpenSeconds, double AwaySeconds)
+public sealed record Strategy(string Name, double TapsPerSecond, bool SpendsEverything, double OpenSeconds, double AwaySeconds)
 {
     /// <summary>Taps five times a second, a steady human pace, and keeps the game open.</summary>
     public static readonly Strategy Tapper = new("tapper", 5, false, double.PositiveInfinity, 0);
