@@ -30,8 +30,10 @@ public static partial class DefsContents
         /// <summary>
         /// The unit's DPS, power and throw figures with that projectile and costume; the live stat data
         /// is not changed. The projectile's row must exist; a costume without a row adds nothing.
+        /// <paramref name="chosenProjectileIdx"/> is the projectile the entry names (-1 when the unit
+        /// falls back to its default): the enhancement multiplier follows it, as wearing it would.
         /// </summary>
-        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int previewProjectileIdx, int previewCostumeIdx,
+        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int chosenProjectileIdx, int previewProjectileIdx, int previewCostumeIdx,
             out BigInteger dps, out BigInteger pixel_count_to_break, out int throw_count, out int show_speed)
         {
             var data = StatManager.Instance!.CopyStatManagementData(unitType, unitInfo.unit_idx)
@@ -52,8 +54,9 @@ public static partial class DefsContents
                 data.Operate();
             }
             // The recomputation keeps the enhancement multiplier of what the unit wears now; the
-            // previewed projectile brings its own, as wearing it would.
-            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, _EnhancementMultiplier(previewProjectileIdx));
+            // choice brings its own, as wearing it would: a unit on its default projectile has none,
+            // owned or not.
+            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, LocalPresetInfo.EnhancementMultiplier(chosenProjectileIdx));
 
             var total = data.totalStat;
             dps = DefsStat.GetDps(total, projectile.attack_type, costume?.element_type ?? ElementType.NONE, false);
@@ -91,13 +94,6 @@ public static partial class DefsContents
                 var statOperator = new StatOperator(buff.stat_type, buff.stat_operator_type, DefsStat.GetBuffStatValue(level, buff));
                 data.ChangeBuffStat(new ChangeBuffStatData(buff.idx, source, statOperator), false);
             }
-        }
-
-        /// <summary>An owned projectile's power factor as a multiplier (10000 = 1); 0, no multiplier, when not owned.</summary>
-        private static BigDecimal _EnhancementMultiplier(int projectile_idx)
-        {
-            if (LocalInfoConnecter.Instance!.LocalItemProjectileInfo.GetItemInfo(projectile_idx) is not { } owned) return BigDecimal.Zero;
-            return (float)(int)_EnhancementPower(projectile_idx, owned.Level) * 0.0001f;
         }
     }
 }
