@@ -28,14 +28,17 @@ public static partial class DefsContents
         }
 
         /// <summary>
-        /// The unit's DPS, power and throw figures with that projectile and costume; the live stat data
-        /// is not changed. The projectile's row must exist; a costume without a row adds nothing.
-        /// <paramref name="chosenProjectileIdx"/> is the projectile the entry names (-1 when the unit
-        /// falls back to its default): the enhancement multiplier follows it, as wearing it would.
+        /// The unit's DPS, power and throw figures wearing the entry's projectile and costume (-1 for the
+        /// unit's default of that kind); the live stat data is not changed. The previewed projectile (the
+        /// chosen one or the default) must have a row; a costume without a row adds nothing. A default
+        /// item is worn as the battle wears it: it gives no applied buffs and no enhancement multiplier,
+        /// owned or not, so the figures of what a unit wears are the ones its live totals give.
         /// </summary>
-        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int chosenProjectileIdx, int previewProjectileIdx, int previewCostumeIdx,
+        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int projectile_idx, int costume_idx,
             out BigInteger dps, out BigInteger pixel_count_to_break, out int throw_count, out int show_speed)
         {
+            GetPreviewEquipmentItemIdx(unitType, unitInfo, projectile_idx, costume_idx, out var previewProjectileIdx, out var previewCostumeIdx);
+            DefsItem.IsEquipmentItemValid(projectile_idx, costume_idx, out var isProjectileChosen, out var isCostumeChosen);
             var data = StatManager.Instance!.CopyStatManagementData(unitType, unitInfo.unit_idx)
                 ?? throw new InvalidOperationException($"unit {unitInfo.unit_idx} has no stat data to preview");
             foreach (var source in PreviewedSources) data.RemoveBuffStat(source, false);
@@ -45,18 +48,17 @@ public static partial class DefsContents
             var baseStat = _BaseStatRow(projectile);
             _ChangeBaseStat(data, unitType, unitInfo, baseStat);
 
-            _AddAppliedBuffs(data, StatResourceType.ProjectileApplied, projectile.appliedBuffIdxList, previewProjectileIdx);
+            if (isProjectileChosen) _AddAppliedBuffs(data, StatResourceType.ProjectileApplied, projectile.appliedBuffIdxList, previewProjectileIdx);
             data.Operate();
             var costume = Metadata.CostumeContainer.GetData(previewCostumeIdx);
-            if (costume != null)
+            if (costume != null && isCostumeChosen)
             {
                 _AddAppliedBuffs(data, StatResourceType.CostumeApplied, costume.appliedBuffIdxList, previewCostumeIdx);
                 data.Operate();
             }
             // The recomputation keeps the enhancement multiplier of what the unit wears now; the
-            // choice brings its own, as wearing it would: a unit on its default projectile has none,
-            // owned or not.
-            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, LocalPresetInfo.EnhancementMultiplier(chosenProjectileIdx));
+            // choice brings its own, as wearing it would.
+            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, LocalPresetInfo.EnhancementMultiplier(projectile_idx));
 
             var total = data.totalStat;
             dps = DefsStat.GetDps(total, projectile.attack_type, costume?.element_type ?? ElementType.NONE, false);

@@ -71,7 +71,7 @@ public sealed class EquipmentPreviewTests : IDisposable
         OwnProjectile(10002, 2);
         OwnCostume(100002, 2);
 
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 10002, 100002, out var dps, out var pixels, out var throws, out var speed);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 100002, out var dps, out var pixels, out var throws, out var speed);
 
         Assert.Equal((new BigInteger(9720), new BigInteger(270), 2, 1), (dps, pixels, throws, speed));
     }
@@ -83,7 +83,7 @@ public sealed class EquipmentPreviewTests : IDisposable
     {
         var worker = WorkerWithLiveStats();
 
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 10002, 100002, out var dps, out var pixels, out _, out _);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 100002, out var dps, out var pixels, out _, out _);
 
         Assert.Equal((new BigInteger(2600), new BigInteger(260)), (dps, pixels));
     }
@@ -95,7 +95,7 @@ public sealed class EquipmentPreviewTests : IDisposable
     {
         var worker = WorkerWithLiveStats();
 
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 10002, -1, out var dps, out var pixels, out _, out _);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, -1, out var dps, out var pixels, out _, out _);
 
         Assert.Equal((new BigInteger(520), new BigInteger(260)), (dps, pixels));
     }
@@ -106,8 +106,8 @@ public sealed class EquipmentPreviewTests : IDisposable
         var worker = WorkerWithLiveStats();
         OwnProjectile(10002, 2);
 
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 10002, 100002, out var first, out _, out _, out _);
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 10002, 100002, out var second, out _, out _, out _);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 100002, out var first, out _, out _, out _);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Worker, worker, 10002, 100002, out var second, out _, out _, out _);
 
         Assert.Equal(first, second);
         var live = _fixture.Stats.CopyStatManagementData(UnitType.Worker, 0)!;
@@ -136,7 +136,7 @@ public sealed class EquipmentPreviewTests : IDisposable
         stats.ChangeBuffStat(StatResourceType.Mercenary, 1, Buff(21, StatType.PIXEL_COUNT_TO_BREAK, value0: 5, arg0: 2), false);
         stats.ChangeBuffStat(StatResourceType.MercenarySetType, 1, Buff(22, StatType.PIXEL_COUNT_TO_BREAK, value0: 1000, arg0: 2), false);
 
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Mercenary, mercenary, 10002, 10002, -1, out _, out var pixels, out var throws, out _);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(UnitType.Mercenary, mercenary, 10002, -1, out _, out var pixels, out var throws, out _);
 
         Assert.Equal((new BigInteger(415), 2), (pixels, throws));
     }
@@ -147,9 +147,9 @@ public sealed class EquipmentPreviewTests : IDisposable
         var worker = WorkerWithLiveStats();
 
         Assert.Throws<InvalidOperationException>(() => DefsContents.Preset.GetPreviewEquipmentStatInfo(
-            UnitType.Mercenary, new MercenaryInfo(10), 10002, 10002, -1, out _, out _, out _, out _));
+            UnitType.Mercenary, new MercenaryInfo(10), 10002, -1, out _, out _, out _, out _));
         Assert.Throws<InvalidOperationException>(() => DefsContents.Preset.GetPreviewEquipmentStatInfo(
-            UnitType.Worker, worker, 10003, 10003, -1, out _, out _, out _, out _));
+            UnitType.Worker, worker, 10003, -1, out _, out _, out _, out _));
     }
 
     private WorkerInfo WorkerWithLiveStats()

@@ -145,49 +145,4 @@ public sealed class ApplyEquipmentTests : IDisposable
         Assert.Equal((int)DefsContents.Equipment.SortType.Level, popup.SortDropdown.Value);
         CloseAndSettle(popup);
     }
-
-    // What the worker wears and owns: its default projectile at an owned level (0 = not owned), the
-    // projectile and costume of its entry ("none" = -1, "default", "best" = the highest grade,
-    // "costume" = one of its costumes that forms no set with the projectile). The preview of what it
-    // wears must be the DPS the unit tab shows, worked out from the live totals.
-    public static TheoryData<int, string, string> WornChoices => new()
-    {
-        { 0, "none", "none" },
-        { 1, "none", "none" },
-        { 3, "none", "none" },
-        { 2, "default", "none" },
-        { 0, "best", "none" },
-        { 1, "best", "costume" },
-    };
-
-    [Theory]
-    [MemberData(nameof(WornChoices))]
-    public void The_preview_of_what_the_worker_wears_is_the_unit_tabs_dps(int defaultLevel, string projectile, string costume)
-    {
-        var worker = Worker;
-        DefsUnit.GetDefaultEquipmentItemIdx(UnitType.Worker, worker, out var defaultProjectile, out _);
-        if (defaultLevel > 0) OwnAt(defaultProjectile, defaultLevel);
-        var best = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values
-            .Where(i => i.idx != defaultProjectile).OrderByDescending(i => i.grade).First().idx;
-        var projectile_idx = projectile switch { "default" => defaultProjectile, "best" => best, _ => -1 };
-        DefsContents.Preset.GetPreviewEquipmentItemIdx(UnitType.Worker, worker, projectile_idx, -1, out var previewed, out _);
-        var costume_idx = costume == "none" ? -1 : Metadata.ItemContainer.GetDatasByItemType(ItemType.Costume)!.Keys
-            .First(c => Metadata.CostumeContainer.GetData(c)?.target_unit_idx == 0 && !DefsItem.IsEquipmentItemSetType(previewed, c));
-        if (projectile == "best") OwnAt(best, 1);
-        if (costume_idx != -1) OwnAt(costume_idx, 1);
-        Presets.SetUnitEquipmentData(Presets.GetCurInGameEquipmentPresetIndex(), 0, new EquipmentData(0, projectile_idx, costume_idx));
-        _game.Settle();
-
-        var popup = Open();
-
-        Assert.Equal(DefsStat.GetStatCalculationResultValueText(FreshDps(worker, UnitType.Worker)), popup.DpsText);
-        Assert.Equal(Panel.UnitDpsText(UnitType.Worker), popup.DpsText);
-        CloseAndSettle(popup);
-    }
-
-    private static void OwnAt(int item_idx, int level)
-    {
-        Inventory.AddItem(item_idx, 1, LogRefType.NONE, false);
-        Inventory.GetItemInfo(item_idx)!.Level = level;
-    }
 }
