@@ -16,6 +16,11 @@ public static class Program
             Battle.BattleStormReport.Run(args.Skip(1).ToArray());
             return;
         }
+        if (args.Length > 0 && args[0] == Screens.UnitTabPressReport.Command)
+        {
+            Screens.UnitTabPressReport.Run(args.Skip(1).ToArray());
+            return;
+        }
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -16,7 +16,6 @@
 set -u
 CHECK=hud
 . "$(dirname "$0")/lib/window.sh"
-seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 fixtures="$root/tests/desktop/fixtures/hud"
 seeded_gold=1000
 ad_seconds=5
@@ -98,23 +97,7 @@ monster_x=360; monster_y=641
 close_x=360; close_y=1240
 
 start_display import convert compare
-if [ ! -f "$seed_tool" ]; then
-  say "building the save seeder"
-  dotnet build "$root/tests/SaveSeed" -c Release -nologo -v q >"$work/build-seed.log" 2>&1 || { cat "$work/build-seed.log"; fail "the seeder's build failed"; }
-fi
-
-# The records hold times as .NET ticks (100 ns from year 1, UTC): the last connection an hour ago,
-# the bomb's refill check now, the next daily reset an hour ahead so none runs during the check.
-now=$(( ($(date +%s) + 62135596800) * 10000000 ))
-hour=$(( 3600 * 10000000 ))
-mkdir -p "$work/seed" "$work/data"
-records=()
-for record in "$fixtures"/*.json; do
-  name=$(basename "$record" .json)
-  sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$record" >"$work/seed/$name.json"
-  records+=("$name=$work/seed/$name.json")
-done
-dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }
+seed_data_folder "$fixtures"
 echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
 
 ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &

@@ -43,7 +43,7 @@ public static class BattleStormReport
 
     public static void Run(string[] args)
     {
-        var content = _ContentFolder();
+        var content = ContentFolder();
         var store = Path.Combine(content, "..", "store.json");
         Log.EchoToConsole = false;
         try
@@ -322,7 +322,7 @@ public static class BattleStormReport
     private static Dictionary<string, string> _Row(params (string Column, string Text)[] cells) => cells.ToDictionary(c => c.Column, c => c.Text);
 
     /// <summary>A folder joining the packed tables beside the bench with the repository's art and rigs.</summary>
-    private static string _ContentFolder()
+    internal static string ContentFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tessera.slnx"))) dir = dir.Parent;

@@ -100,6 +100,8 @@ public static partial class Metadata
         ClearPixelTables(MonsterPixelListContainerList);
         ClearPixelTables(MonsterPixelStepContainerList);
         ClearFirstUseTables();
+        // The stage derived from the tables goes with them: a later load must not meet its monsters.
+        StageContainer = new Battle.StageContainer();
     }
 
     /// <summary>Reads a table into a container; a parse that fails empties the container again.</summary>

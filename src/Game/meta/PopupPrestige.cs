@@ -85,13 +85,13 @@ public sealed class PopupPrestige : UIBase
         var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(620, 760), UILook.PanelColor);
         var title = LocalizedLabel.Create("Title", panel.Transform, TitleKey, 36f, TextAnchor.UpperCenter, margin: 26f);
         title.RectTransform.OffsetMin = new Vector2(24, 660);
-        var desc = LocalizedLabel.Create("Desc", panel.Transform, DescKey, 24f, TextAnchor.MiddleCenter, margin: 24f);
-        desc.RectTransform.OffsetMin = new Vector2(30, 560);
+        var desc = LocalizedLabel.Create("Desc", panel.Transform, DescKey, 22f, TextAnchor.MiddleCenter, margin: 24f);
+        desc.RectTransform.OffsetMin = new Vector2(30, 590);
         desc.RectTransform.OffsetMax = new Vector2(-30, -90);
 
         popup._curStageOrderText = _StageBox(panel.Transform, "CurStage", CurStageKey, new Vector2(-140, 130));
         popup._bestStageOrderText = _StageBox(panel.Transform, "BestStage", BestStageKey, new Vector2(140, 130));
-        var record = UIArt.Panel("NewRecord", panel.Transform, "panels/panel_tooltip", new Vector2(200, 44), new Color(0.9f, 0.3f, 0.3f), new Vector2(-140, 215));
+        var record = UIArt.Panel("NewRecord", panel.Transform, "panels/panel_tooltip", new Vector2(180, 38), new Color(0.9f, 0.3f, 0.3f), new Vector2(-140, 188));
         LocalizedLabel.Create("Text", record.Transform, NewRecordKey, 22f, TextAnchor.MiddleCenter, margin: 2f);
         popup._newRecordObj = record.GameObject;
 

@@ -130,13 +130,15 @@ public static class DungeonSceneBuilder
         var bar = new GameObject("HpBar");
         bar.Transform.SetParent(parent, false);
         bar.Transform.LocalPosition = place;
+        // The root carries the width: the slider sets its fill's x scale to the ratio itself.
+        bar.Transform.LocalScale = new Vector3(width, 1f, 1f);
         var slider = bar.AddComponent<ThreeDSlider>();
-        _BarSprite("Back", bar.Transform, width, HpBack, OrderBar);
-        slider.ValueTrans = _BarSprite("Fill", bar.Transform, width, fill, OrderBar + 1);
+        _BarSprite("Back", bar.Transform, HpBack, OrderBar);
+        slider.ValueTrans = _BarSprite("Fill", bar.Transform, fill, OrderBar + 1);
         return slider;
     }
 
-    private static Transform _BarSprite(string name, Transform parent, float width, Color color, int order)
+    private static Transform _BarSprite(string name, Transform parent, Color color, int order)
     {
         var holder = new GameObject(name);
         holder.Transform.SetParent(parent, false);
@@ -145,7 +147,7 @@ public static class DungeonSceneBuilder
         sprite.Color = color;
         sprite.SortingOrder = order;
         // The sprite's pivot is its left end, so the fill shrinks towards the left.
-        holder.Transform.LocalScale = new Vector3(width, 0.1f, 1f);
+        holder.Transform.LocalScale = new Vector3(1f, 0.1f, 1f);
         return holder.Transform;
     }
 

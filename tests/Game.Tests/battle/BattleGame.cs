@@ -25,14 +25,23 @@ public sealed class BattleGame : IDisposable
 
     private readonly string _contentRoot = Directory.CreateTempSubdirectory("tessera-battle-content").FullName;
 
-    public BattleGame()
+    /// <summary>Over the fixture tables; with <paramref name="gameTables"/>, over the game's own tables, packed here.</summary>
+    public BattleGame(bool gameTables = false)
     {
         var packed = Path.Combine(AppContext.BaseDirectory, "content");
-        var repository = Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..", "content");
-        foreach (var folder in PackedFolders) Directory.CreateSymbolicLink(Path.Combine(_contentRoot, folder), Path.Combine(packed, folder));
-        foreach (var folder in ContentFolders) Directory.CreateSymbolicLink(Path.Combine(_contentRoot, folder), Path.GetFullPath(Path.Combine(repository, folder)));
+        var repository = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..", "content"));
+        if (gameTables)
+        {
+            var errors = TablePacker.Packer.Run(Path.Combine(repository, "tables"), Path.Combine(repository, "settings", "table-key.txt"), _contentRoot);
+            Assert.Empty(errors);
+        }
+        else
+        {
+            foreach (var folder in PackedFolders) Directory.CreateSymbolicLink(Path.Combine(_contentRoot, folder), Path.Combine(packed, folder));
+        }
+        foreach (var folder in ContentFolders) Directory.CreateSymbolicLink(Path.Combine(_contentRoot, folder), Path.Combine(repository, folder));
         Assets.ContentRoot = _contentRoot;
-        FixtureMonsterPictures.Register();
+        if (!gameTables) FixtureMonsterPictures.Register();
         Main = Scene.Launch();
     }
 

@@ -93,6 +93,8 @@ public sealed class StartUpScene : IDisposable
         UIManager.DestroyInstance();
         TimerManager.DestroyInstance();
         SoundManager.DestroyInstance();
+        // It registers the content's collectors when it is made: a later test's content needs a new one.
+        ResourceManager.DestroyInstance();
         LocalInfoConnecter.DestroyInstance();
         // The battle scene's managers of an earlier test's world.
         Game.Battle.InGameLevelManager.DestroyInstance();

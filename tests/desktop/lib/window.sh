@@ -70,3 +70,23 @@ find_window() {
   ww=$(awk '/Width:/ {print $2}' <<<"$info")
   wh=$(awk '/Height:/ {print $2}' <<<"$info")
 }
+
+# Seeds the data folder "$work/data" (emptied first) with the records of a fixture folder, built by the
+# save seeder when needed. The records hold times as .NET ticks (100 ns from year 1, UTC): @NOW@ is now,
+# @LAST_CONNECT@ an hour ago, @NEXT_RESET@ an hour ahead so no daily reset runs during a check.
+seed_data_folder() { # fixture folder
+  local seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
+  if [ ! -f "$seed_tool" ]; then
+    say "building the save seeder"
+    dotnet build "$root/tests/SaveSeed" -c Release -nologo -v q >"$work/build-seed.log" 2>&1 || { cat "$work/build-seed.log"; fail "the seeder's build failed"; }
+  fi
+  local now=$(( ($(date +%s) + 62135596800) * 10000000 )) hour=$(( 3600 * 10000000 )) record name
+  rm -rf "$work/seed" "$work/data"; mkdir -p "$work/seed" "$work/data"
+  local records=()
+  for record in "$1"/*.json; do
+    name=$(basename "$record" .json)
+    sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$record" >"$work/seed/$name.json"
+    records+=("$name=$work/seed/$name.json")
+  done
+  dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }
+}
