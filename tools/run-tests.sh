@@ -31,9 +31,9 @@ logdir=$(mktemp -d)
 trap 'rm -rf "$logdir"' EXIT
 
 # The test projects share nothing (each host is a clean slate), nor do the desktop checks (each
-# has its own display and data folder): the projects run at once, then the checks at once, the
-# checks apart from the projects so that their waits for the window are not starved of processor
-# time. Outputs are shown in turn.
+# has its own display and data folder): the projects run at once, then the checks three at a time,
+# apart from the projects and from one another enough that their waits for the window are not
+# starved of processor time (each window rasterises in software). Outputs are shown in turn.
 projects=(tests/*/*.Tests.csproj)
 checks=()
 for check in tests/desktop/*.sh; do [ -e "$check" ] && checks+=("$check"); done
@@ -44,13 +44,14 @@ for proj in "${projects[@]}"; do
   pids+=($!)
 done
 wait "${pids[@]}"
-pids=()
+running=0
 for check in "${checks[@]}"; do
+  if [ "$running" -ge 3 ]; then wait -n; running=$((running - 1)); fi
   name=$(basename "$check" .sh)
   ( timeout 600 bash "$check" >"$logdir/desktop-$name.log" 2>&1; echo $? >"$logdir/desktop-$name.rc" ) &
-  pids+=($!)
+  running=$((running + 1))
 done
-[ ${#pids[@]} -gt 0 ] && wait "${pids[@]}"
+wait
 
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)

@@ -33,13 +33,7 @@ public static class UnitTabPressReport
         try
         {
             var host = new HeadlessHost();
-            Assets.ContentRoot = content;
-            Preferences.Open(new PreferenceStore(store));
-            var main = Main.Instance!;
-            host.RunUntil(() => Cartoon is { IsSkipButtonShown: true }, 600);
-            Cartoon!.OnSkipButton();
-            host.RunUntil(() => main.IsGameStarted && InGameLevelManager.HasInstance()
-                && UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, 600);
+            HeadlessGame.Start(host, content, store, () => UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null);
             var panel = UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
             var tab = (BottomTabUnit)panel.Tab(BottomTabType.Unit)!;
             var wallet = LocalInfoConnecter.Instance!.LocalBasicCurrencyInfo;
@@ -85,6 +79,4 @@ public static class UnitTabPressReport
         var sorted = ms.OrderBy(x => x).ToList();
         return $"median {sorted[sorted.Count / 2]:0.000} ms, p99 {sorted[(int)(sorted.Count * 0.99)]:0.000} ms, max {sorted[^1]:0.000} ms";
     }
-
-    private static CartoonAnimation? Cartoon => UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>();
 }

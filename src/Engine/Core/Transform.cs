@@ -28,6 +28,10 @@ public class Transform
     // Changes of the child order, which leave the world values of this transform and its children as they are.
     private int _orderChanges;
     private int _cachedPlacement = -1;
+    // Bumped by every placement change of any transform: one whose cache was brought up to date since
+    // the last bump needs no walk up its chain (reads far outnumber moves within a pass).
+    private static long _placementEpoch;
+    private long _refreshedAtEpoch = -1;
     private Matrix3x2 _localToWorld;
     private float _worldZ;
     private float _worldRotation;
@@ -218,6 +222,7 @@ public class Transform
         parent.RemoveChild(this);
         Parent = null;
         _parentChangesSeen = 0;
+        Interlocked.Increment(ref _placementEpoch);
         parent.BumpVersion();
     }
 
@@ -267,6 +272,7 @@ public class Transform
     protected void MarkChanged()
     {
         _placementChanges++;
+        Interlocked.Increment(ref _placementEpoch);
         OnChanged();
     }
 
@@ -283,7 +289,7 @@ public class Transform
     /// <summary>Changes of this transform and its ancestors so far, bringing in the ancestors' latest ones.</summary>
     private int PlacementChanges()
     {
-        if (Parent == null) return _placementChanges;
+        if (Parent == null || _refreshedAtEpoch == Volatile.Read(ref _placementEpoch)) return _placementChanges;
         var parent = Parent.PlacementChanges();
         if (parent != _parentChangesSeen)
         {
@@ -296,6 +302,9 @@ public class Transform
     /// <summary>Brings the cached world values up to date, ancestors first; returns the change count they stand for.</summary>
     private int Refresh()
     {
+        var epoch = Volatile.Read(ref _placementEpoch);
+        if (_refreshedAtEpoch == epoch) return _placementChanges;
+        _refreshedAtEpoch = epoch;
         if (Parent == null)
         {
             if (_cachedPlacement != _placementChanges)

@@ -8,6 +8,7 @@ using Engine.Routines;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.UI;
 using Game.Core;
 using Game.Services;
 
@@ -270,6 +271,8 @@ public sealed class CartoonAnimation : SpineUIAnimationBase
     private static UiText _Label(Transform parent, string text, float size, TextAnchor alignment)
     {
         var label = UiSpace.CreateObject("Label", parent).AddComponent<UiText>();
+        // The interface font carries the Korean and Chinese fallbacks the captions need.
+        label.Font = UILook.Font;
         label.Text = text;
         label.FontSize = size;
         label.Alignment = alignment;

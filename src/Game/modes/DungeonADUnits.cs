@@ -32,6 +32,10 @@ public sealed class DungeonADUnits : Component
         _adFree = null;
     }
 
+    /// <summary>A switch: the ad-free popup on its function.</summary>
+    public void OnClickAD(int idx) =>
+        UIManager.Instance!.Show<Services.PopupAdFreeFunc>(ScreenResources.Of<Services.PopupAdFreeFunc>(), new Services.PopupAdFreeFuncOpenData(idx));
+
     /// <summary>Each switch shows whether its ad-free function runs.</summary>
     public void _UpdateState(AdFreeFuncInfo? _)
     {

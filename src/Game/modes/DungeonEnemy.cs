@@ -25,6 +25,7 @@ public sealed class DungeonEnemy : DungeonUnitBase
 
     private ThreeDSlider? selectHpbar;
     private Tween _hitAnimation;
+    private Action? _endFlash;
 
     /// <summary>The bar's fill ratio; 0 for an enemy without hit points.</summary>
     public float HpRatio { get; private set; }
@@ -51,7 +52,7 @@ public sealed class DungeonEnemy : DungeonUnitBase
         _SetFlash(1f);
         _hitAnimation.Kill();
         _hitAnimation = Transform.PunchScale(new System.Numerics.Vector3(0.15f, 0.15f, 0f), FlashSeconds * 2f).SetLink(GameObject);
-        Tweening.DelayedCall(FlashSeconds, _EndFlash).SetLink(GameObject);
+        Tweening.DelayedCall(FlashSeconds, _endFlash ??= _EndFlash).SetLink(GameObject);
     }
 
     /// <summary>Counts as dead at once (the wave may end), then explodes, scores and, for the boss, pays.</summary>

@@ -68,7 +68,8 @@ public sealed class DungeonPlayerUnit : DungeonUnitBase
     /// <summary>
     /// One burst at the first living enemy: a charge is used, the shots leave one interval apart
     /// (each only while attacking is allowed), and after the post-delay (plus the reload when the
-    /// charges ran out) the member may shoot again, by itself when automatic.
+    /// charges ran out) the member may shoot again, by itself when automatic. The burst runs on the
+    /// member's own clock, from the next frame on, so a steady battle schedules nothing new.
     /// </summary>
     public void Attack()
     {
@@ -81,15 +82,27 @@ public sealed class DungeonPlayerUnit : DungeonUnitBase
             cur_charging_num = max_charging_num;
             reload = true;
         }
-        for (var i = 0; i < throw_cnt; i++)
+        _burstTarget = target;
+        _burstShots = 0;
+        _burstElapsed = 0f;
+        _burstEnd = (throw_cnt > 0 ? throw_interval * (throw_cnt - 1) : 0f) + throw_post_delay + (reload ? reloadTime : 0f);
+    }
+
+    private DungeonUnitBase? _burstTarget;
+    private int _burstShots;
+    private float _burstElapsed;
+    private float _burstEnd;
+
+    protected override void Update()
+    {
+        if (!shooting) return;
+        for (; _burstShots < throw_cnt && _burstElapsed >= throw_interval * _burstShots; _burstShots++)
         {
-            UtilTime.WaitTimeAfterCallback(throw_interval * i, () =>
-            {
-                if (attack) Shot(target);
-            });
+            // All shots of a burst go to its first target, also when it died on the way.
+            if (attack && _burstTarget != null) Shot(_burstTarget);
         }
-        var wait = (throw_cnt > 0 ? throw_interval * (throw_cnt - 1) : 0f) + throw_post_delay + (reload ? reloadTime : 0f);
-        UtilTime.WaitTimeAfterCallback(wait, _EndBurst);
+        if (_burstElapsed >= _burstEnd) _EndBurst();
+        else _burstElapsed += GameObject.World.Time.DeltaTime;
     }
 
     public void ForceAttack()
@@ -110,6 +123,7 @@ public sealed class DungeonPlayerUnit : DungeonUnitBase
     private void _EndBurst()
     {
         shooting = false;
+        _burstTarget = null;
         if (auto && attack) Attack();
     }
 }

@@ -134,6 +134,8 @@ public sealed partial class DungeonUI
             off.Color = OffColor;
             UIArt.Icon("On", holder.Transform, UIArt.Icon(SwitchIcons[i]), new Vector2(64, 64));
             selector.Select(0);
+            var idx = i;
+            holder.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(() => party.OnClickAD(idx));
             party.adUnits.Add(selector);
         }
         return party;

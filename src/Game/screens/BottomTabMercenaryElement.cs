@@ -80,7 +80,7 @@ public sealed class BottomTabMercenaryElement : Component
         var gain = BigInteger.Zero;
         if (Info is { IsHired: true } info && info.ProjectileData is { } projectile && info.CostumeData is { } costume)
         {
-            dps = DefsStat.GetDps(StatManager.Instance!.GetTotalStat(UnitType.Mercenary, _mercenary_idx), projectile.attack_type, costume.element_type, false);
+            dps = UnitDps.Of(info, UnitType.Mercenary);
             if (!(info.IsMaxGrade && info.IsMaxLevel) && info.MercenaryData is { } row)
                 gain = _GetDpsInterval(info.Level, info.Grade, dps, row, projectile.attack_type, costume.element_type);
         }

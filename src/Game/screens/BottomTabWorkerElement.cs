@@ -25,6 +25,7 @@ public sealed class BottomTabWorkerElement : Component
     private UpgradeButton _upgradeButton = null!;
     private GameObject _redDotObj = null!;
     private BigInteger _curCost;
+    private BigInteger _curDpsInterval;
     private Action? _updateButtonInteractable;
 
     public UpgradeButton UpgradeButton => _upgradeButton;
@@ -32,6 +33,9 @@ public sealed class BottomTabWorkerElement : Component
     public RectTransform GaugeEffect => _gaugeEffectRectTrans;
     public bool IsOnRedDot => _redDotObj.ActiveSelf;
     public BigInteger CurCost => _curCost;
+
+    /// <summary>The DPS the next level adds, as its button shows it.</summary>
+    public BigInteger CurDpsInterval => _curDpsInterval;
 
     private static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
     private static WorkerInfo Worker => Records.LocalWorkerInfo.GetWorkerInfo();
@@ -76,11 +80,11 @@ public sealed class BottomTabWorkerElement : Component
         var gain = BigInteger.Zero;
         if (worker.ProjectileData is { } projectile && worker.CostumeData is { } costume)
         {
-            // The set sources a preview copy would drop are dropped without a recompute, so the live totals give the same figure.
-            dps = DefsStat.GetDps(StatManager.Instance!.GetTotalStat(UnitType.Worker, worker.unit_idx), projectile.attack_type, costume.element_type, false);
+            dps = UnitDps.Of(worker, UnitType.Worker);
             if (!worker.IsMaxLevel) gain = _GetDpsInterval(worker.Level, dps, projectile.attack_type, costume.element_type);
         }
         _unitIcon.SetDpsValueText(dps);
+        _curDpsInterval = gain;
         _upgradeButton.SetDpsIntervalText(gain);
         return dps;
     }

@@ -13,8 +13,11 @@ internal static class EquipmentLook
     private static readonly string[] WearerIcons = { "ItemIcon/icon_costume_miner", "ItemIcon/icon_costume_knight" };
     private static readonly Color RedDotColor = new(0.93f, 0.2f, 0.2f);
 
-    /// <summary>Tab button <paramref name="index"/> of <paramref name="count"/> side by side in the bar, with its caption; gives its red dot, hidden.</summary>
-    public static GameObject TabButton(RectTransform bar, int index, int count, string captionKey, float fontSize)
+    /// <summary>
+    /// Tab button <paramref name="index"/> of <paramref name="count"/> side by side in the bar, with the
+    /// localized caption of a key (or, without one, the given text); gives its red dot, hidden.
+    /// </summary>
+    public static GameObject TabButton(RectTransform bar, int index, int count, string? captionKey, float fontSize, string text = "")
     {
         var rect = UiSpace.CreateObject($"Tab{index}", bar).Rect();
         rect.AnchorMin = new Vector2((float)index / count, 0);
@@ -28,7 +31,10 @@ internal static class EquipmentLook
         {
             if (state?.GetComponent<Image>() is { } image) image.RaycastTarget = false;
         }
-        LocalizedLabel.Create("Caption", rect, captionKey, fontSize, TextAnchor.MiddleCenter, margin: 4f).RaycastTarget = false;
+        var caption = captionKey != null
+            ? LocalizedLabel.Create("Caption", rect, captionKey, fontSize, TextAnchor.MiddleCenter, margin: 4f)
+            : UILook.Label("Caption", rect, text, fontSize, TextAnchor.MiddleCenter, margin: 4f);
+        caption.RaycastTarget = false;
         var dot = UIArt.Icon("RedDot", rect, UIArt.Ui(PopupBottomTabLook.RedDot) ?? UILook.Rounded(RedDotColor), new Vector2(24, 24));
         dot.RectTransform.AnchorMin = dot.RectTransform.AnchorMax = Vector2.One;
         dot.RectTransform.AnchoredPosition = new Vector2(-12, -12);

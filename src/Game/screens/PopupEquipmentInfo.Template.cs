@@ -51,7 +51,7 @@ public sealed partial class PopupEquipmentInfo
         var button = UiSpace.CreateObject("EnhancementButton", page).Rect();
         button.SizeDelta = new Vector2(320, 110);
         button.AnchoredPosition = new Vector2(0, -280);
-        tab._enhancementButton = _StateButton(button, "green", tab.OnClickEnhancementButton);
+        tab._enhancementButton = StateButtonLook.Create(button, "green", tab.OnClickEnhancementButton);
         LocalizedLabel.Create("Caption", button, "ui_equipment_enhance", 28f, TextAnchor.UpperCenter, margin: 12f).RaycastTarget = false;
         tab._enhancementNeedItemIcon = UIArt.Icon("CostIcon", button, null, new Vector2(36, 36), new Vector2(-60, -20));
         tab._enhancementCostText = _Text("Cost", button, 26f, new Vector2(160, 40), new Vector2(30, -20));
@@ -88,7 +88,7 @@ public sealed partial class PopupEquipmentInfo
         var button = UiSpace.CreateObject("CombinationButton", possible).Rect();
         button.SizeDelta = new Vector2(320, 100);
         button.AnchoredPosition = new Vector2(0, -280);
-        tab._combinataionButton = _StateButton(button, "purple", tab.OnClickCombinataionButton);
+        tab._combinataionButton = StateButtonLook.Create(button, "purple", tab.OnClickCombinataionButton);
         LocalizedLabel.Create("Caption", button, "ui_equipment_combine", 30f, TextAnchor.MiddleCenter, margin: 8f).RaycastTarget = false;
         return tab;
     }
@@ -118,29 +118,12 @@ public sealed partial class PopupEquipmentInfo
         return text;
     }
 
-    // A button with a look for clickable and one for not clickable, as the game's state buttons have.
-    private static InteractableButton _StateButton(RectTransform rect, string colour, Action onClick)
-    {
-        rect.GameObject.AddComponent<NoDrawGraphic>();
-        var button = rect.GameObject.AddComponent<InteractableButton>();
-        var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
-        can.RectTransform.Stretch();
-        var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
-        cannot.RectTransform.Stretch();
-        can.RaycastTarget = cannot.RaycastTarget = false;
-        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
-        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
-        button.SetInteractable(true);
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
-
     private static InteractableButton _Small(RectTransform parent, string name, string caption, float x)
     {
         var rect = UiSpace.CreateObject(name, parent).Rect();
         rect.SizeDelta = new Vector2(96, 70);
         rect.AnchoredPosition = new Vector2(x, 0);
-        var button = _StateButton(rect, "blue", () => { });
+        var button = StateButtonLook.Create(rect, "blue", () => { });
         UILook.Label("Caption", rect, caption, 24f, TextAnchor.MiddleCenter, margin: 2f).RaycastTarget = false;
         return button;
     }

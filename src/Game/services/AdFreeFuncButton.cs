@@ -74,11 +74,12 @@ public sealed class AdFreeFuncButton : AdFreeFuncView
         var tab = button.GameObject.AddComponent<TabButton>();
         var basic = UIArt.Panel("Basic", button.Transform, "tabs/tab_basic", Vector2.Zero, UILook.ButtonMutedColor);
         var selected = UIArt.Panel("Selected", button.Transform, "tabs/tab_selected", Vector2.Zero, UILook.ButtonColor);
+        // The tab's looks take the frame's place, under the picture.
         foreach (var look in new[] { selected, basic })
         {
             look.RectTransform.Stretch();
             look.RaycastTarget = false;
-            look.Transform.SetAsFirstSibling();
+            look.Transform.SetSiblingIndex(1);
         }
         tab.StateObjList[(int)TabButton.State.Basic] = basic.GameObject;
         tab.StateObjList[(int)TabButton.State.Selected] = selected.GameObject;

@@ -121,17 +121,7 @@ public class AdsButton : Component
     private static void _Look(string name, RectTransform parent, string colour, Action onClick)
     {
         var rect = UILook.FullScreen(name, parent);
-        rect.GameObject.AddComponent<NoDrawGraphic>();
-        var button = rect.GameObject.AddComponent<InteractableButton>();
-        var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
-        can.RectTransform.Stretch();
-        var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
-        cannot.RectTransform.Stretch();
-        can.RaycastTarget = cannot.RaycastTarget = false;
-        button.StateObjList[(int)InteractableButton.State.PossibleToClick] = can.GameObject;
-        button.StateObjList[(int)InteractableButton.State.ImpossibleToClick] = cannot.GameObject;
-        button.SetInteractable(true);
-        button.OnClick.AddListener(onClick);
+        StateButtonLook.Create(rect, colour, onClick);
         const float iconSize = 44f;
         var icon = UIArt.Icon("Icon", rect, UIArt.Icon("ItemIcon/icon_adskip"), new Vector2(iconSize, iconSize));
         icon.RectTransform.AnchorMin = icon.RectTransform.AnchorMax = new Vector2(0, 0.5f);

@@ -170,16 +170,7 @@ public sealed class PopupAdFreeFunc : UIBase
     /// <summary>The template: the title with help and close, the row of tabs, and the selected function's details with its two buttons.</summary>
     public static GameObject CreateTemplate()
     {
-        var root = UILook.FullScreen(nameof(PopupAdFreeFunc)).GameObject;
-        var popup = root.AddComponent<PopupAdFreeFunc>();
-        var backdrop = UILook.Backdrop(root.Transform);
-        backdrop.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(popup.Close);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(680, 900), UILook.PanelColor);
-        panel.GameObject.AddComponent<Engine.UI.Controls.Button>();
-        var title = LocalizedLabel.Create("Title", panel.Transform, TitleKey, 36f, TextAnchor.UpperCenter, margin: 24f);
-        title.RectTransform.OffsetMin = new Vector2(24, 800);
-        UIArt.Button("HelpButton", panel.Transform, "blue", "?", new Vector2(60, 60), new Vector2(-290, 400), UILook.ButtonColor, popup.OnClickHelpButton);
-        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(60, 60), new Vector2(290, 400), UILook.ButtonMutedColor, popup.Close);
+        var (root, popup, panel) = ShopLook.PopupFrame<PopupAdFreeFunc>(new Vector2(680, 900), TitleKey, p => p.OnClickHelpButton);
 
         var tabs = UiSpace.CreateObject("TabButtonGroup", panel.Transform).Rect();
         tabs.SizeDelta = new Vector2(6 * TabSize.X + 5 * 8, TabSize.Y);

@@ -79,16 +79,7 @@ public sealed class PopupAdRewardFreeGem : UIBase
     /// <summary>The template: title with help and close, the gem icon, the count, and the watch button or the all-taken line.</summary>
     public static GameObject CreateTemplate()
     {
-        var root = UILook.FullScreen(nameof(PopupAdRewardFreeGem)).GameObject;
-        var popup = root.AddComponent<PopupAdRewardFreeGem>();
-        var backdrop = UILook.Backdrop(root.Transform);
-        backdrop.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(popup.Close);
-        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(560, 520), UILook.PanelColor);
-        panel.GameObject.AddComponent<Engine.UI.Controls.Button>();
-        var title = LocalizedLabel.Create("Title", panel.Transform, TitleKey, 34f, TextAnchor.UpperCenter, margin: 24f);
-        title.RectTransform.OffsetMin = new Vector2(24, 420);
-        UIArt.Button("HelpButton", panel.Transform, "blue", "?", new Vector2(56, 56), new Vector2(-230, 210), UILook.ButtonColor, popup.OnClickHelpButton);
-        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(56, 56), new Vector2(230, 210), UILook.ButtonMutedColor, popup.Close);
+        var (root, popup, panel) = ShopLook.PopupFrame<PopupAdRewardFreeGem>(new Vector2(560, 520), TitleKey, p => p.OnClickHelpButton);
         UIArt.Icon("GemIcon", panel.Transform, UIArt.Icon("ItemIcon/icon_gem"), new Vector2(120, 120), new Vector2(-40, 70));
         var count = UiSpace.CreateObject("LeftRewardNum", panel.Transform).Rect();
         count.SizeDelta = new Vector2(160, 60);

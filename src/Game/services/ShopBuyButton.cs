@@ -223,15 +223,16 @@ public sealed class ShopBuyButton : Component
         var button = rect.GameObject.AddComponent<ShopBuyButton>();
         button._button = ShopLook.RowButton(rect, button.OnClickButton);
 
-        button._icon = UIArt.Icon("Icon", rect, null, new Vector2(96, 96), new Vector2(-size.X / 2 + 64, 8));
-        button._tagTypeSelector = ShopLook.Tags(rect, new Vector2(-size.X / 2 + 64, size.Y / 2 - 20));
-        button._priceDesc = ShopLook.Text("PriceDesc", rect, 26f, TextAnchor.UpperLeft, new Vector2(130, 12), new Vector2(-190, -12));
-        button._desc = ShopLook.Text("Desc", rect, 22f, TextAnchor.MiddleLeft, new Vector2(130, 12), new Vector2(-190, -40));
-        button._limitBuyCountText = ShopLook.Text("LimitBuyCount", rect, 22f, TextAnchor.LowerLeft, new Vector2(130, 10), new Vector2(-190, -12));
+        // The picture and its tag at the left with the buy count under it; the texts at the top right; the price at the bottom right.
+        button._icon = UIArt.Icon("Icon", rect, null, new Vector2(84, 84), new Vector2(-size.X / 2 + 54, 12));
+        button._tagTypeSelector = ShopLook.Tags(rect, new Vector2(-size.X / 2 + 54, size.Y / 2 - 20));
+        button._priceDesc = ShopLook.Text("PriceDesc", rect, 22f, TextAnchor.UpperLeft, new Vector2(106, size.Y - 40), new Vector2(-8, -8));
+        button._desc = ShopLook.Text("Desc", rect, 18f, TextAnchor.UpperLeft, new Vector2(106, 68), new Vector2(-8, -36));
+        button._limitBuyCountText = ShopLook.Text("LimitBuyCount", rect, 20f, TextAnchor.LowerCenter, new Vector2(6, 6), new Vector2(6 + 96 - size.X, 30 - size.Y));
 
         var right = UiSpace.CreateObject("LimitBuyCountState", rect).Rect();
-        right.SizeDelta = new Vector2(170, size.Y - 24);
-        right.AnchoredPosition = new Vector2(size.X / 2 - 100, 0);
+        right.SizeDelta = new Vector2(size.X - 114, 58);
+        right.AnchoredPosition = new Vector2(53, -size.Y / 2 + 37);
         button._limitBuyCountStateSelector = right.GameObject.AddComponent<GameObjectSelector>();
         var soldOut = UILook.FullScreen("SoldOut", right);
         LocalizedLabel.Create("SoldOutText", soldOut, SoldOutKey, 26f, TextAnchor.UpperCenter, margin: 6f);
@@ -244,7 +245,7 @@ public sealed class ShopBuyButton : Component
         iap.RectTransform.Stretch();
         iap.RaycastTarget = false;
         button._IAPPriceText = UILook.Label("Price", iap.Transform, "", 26f, TextAnchor.MiddleCenter, margin: 6f);
-        button._shopAdsButton = AdsButton.Create<AdsButton>("Ads", price, new Vector2(170, size.Y - 24), Vector2.Zero);
+        button._shopAdsButton = AdsButton.Create<AdsButton>("Ads", price, new Vector2(size.X - 114, 58), Vector2.Zero);
         var currency = UIArt.Panel("BasicCurrency", price, "buttons/button_yellow_normal", Vector2.Zero, UILook.ButtonColor);
         currency.RectTransform.Stretch();
         currency.RaycastTarget = false;

@@ -52,6 +52,26 @@ internal static class ShopLook
         return button;
     }
 
+    /// <summary>
+    /// A popup's template frame: the root with the popup's component, a backdrop that closes it, the
+    /// panel that takes the touches on it, its title, and its help and close buttons in the top corners.
+    /// </summary>
+    public static (GameObject Root, T Popup, Image Panel) PopupFrame<T>(Vector2 size, string titleKey, Func<T, Action> onHelp) where T : UIBase, new()
+    {
+        var root = UILook.FullScreen(typeof(T).Name).GameObject;
+        var popup = root.AddComponent<T>();
+        var backdrop = UILook.Backdrop(root.Transform);
+        backdrop.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(popup.Close);
+        var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", size, UILook.PanelColor);
+        panel.GameObject.AddComponent<Engine.UI.Controls.Button>();
+        var title = LocalizedLabel.Create("Title", panel.Transform, titleKey, 34f, TextAnchor.UpperCenter, margin: 24f);
+        title.RectTransform.OffsetMin = new Vector2(24, size.Y - 100);
+        var corner = new Vector2(size.X / 2 - 50, size.Y / 2 - 50);
+        UIArt.Button("HelpButton", panel.Transform, "blue", "?", new Vector2(58, 58), new Vector2(-corner.X, corner.Y), UILook.ButtonColor, onHelp(popup));
+        UIArt.Button("CloseButton", panel.Transform, "red", "X", new Vector2(58, 58), corner, UILook.ButtonMutedColor, popup.Close);
+        return (root, popup, panel);
+    }
+
     /// <summary>A text between two offsets from the row's lower-left and upper-right corners.</summary>
     public static UiText Text(string name, RectTransform row, float fontSize, TextAnchor alignment, Vector2 offsetMin, Vector2 offsetMax)
     {

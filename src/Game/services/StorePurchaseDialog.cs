@@ -43,7 +43,7 @@ public sealed class StorePurchaseDialog : Component
         dialog.ProductId = product.Id;
         dialog.PriceText = product.LocalizedPriceString;
 
-        var panel = UIArt.Panel("Panel", root, "panels/panel_main", new Vector2(600, 620), UILook.PanelColor);
+        var panel = UIArt.Panel("Panel", root, "panels/panel_popup", new Vector2(600, 620), UILook.PanelColor);
         var title = UiSpace.CreateObject("TitleArea", panel.Transform).Rect();
         title.SizeDelta = new Vector2(560, 90);
         title.AnchoredPosition = new Vector2(0, 240);

@@ -22,6 +22,9 @@ public sealed partial class UIManager
         _GetLastOpenPopupForBackButton()?.OnBackButton();
     }
 
+    /// <summary>Whether a shown popup would take the back key now (else the key asks whether to quit).</summary>
+    public bool IsBackKeyPopupOpen => _IsPopupOpenForBackButton() > 0;
+
     /// <summary>Drops popups destroyed without closing, and counts the shown ones that take the back key.</summary>
     private int _IsPopupOpenForBackButton()
     {

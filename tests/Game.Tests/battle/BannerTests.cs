@@ -110,6 +110,19 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void The_chapter_s_looping_stage_clear_ends_when_the_next_battle_is_prepared()
+    {
+        Plane.PlayCompleteLastBossBattleAnimation(() => { }, ClearTimeState.NORMAL);
+        _game.Host.StepSeconds(3f);
+        Assert.Contains(VisibleBannerParts(), p => p.StartsWith(nameof(MonsterImagePlane.SkipBattleAnimation), StringComparison.Ordinal));
+
+        Plane.PlayReadyToStartBattleAnimation(false, ClearTimeState.NORMAL);
+        _game.Host.StepSeconds(0.1f);
+
+        Assert.DoesNotContain(VisibleBannerParts(), p => p.StartsWith(nameof(MonsterImagePlane.SkipBattleAnimation), StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void After_a_boss_win_the_new_stage_strip_shows_neither_the_win_mark_nor_the_needed_dps()
     {
         End(Ending.BossWin);

@@ -165,6 +165,20 @@ public sealed class AdFreeFuncTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_of_the_dungeon_lobby_opens_the_popup_on_its_function()
+    {
+        UIManager.Instance!.Show<Game.Modes.DungeonUI>(ScreenResources.DungeonUI, new Game.Modes.DungeonUIOpenData(Game.Modes.DungeonUIType.Lobby, false));
+        _scene.Run.Host.RunUntil(() => UIManager.Instance.GetActivatedUI<Game.Modes.DungeonUI>() is { IsOpening: false }, 60);
+        var lobby = UIManager.Instance.GetActivatedUI<Game.Modes.DungeonUI>()!;
+
+        _scene.Run.TapOn(lobby.AdUnits.adUnits[Stacking]);
+        _scene.Run.Host.Step(3);
+
+        var popup = UIManager.Instance.GetActivatedUI<PopupAdFreeFunc>()!;
+        Assert.Equal(Stacking, popup.Tabs[popup.SelectedTab].ad_free_func_idx);
+    }
+
+    [Fact]
     public void A_watch_whose_function_can_no_longer_switch_on_grants_and_logs_nothing_and_one_that_can_is_logged_with_its_tier()
     {
         var popup = Open(Stacking);

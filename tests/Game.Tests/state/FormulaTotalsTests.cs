@@ -80,6 +80,15 @@ public sealed class FormulaTotalsTests : IDisposable
         Assert.Equal(new BigInteger(expectedMedals), medals);
     }
 
+    [Theory]
+    [InlineData(true, 200)]
+    [InlineData(false, 100)]
+    public void The_boss_win_mark_weighs_the_worker_and_the_hired_mercenaries(bool hired, int teamDps)
+    {
+        Team(hired);
+        Assert.Equal(new BigInteger(teamDps), Game.Battle.InGameUI.TeamDps());
+    }
+
     [Fact]
     public void Gold_for_no_time_is_0_and_the_dps_is_still_reported()
     {

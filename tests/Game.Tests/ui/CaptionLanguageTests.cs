@@ -48,6 +48,10 @@ public sealed class CaptionLanguageTests : IDisposable
         [nameof(PopupBottomTab)] = PopupBottomTab.CreateTemplate,
         [nameof(PopupNeedGold)] = PopupNeedGold.CreateTemplate,
         [nameof(PopupMercenaryEvolution)] = PopupMercenaryEvolution.CreateTemplate,
+        [nameof(PopupTotalDPS)] = PopupTotalDPS.CreateTemplate,
+        [nameof(Game.Meta.PopupPrestige)] = Game.Meta.PopupPrestige.CreateTemplate,
+        [nameof(Game.Meta.PopupPrestigeCalculation)] = Game.Meta.PopupPrestigeCalculation.CreateTemplate,
+        [nameof(Game.Meta.PopupPrestigeSuccess)] = Game.Meta.PopupPrestigeSuccess.CreateTemplate,
         [nameof(CartoonAnimation)] = () => CartoonAnimation.Create(UILook.FullScreen("Intro")).GameObject,
         [nameof(AdOverlay)] = () => AdOverlay.Open(5f, null, () => { }).GameObject,
     };
@@ -73,6 +77,10 @@ public sealed class CaptionLanguageTests : IDisposable
             .Where(t => t.Text.Count(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') > 1)
             .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
         Assert.Empty(english);
+        var missing = root.GetComponentsInChildren<UiText>(includeInactive: true)
+            .Where(t => t.Text.Length > 0 && t.Layout.MissingGlyphs > 0)
+            .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
+        Assert.Empty(missing);
     }
 
     [Theory]

@@ -47,14 +47,19 @@ public sealed partial class InGameUI
         return hp / factor / (BigDecimal)boss.limit_time * (BigDecimal)DefsMetadata.BOSS_WIN_NEED_DPS_CONVERT_TIME_VALUE;
     }
 
-    /// <summary>The worker's DPS plus every mercenary record's, each from a copy of its stat data; units without stats add nothing.</summary>
+    /// <summary>
+    /// The worker's DPS plus every hired mercenary's, each from a copy of its stat data; units without
+    /// stats add nothing, and so does a mercenary not hired yet (its level-1 stat data fights nothing).
+    /// </summary>
     public static BigInteger TeamDps()
     {
         var stats = StatManager.Instance!;
         var records = LocalInfoConnecter.Instance!;
         var total = UnitDps(stats.CopyStatManagementData(UnitType.Worker, DefsUnit.WorkerIdx), records.LocalWorkerInfo.GetWorkerInfo());
         foreach (var mercenary in records.LocalMercenaryInfo.GetAllMercenaryInfo())
-            total += UnitDps(stats.CopyStatManagementData(UnitType.Mercenary, mercenary.unit_idx), mercenary);
+        {
+            if (mercenary.IsHired) total += UnitDps(stats.CopyStatManagementData(UnitType.Mercenary, mercenary.unit_idx), mercenary);
+        }
         return total;
     }
 

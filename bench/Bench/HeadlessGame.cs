@@ -1,0 +1,26 @@
+using Engine.Headless;
+using Engine.Resources;
+using Engine.Storage;
+using Game.Battle;
+using Game.Core;
+using Game.Meta;
+using Game.UI;
+
+namespace Bench;
+
+/// <summary>The whole game started headless on a content folder and a fresh store, the first-run intro skipped, up to the first battle.</summary>
+internal static class HeadlessGame
+{
+    public static void Start(HeadlessHost host, string content, string store, Func<bool>? alsoReady = null)
+    {
+        Assets.ContentRoot = content;
+        Preferences.Open(new PreferenceStore(store));
+        var main = Main.Instance!;
+        host.RunUntil(() => Cartoon is { IsSkipButtonShown: true }, 600);
+        Cartoon!.OnSkipButton();
+        host.RunUntil(() => main.IsGameStarted && InGameLevelManager.HasInstance() && (alsoReady?.Invoke() ?? true)
+            && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, 600);
+    }
+
+    private static CartoonAnimation? Cartoon => UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>();
+}

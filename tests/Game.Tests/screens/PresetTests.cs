@@ -1,0 +1,112 @@
+using Game.Data;
+using Game.Screens;
+using Game.State;
+using Game.UI;
+using static Game.Tests.Screens.UnitTabGame;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The preset popup on the started game: auto-equip's choice, its no-change message, and closing switching the battle preset.</summary>
+[Collection(Data.GlobalTableState.Name)]
+public sealed class PresetTests : IDisposable
+{
+    private readonly UnitTabGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static LocalPresetInfo Presets => LocalInfoConnecter.Instance!.LocalPresetInfo;
+    private static LocalInventoryInfoContainer Inventory => LocalInfoConnecter.Instance!.LocalInventoryInfoContainer;
+
+    private PopupPreset Open()
+    {
+        PopupPreset.Show();
+        _game.Settle(3);
+        return UIManager.Instance!.GetActivatedUI<PopupPreset>()!;
+    }
+
+    private static void Give(int item_idx) => Inventory.AddItem(item_idx, 1, LogRefType.NONE, false);
+
+    [Fact]
+    public void Auto_equip_gives_each_unit_the_best_projectile_no_earlier_unit_took()
+    {
+        var mercenaries = LocalInfoConnecter.Instance!.LocalMercenaryInfo;
+        var hired = mercenaries.GetAllMercenaryInfo().Take(2).Select(m => m.unit_idx).ToList();
+        foreach (var idx in hired) mercenaries.GetMercenaryInfo(idx)!.Hire();
+        foreach (var p in Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Keys) Give(p);
+        var expected = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values
+            .OrderByDescending(i => i.grade).ThenByDescending(i => i.idx).Take(3).Select(i => i.idx).ToList();
+
+        var entries = PresetAutoEquip.EquipmentItemCalculation(PresetAutoEquip.Units());
+
+        Assert.Equal(new[] { 0 }.Concat(hired), entries.Select(e => e.unit_idx));
+        Assert.Equal(expected, entries.Select(e => e.projectile_idx));
+    }
+
+    [Fact]
+    public void A_costume_of_the_projectile_s_set_wins_over_a_better_one_without()
+    {
+        // The worker's own costume 100001 (Common, set 1) and a Mythic one of no set.
+        const int mythic = 100901;
+        Metadata.CostumeContainer.Parsing(Data.Rows.List(Data.Rows.Of(("costume_idx", $"{mythic}"), ("target_unit_idx", "0"), ("element_type", "Fire"),
+            ("grade_type", "UltraLegendary"), ("possession_buff_idx", "-1"), ("applied_buff_idx", "-1"), ("equipment_set_idx", "-1"),
+            ("equipment_set_buff_idx", "-1"), ("skin_name", "miner"), ("name_key", "x"), ("desc_key", "x"))));
+        Metadata.ItemContainer.Parsing(Data.Rows.List(Data.Rows.Of(("item_idx", $"{mythic}"), ("grade", "UltraLegendary"), ("image_key", "icon_costume_miner"),
+            ("max_level", "10"), ("need_combination_count", "-1"), ("combination_result_item_idx", "-1"))));
+        var projectile = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Keys.First(p => Metadata.ProjectileContainer.GetData(p)?.equipment_set_idx == 1);
+        Give(projectile);
+        Give(100001);
+        Give(mythic);
+
+        var worker = PresetAutoEquip.EquipmentItemCalculation([LocalInfoConnecter.Instance!.LocalWorkerInfo.GetWorkerInfo()]).Single();
+
+        Assert.Equal((projectile, 100001), (worker.projectile_idx, worker.costume_idx));
+        foreach (var p in Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Keys) Give(p);
+        var best = PresetAutoEquip.EquipmentItemCalculation([LocalInfoConnecter.Instance!.LocalWorkerInfo.GetWorkerInfo()]).Single();
+        if (Metadata.ProjectileContainer.GetData(best.projectile_idx)!.equipment_set_idx != 1) Assert.Equal(mythic, best.costume_idx);
+    }
+
+    [Fact]
+    public void Auto_equip_writes_the_battle_preset_once_and_then_has_nothing_to_change()
+    {
+        var best = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values.OrderByDescending(i => i.grade).First().idx;
+        Give(best);
+        var popup = Open();
+
+        popup.AutoEquip();
+        var battle = Presets.GetCurInGameEquipmentPresetIndex();
+        Assert.Equal(best, Presets.GetUnitEquipmentData(battle, 0).projectile_idx);
+        var worker = popup.Slots.Single(s => s.unit_idx == 0);
+        Assert.Equal(best, worker.equipmentData.projectile_idx);
+
+        var before = Presets.GetUnitEquipmentData(battle, 0);
+        popup.AutoEquip();
+        _game.Settle(3);
+        Assert.True(before.IsEquals(Presets.GetUnitEquipmentData(battle, 0)));
+    }
+
+    [Fact]
+    public void Closing_by_the_back_key_makes_the_selected_preset_the_battle_one()
+    {
+        Assert.True(Presets.PresetCount > 1);
+        var popup = Open();
+        var other = (Presets.GetCurInGameEquipmentPresetIndex() + 1) % Presets.PresetCount;
+
+        popup.SelectPreset(other);
+        popup.OnBackButton();
+        _game.Settle(3);
+
+        Assert.Equal(other, Presets.GetCurInGameEquipmentPresetIndex());
+        Assert.Null(UIManager.Instance!.GetActivatedUI<PopupPreset>());
+    }
+
+    [Fact]
+    public void A_mercenary_not_hired_is_shown_but_cannot_be_chosen_and_adds_no_dps()
+    {
+        var popup = Open();
+
+        var worker = popup.Slots.Single(s => s.unit_idx == 0);
+        Assert.True(worker.ButtonInteractable);
+        Assert.All(popup.Slots.Where(s => s.unit_idx != 0), s => Assert.False(s.ButtonInteractable));
+        Assert.Equal(DefsStat.GetStatCalculationResultValueText(worker.dps), popup.TotalDpsText);
+    }
+}

@@ -1,0 +1,118 @@
+using Engine.Core;
+using Engine.Headless;
+using Engine.Resources;
+using Engine.Storage;
+using Game.Battle;
+using Game.Core;
+using Game.Data;
+using Game.Meta;
+using Game.Services;
+using Game.State;
+using Game.UI;
+
+namespace PlayThrough;
+
+/// <summary>
+/// One player's game, started headless on the game's own content (the tables packed beside this
+/// tool, the repository's art) over a store of its own. A session is one run of the game from launch
+/// to quit; the next run of the same player starts on the same store at a later clock, as a player
+/// coming back does, so time away is paid as the game pays it (the offline reward) instead of stepped.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private const int StartFrameLimit = 3000;
+    private static readonly string[] PackedFolders = ["Metas", "settings"];
+    private static readonly string[] ArtFolders = ["art", "rigs", "manifest", "Materials", "sound_events", "Sounds"];
+
+    private readonly string _root = Directory.CreateTempSubdirectory("tessera-playthrough").FullName;
+    private readonly string _storeFile;
+
+    public GameSession(float frameSeconds)
+    {
+        FrameSeconds = frameSeconds;
+        var content = Path.Combine(_root, "content");
+        Directory.CreateDirectory(content);
+        var repository = Path.Combine(RepositoryRoot(), "content");
+        foreach (var folder in PackedFolders)
+            Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(AppContext.BaseDirectory, "content", folder));
+        foreach (var folder in ArtFolders)
+            Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(repository, folder));
+        _storeFile = Path.Combine(_root, "store", PreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(_storeFile)!);
+        Log.EchoToConsole = Environment.GetEnvironmentVariable("PLAYTHROUGH_LOG") == "1";
+    }
+
+    /// <summary>Simulated seconds per stepped frame: the game's clock runs at this pace however fast the frames are computed.</summary>
+    public float FrameSeconds { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Seconds since the player first launched the game, on the game's clock.</summary>
+    public double Elapsed => TimeSpan.FromTicks(Host.Clock.UtcNowTicks - HeadlessHost.DefaultStart.Ticks).TotalSeconds;
+
+    /// <summary>Launches the game at the given time since the first launch and steps until the battle runs, skipping the first run's intro.</summary>
+    public void Launch(double secondsSinceFirstLaunch)
+    {
+        ResetGlobals();
+        Host = new HeadlessHost(HeadlessHost.DefaultStart.AddSeconds(secondsSinceFirstLaunch)) { FrameSeconds = FrameSeconds };
+        Assets.ContentRoot = Path.Combine(_root, "content");
+        Preferences.Open(new PreferenceStore(_storeFile));
+        var main = Main.Instance!;
+        Host.RunUntil(() => main.IsGameStarted || Cartoon is { IsSkipButtonShown: true }, StartFrameLimit);
+        if (!main.IsGameStarted) Cartoon!.OnSkipButton();
+        Host.RunUntil(() => main.IsGameStarted && SceneManager.Instance!.CurScene is InGameScene && InGameLevelManager.HasInstance()
+            && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, StartFrameLimit);
+    }
+
+    /// <summary>Closes the game as its window's close button does: the records are saved on the way out.</summary>
+    public void Quit()
+    {
+        Host.Quit();
+        ResetGlobals();
+    }
+
+    private static CartoonAnimation? Cartoon => UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>();
+
+    /// <summary>Takes down every process-wide singleton of the game, so the next launch starts as a new process would.</summary>
+    private static void ResetGlobals()
+    {
+        Main.DestroyInstance();
+        SceneManager.DestroyInstance();
+        AdsHelper.DestroyInstance();
+        AdsHelper.Script = null;
+        AdsHelper.SettingsPath = null;
+        IAPHelper.DestroyInstance();
+        IAPHelper.Script = null;
+        IAPHelper.SettingsPath = null;
+        IAPHelper.LedgerPath = null;
+        UIManager.DestroyInstance();
+        TimerManager.DestroyInstance();
+        SoundManager.DestroyInstance();
+        LocalInfoConnecter.DestroyInstance();
+        InGameLevelManager.DestroyInstance();
+        InGameRoutineManager.DestroyInstance();
+        EffectManager.DestroyInstance();
+        ObjectPoolManager.DestroyInstance();
+        InstancePoolManager.DestroyInstance();
+        StatManager.DestroyInstance();
+        AddOnManager.DestroyInstance();
+        FirebaseHelper.Reset();
+        Assets.Reset();
+        Metadata.ClearDatas();
+        Metadata.UseRemoteConfig(NoRemoteConfigValues.Instance);
+        Localization.Reset();
+    }
+
+    public static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tessera.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root (Tessera.slnx) above " + AppContext.BaseDirectory);
+    }
+
+    public void Dispose()
+    {
+        ResetGlobals();
+        Directory.Delete(_root, recursive: true);
+    }
+}

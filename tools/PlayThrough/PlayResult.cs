@@ -1,0 +1,52 @@
+using System.Text.Json;
+
+namespace PlayThrough;
+
+/// <summary>What one strategy's play-through measured: minutes to each milestone reached, the failures against the bands, the cost.</summary>
+public sealed class PlayResult
+{
+    public string Strategy { get; set; } = "";
+    public double SimulatedHours { get; set; }
+    public Dictionary<string, double> Minutes { get; set; } = new();
+    public List<string> Failures { get; set; } = [];
+    public long Frames { get; set; }
+    public double WallSeconds { get; set; }
+
+    /// <summary>Plays the strategy and writes its result (NAME.json) and currency samples (NAME.csv) into the folder.</summary>
+    public static PlayResult Play(Strategy strategy, double simulatedSeconds, float frameSeconds, string folder)
+    {
+        var run = new PlayRun(strategy, simulatedSeconds, frameSeconds);
+        run.Play();
+        var result = new PlayResult
+        {
+            Strategy = strategy.Name,
+            SimulatedHours = simulatedSeconds / 3600,
+            Minutes = run.Milestones.Reached.ToDictionary(m => m.Key.ToString(), m => m.Value / 60),
+            Failures = Judge(strategy, run.Milestones, simulatedSeconds / 60),
+            Frames = run.Frames,
+            WallSeconds = run.Wall.TotalSeconds,
+        };
+        File.WriteAllText(Path.Combine(folder, strategy.Name + ".json"), JsonSerializer.Serialize(result));
+        run.Currencies.WriteCsv(Path.Combine(folder, strategy.Name + ".csv"), strategy.Name);
+        return result;
+    }
+
+    /// <summary>
+    /// Every milestone with a band that was reached outside it, or not reached although its band's end
+    /// lay within the time played.
+    /// </summary>
+    public static List<string> Judge(Strategy strategy, MilestoneLog log, double playedMinutes)
+    {
+        var failures = new List<string>();
+        foreach (var milestone in Enum.GetValues<Milestone>())
+        {
+            if (PacingBands.Band(strategy, milestone) is not { } band) continue;
+            var reached = log.Reached.TryGetValue(milestone, out var seconds);
+            if (reached && (seconds / 60 < band.Min || seconds / 60 > band.Max))
+                failures.Add($"{strategy.Name} {milestone} at {seconds / 60:F1} min, outside {band.Min:F2} to {band.Max:F1} min");
+            else if (!reached && playedMinutes > band.Max)
+                failures.Add($"{strategy.Name} {milestone} not reached in {playedMinutes:F0} min (band ends at {band.Max:F1} min)");
+        }
+        return failures;
+    }
+}
