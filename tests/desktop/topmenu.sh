@@ -14,152 +14,91 @@
 set -u
 CHECK=topmenu
 . "$(dirname "$0")/lib/window.sh"
-seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 fixtures="$root/tests/desktop/fixtures/topmenu"
 ad_seconds=2
 
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-back_key() { xdotool keydown --window "$win" Escape sleep 0.15 keyup --window "$win" Escape; }
-at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
-box() {
-  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
-    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
-}
-shot() {
-  import -window root "$work/$1.png" || fail "screenshot $1 failed"
-  if [ -n "${TOPMENU_SHOTS:-}" ]; then cp "$work/$1.png" "$TOPMENU_SHOTS/"; fi
-}
-# Mean brightness (0..100) of a reference box in a screenshot.
-brightness() {
-  # shellcheck disable=SC2086
-  convert "$work/$1.png" -crop "$(box $2)" +repage -colorspace Gray -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
-}
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-# Screenshots until the brightness of BOX is below (or above) VALUE: until_brightness NAME SECONDS "BOX" OP VALUE.
-until_brightness() {
-  local name=$1 seconds=$2 region=$3 op=$4 value=$5 tries now
-  tries=$((seconds * 3))
-  while [ "$tries" -gt 0 ]; do
-    shot "$name"; now=$(brightness "$name" "$region")
-    if [ "$op" = "<" ] && above "$value" "$now"; then echo "$now"; return 0; fi
-    if [ "$op" = ">" ] && above "$now" "$value"; then echo "$now"; return 0; fi
-    sleep 0.3; tries=$((tries - 1))
-  done
-  echo "$now"; return 1
-}
 # The store's wallet: the amount of currency N (1 gem slot, 2 gold, 3 medals, 6 empty boxes) and the free gems.
 stored() { grep -oE '_basicCurrnecyConnectorList[^]]*' "$work/data/preferences.json" | grep -oE '[0-9]+' | sed -n "$1p"; }
 stored_gems() { grep -oE '_FreeGem[^0-9]*[0-9]+' "$work/data/preferences.json" | grep -oE '[0-9]+$'; }
 
+# A player in the language of index N (0 English, 1 Korean, 3 Traditional Chinese), with ads that always fill.
 seed() {
-  local language=$1 now hour name
-  now=$(( ($(date +%s) + 62135596800) * 10000000 )); hour=$(( 3600 * 10000000 ))
-  rm -rf "$work/seed" "$work/data"; mkdir -p "$work/seed" "$work/data"
-  local records=()
-  for record in "$fixtures"/*.json; do
-    name=$(basename "$record" .json)
-    sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - 60 * 10000000))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" -e "s/@LANGUAGE@/$language/g" \
-      "$record" >"$work/seed/$name.json"
-    records+=("$name=$work/seed/$name.json")
-  done
-  dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }
+  seed_data_folder "$fixtures" -e "s/@LANGUAGE@/$1/g"
   echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
 }
 
+# The battle screen is up once the chapter curtain has lifted off the bar: the high-score button's purple shows.
 launch() {
-  ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-  game_pid=$!
-  find_window
-  read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-    printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
-  # The battle screen is up once the chapter curtain has lifted off the bar: the high-score button's purple shows.
-  local tries=120 v=0
-  while [ "$tries" -gt 0 ]; do
-    shot start
-    # shellcheck disable=SC2046
-    v=$(convert "$work/start.png" -crop "$(box 16 20 96 100)" +repage -fx "(b>0.4 && b>r && b>1.5*g && r>0.2) ? 1 : 0" -format '%[fx:round(mean*100)]' info: 2>/dev/null)
-    above "${v:-0}" 30 && break
-    sleep 0.5; tries=$((tries - 1))
-  done
-  [ "$tries" -gt 0 ] || fail "the battle screen's top menu did not show ($v % of the high-score button purple)"
+  start_game
+  v=$(until_share start 60 "16 20 96 100" "b>0.4 && b>r && b>1.5*g && r>0.2" ">" 30) \
+    || fail "the battle screen's top menu did not show (${v:-0} % of the high-score button purple)"
   sleep 1
 }
 
-quit() {
-  wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-  wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-  wait "$game_pid"; local rc=$?
-  game_pid=""
-  [ "$rc" -eq 0 ] || fail "the game exited with $rc"
-}
+# A popup shows when its backdrop darkens the battle field beside its panel, and is gone when the field is lit again.
+opened() { until_shot "$1" 10 "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.7 }')" brightness "$field_side"; }
+closed() { until_shot "$1" 10 ">" "$(awk -v l="$lit" 'BEGIN { print l * 0.85 }')" brightness "$field_side"; }
 
-# Reference places: the strip of the quest bar below every popup's panel, which the backdrop darkens, the bar's right half, the buttons.
-battle_area="40 1250 680 1295"
-bar_right="380 10 700 110"
+# Reference places: the battle field's left edge, beside every popup's panel (which leave 20 on each
+# side), the buttons.
+field_side="0 400 12 1250"
 quick_toggle="652 60"
 declare -A buttons=(
   [high_score]="56 60" [attendance]="152 60" [free_gem]="242 60" [no_ads]="454 60" [options]="544 60"
   [presets]="492 272" [gacha]="628 272" [missions]="492 408" [speed_battle]="628 408"
 )
 quick=" presets gacha missions speed_battle "
+# The speed battle's places: the ad overlay's top and its text, the claim button, a reward popup's OK button.
+ad_top="0 160 720 500"; ad_text="100 560 620 880"; claim="260 1010 460 1070"; reward_ok="290 880 430 930"
+black='max(r,max(g,b))<0.08'; bright='min(r,min(g,b))>0.7'; gold='r>0.5 && g>0.3 && b<0.2 && r>g'; blue='b>0.7 && r<0.45 && g>0.3'
 
 start_display import convert
-if [ ! -f "$seed_tool" ]; then
-  dotnet build "$root/tests/SaveSeed" -c Release -nologo -v q >"$work/build-seed.log" 2>&1 || { cat "$work/build-seed.log"; fail "the seeder's build failed"; }
-fi
 
 seed 0
 launch
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
-shot plain; lit=$(brightness plain "$battle_area")
+shot plain; lit=$(brightness plain "$field_side")
 
 # 1. Every button opens its popup, and the back key closes it.
-# The presets' button shows only once the game has the preset screen.
-names="high_score attendance free_gem no_ads options gacha missions speed_battle"
-grep -q "nameof(PopupPreset)" "$root/src/Game/ui/ScreenTemplates.cs" && names="$names presets"
-for name in $names; do
-  if [[ "$quick" == *" $name "* ]]; then press_at $(at $quick_toggle); sleep 0.6; fi
-  press_at $(at ${buttons[$name]})
-  v=$(until_brightness "open_$name" 5 "$battle_area" "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.75 }')") \
-    || fail "the $name button opened nothing (battle area $v against $lit)"
+for name in high_score attendance free_gem no_ads options presets gacha missions speed_battle; do
+  if [[ "$quick" == *" $name "* ]]; then press_ref $quick_toggle; sleep 0.6; fi
+  press_ref ${buttons[$name]}
+  v=$(opened "open_$name") || fail "the $name button opened nothing (battle field's edge $v against $lit)"
   sleep 0.5
-  back_key
-  v=$(until_brightness "closed_$name" 5 "$battle_area" ">" "$(awk -v l="$lit" 'BEGIN { print l * 0.85 }')") \
-    || fail "the back key did not close the $name popup (battle area $v against $lit)"
-  say "$name: popup opened (battle area $lit -> darker) and closed by the back key"
+  press_key Escape
+  v=$(closed "closed_$name") || fail "the back key did not close the $name popup (battle field's edge $v against $lit)"
+  say "$name: popup opened (battle field's edge $lit -> darker) and closed by the back key"
   # The presets and the gacha leave the quick menu open; it is put away for the next button.
-  if [ "$name" = gacha ] || [ "$name" = presets ]; then press_at $(at $quick_toggle); sleep 0.6; fi
+  if [ "$name" = gacha ] || [ "$name" = presets ]; then press_ref $quick_toggle; sleep 0.6; fi
 done
 
 # 2. The met daily quest is claimed from its card, the first of the daily tab.
 gems_before=$(stored_gems); gems_before=${gems_before:-0}
-press_at $(at $quick_toggle); sleep 0.6
-press_at $(at ${buttons[missions]})
-v=$(until_brightness missions 5 "$battle_area" "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.75 }')") || fail "the missions popup did not open"
+press_ref $quick_toggle; sleep 0.6
+press_ref ${buttons[missions]}
+opened missions >/dev/null || fail "the missions popup did not open"
 shot mission_card_en
-press_at $(at 555 485)
+press_ref 555 485
 sleep 1
-back_key
-v=$(until_brightness after_claim 5 "$battle_area" ">" "$(awk -v l="$lit" 'BEGIN { print l * 0.85 }')") || fail "the missions popup did not close"
+press_key Escape
+closed after_claim >/dev/null || fail "the missions popup did not close"
 
 # 3. A speed battle through its ad to its three rewards.
-press_at $(at $quick_toggle); sleep 0.6
-press_at $(at ${buttons[speed_battle]})
-v=$(until_brightness speed 5 "$battle_area" "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.75 }')") || fail "the speed battle did not open"
-press_at $(at 360 1042)
-sleep $((ad_seconds + 2))
-shot ad_done
-press_at $(at 360 1240)
-sleep 7
-shot finished
-press_at $(at 360 1042)
-sleep 2
-shot rewards
-for _ in 1 2 3; do back_key; sleep 0.8; done
-back_key
-v=$(until_brightness after_speed 5 "$battle_area" ">" "$(awk -v l="$lit" 'BEGIN { print l * 0.85 }')") || fail "the speed battle's popups did not all close"
-quit
+press_ref $quick_toggle; sleep 0.6
+press_ref ${buttons[speed_battle]}
+opened speed >/dev/null || fail "the speed battle did not open"
+press_ref 360 1042
+v=$(until_share ad 10 "$ad_top" "$black" ">" 90) || fail "the speed battle's ad did not cover the window ($v % black)"
+# Its two lines of "reward earned" light about 9 % of the text's place, a countdown digit about 1 %.
+v=$(until_share ad_done $((ad_seconds + 10)) "$ad_text" "$bright" ">" 5) || fail "the ad did not say its reward was earned ($v % lit)"
+press_ref 360 1240
+v=$(until_share finished 20 "$claim" "$gold" ">" 50) || fail "the speed battle's count-up did not end in its claim button ($v % gold)"
+press_ref 360 1042
+v=$(until_share rewards 10 "$reward_ok" "$blue" ">" 50) || fail "the claim showed no reward popup ($v % of its OK button blue)"
+for _ in 1 2 3; do press_key Escape; sleep 0.8; done
+press_key Escape
+closed after_speed >/dev/null || fail "the speed battle's popups did not all close"
+quit_game
 
 gems=$(stored_gems)
 [ "${gems:-0}" -gt "$gems_before" ] || fail "the stored gems did not rise after the daily quest's claim (${gems:-0} from $gems_before)"
@@ -175,11 +114,10 @@ for language in 1 3; do
   seed "$language"
   launch
   shot "top_menu_$language"
-  press_at $(at $quick_toggle); sleep 0.6
+  press_ref $quick_toggle; sleep 0.6
   shot "quick_menu_$language"
-  press_at $(at ${buttons[missions]})
-  until_brightness "mission_card_$language" 5 "$battle_area" "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.75 }')" >/dev/null \
-    || fail "the missions popup did not open in language $language"
+  press_ref ${buttons[missions]}
+  opened "mission_card_$language" >/dev/null || fail "the missions popup did not open in language $language"
   # Caption places: the options button's and the quick menu's missions captions (light on their
   # buttons) and the first card's title (dark ink on its parchment); each must draw text pixels.
   for check in "top_menu 506 84 582 106 light" "quick_menu 440 430 544 466 light" "mission_card 80 398 460 432 dark"; do
@@ -189,6 +127,6 @@ for language in 1 3; do
     above "${lit_share:-0}" 1 || fail "no caption drawn in the $name at $l $t $r $b in language $language (${lit_share:-0} % text pixels)"
   done
   say "language $language: the top menu and a mission card drew their captions"
-  quit
+  quit_game
 done
 say "PASS"
