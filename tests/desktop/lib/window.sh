@@ -65,8 +65,10 @@ find_window() {
   wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
   win=$(xdotool search --name '^Tessera$' | head -n 1)
   wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
-  local info
-  info=$(timeout 10 xwininfo -id "$win") || fail "xwininfo did not answer for the window"
+  # A display starved by a loaded machine may answer late: asked again for up to a minute.
+  local info="" until=$((SECONDS + 60))
+  until info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
+  [ -n "$info" ] || fail "xwininfo did not answer for the window within a minute"
   wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
   wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
   ww=$(awk '/Width:/ {print $2}' <<<"$info")
