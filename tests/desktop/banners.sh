@@ -65,6 +65,13 @@ wait_for_battle() {
   say "$1 battle under way"
 }
 
+# From the normal battle that follows a boss's end, the boss is challenged from the stage strip.
+challenge_boss() {
+  wait_for_battle normal
+  press_ref $challenge_x $challenge_y || fail "xdotool could not press"
+  wait_for_battle boss
+}
+
 # Takes COUNT screenshots NAME-1 ... as fast as the display gives them (a banner plays for about a
 # second); sets v to the highest share of CLASS in BAND among them and, when that passes VALUE %,
 # seen_at to the moment of the first screenshot that passed: burst NAME COUNT BAND CLASS VALUE.
@@ -115,18 +122,14 @@ say "give-up: its banner shows ($v % red ribbon)"
 after give-up "$ribbon_red || $flag_white" "$low_band"
 
 # 3. The boss challenged from the strip and left to its countdown.
-wait_for_battle normal
-press_ref $challenge_x $challenge_y || fail "xdotool could not press"
-wait_for_battle boss
+challenge_boss
 v=$(until_share countdown 50 "$timer_fill" "$timer_purple" "<" 0.5) || fail "the boss countdown did not run out within 50 s ($v % purple)"
 burst time-out-banner 16 "$high_band" "$ribbon_red" 8 || fail "the boss's time-out showed no time-out banner (at most $v % red ribbon)"
 say "boss time-out: its banner shows ($v % red ribbon)"
 after time-out "$ribbon_red" "$high_band"
 
 # 4. The boss challenged again and broken.
-wait_for_battle normal
-press_ref $challenge_x $challenge_y || fail "xdotool could not press"
-wait_for_battle boss
+challenge_boss
 break_monster 30 || fail "the boss did not break under 30 s of clicks"
 burst boss-win-banner 10 "$low_band" "$ribbon_gold" 8 || fail "the boss win showed no clear banner (at most $v % gold ribbon)"
 say "boss win: its clear banner shows ($v % gold ribbon)"
