@@ -24,41 +24,7 @@ ad_seconds=2
 gem_pack=120
 treasure=10
 
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-press() { press_at $(at "$1" "$2") || fail "xdotool could not press"; }
-at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
-box() {
-  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
-    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
-}
-shot() {
-  import -window root "$work/$1.png" || fail "screenshot $1 failed"
-  if [ -n "${STORE_SHOTS:-}" ]; then cp "$work/$1.png" "$STORE_SHOTS/"; fi
-}
-share() {
-  # shellcheck disable=SC2086
-  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
-}
-changed() {
-  # shellcheck disable=SC2086
-  local g; g=$(box $3)
-  convert "$work/$1.png" -crop "$g" +repage "$work/crop-a.png" && convert "$work/$2.png" -crop "$g" +repage "$work/crop-b.png" || return 1
-  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
-}
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-until_share() {
-  local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
-  tries=$((seconds * 2))
-  while [ "$tries" -gt 0 ]; do
-    shot "$name"
-    value_now=$(share "$name" "$region" "$class")
-    if [ "$op" = ">" ] && above "$value_now" "$value"; then echo "$value_now"; return 0; fi
-    if [ "$op" = "<" ] && above "$value" "$value_now"; then echo "$value_now"; return 0; fi
-    sleep 0.3; tries=$((tries - 1))
-  done
-  echo "$value_now"
-  return 1
-}
+press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
 # A value of a record in the store: the record's key and a Python expression on it (r).
 stored() { python3 -c "import json,sys
@@ -106,20 +72,6 @@ start_display import convert compare python3
 seed_data_folder "$fixtures"
 echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
 
-launch() {
-  ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-  game_pid=$!
-  find_window
-  read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-    printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
-  say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
-}
-quit() {
-  wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-  wait_for 30 bash -c "! kill -0 $game_pid 2>/dev/null" || fail "the game did not quit after the close"
-  game_pid=""
-}
 # Opens the purchase dialog of the shop's gem pack.
 open_dialog() {
   press $gem_x $gem_y
@@ -133,7 +85,8 @@ watch_ad() {
   press $ad_close_x $ad_close_y
 }
 
-launch
+start_game
+say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 v=$(until_share offline 40 "$ok_button" "$green" ">" 40) || fail "the offline reward's OK button did not show ($v % green)"
 press $ok_x $ok_y
 sleep 1
@@ -230,7 +183,7 @@ above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')
 v=$(until_share upgraded 5 "$row_button" "$green" "<" 5) || fail "the upgrade button is still enabled without the gems for the next level ($v % green)"
 say "treasure unlocked and upgraded: the total damage flashed"
 sleep 2
-quit
+quit_game
 level=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['Level']")
 locked=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['isLocked']")
 [ "$locked" = False ] && [ "$level" = 2 ] || fail "the store holds the treasure locked $locked at level $level, not unlocked at 2"
@@ -239,7 +192,8 @@ left_gems=$(gems)
 say "stored: treasure $treasure unlocked at level $level, $left_gems gems left"
 
 # 6. The next start grants the pending payment once.
-launch
+start_game
+say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 # A returning player may first see the app-open ad: it is closed when it comes.
 settled=""
 until_time=$((SECONDS + 40))
@@ -253,6 +207,6 @@ done
 wait_for 20 ledger_is "Acknowledged Acknowledged" || fail "the ledger holds '$(ledger)', not both payments acknowledged"
 wait_for 20 gems_are $((left_gems + gem_pack)) || fail "the store holds $(gems) gems, not $((left_gems + gem_pack))"
 say "next start: the pending payment granted, $((left_gems + gem_pack)) gems stored"
-quit
+quit_game
 gems_are $((left_gems + gem_pack)) || fail "after the close the store holds $(gems) gems, not $((left_gems + gem_pack))"
 say "PASS"
