@@ -36,7 +36,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         Wall = watch.Elapsed;
     }
 
-    private void PlayUntil(GameSession session, Player player, double leaveAt)
+    private void PlayUntil(IPlaySession session, Player player, double leaveAt)
     {
         var framesPerDecision = Math.Max(1, (int)(DecideEverySeconds / frameSeconds));
         var nextSample = session.Elapsed;
@@ -75,5 +75,13 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         if (!strategy.DrawsGacha || now < _nextDrawVisit) return;
         _nextDrawVisit = now + DrawVisitEverySeconds;
         if (player.DrawOffered()) Milestones.GachaDraws++;
+    }
+
+    /// <summary>Plays a launch made elsewhere (the real window's), from its running battle until its clock reaches the given second.</summary>
+    public void PlayLaunched(IPlaySession session, double leaveAt)
+    {
+        var player = new Player(session);
+        player.DismissPopups();
+        PlayUntil(session, player, leaveAt);
     }
 }
