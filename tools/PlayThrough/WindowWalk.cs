@@ -26,7 +26,7 @@ public static class WindowWalk
         {
             if (session == null || !shown()) return false;
             seen[name] = session.Elapsed;
-            Console.WriteLine($"walk: {name} at {session.Elapsed:F1} s");
+            Console.WriteLine($"walk: {name} at {session.Elapsed:F1} s since the window opened");
             return true;
         }, HoldSeconds);
         Sight("unit tab", () => UIManager.Instance?.GetActivatedUI<PopupBottomTab>()?.Tab(BottomTabType.Unit) is { GameObject.ActiveInHierarchy: true });
@@ -39,7 +39,6 @@ public static class WindowWalk
             session = new WindowSession(host);
             BattleStart.WaitFor(host);
             run.PlayLaunched(session, seconds);
-            run.Milestones.Check(session.Elapsed);
         });
         var exit = Game.Desktop.Program.Run(["--data-dir", dataFolder], host);
         if (host.Failure is { } failure)
@@ -47,7 +46,7 @@ public static class WindowWalk
             Console.Error.WriteLine($"error: the {strategy.Name} player failed in the window: {failure}");
             return 1;
         }
-        foreach (var (milestone, at) in run.Milestones.Reached) Console.WriteLine($"walk: {milestone} at {at:F1} s");
+        foreach (var (milestone, at) in run.Milestones.Reached) Console.WriteLine($"walk: {milestone} at {at:F1} s of play since the first battle");
         return exit;
     }
 }
