@@ -25,8 +25,8 @@ public sealed class BookedProjectileHit : IProjectileHit
     /// <summary>Books the damage on the map; none when nothing is left to hit.</summary>
     public static BookedProjectileHit? Book(InGameMap map, UnitType thrower, BigDecimal damage, DamageType damageType, Action<ProjectileDamageData> apply)
     {
-        var list = map.GetPixelDamageDataListAndUpdateNextPixel(damage);
-        if (list == null || list.Count == 0) return null;
-        return new BookedProjectileHit(new ProjectileDamageData(thrower, damage, damageType, list), apply);
+        var booking = map.GetPixelDamageDataListAndUpdateNextPixel(damage);
+        if (booking == null) return null;
+        return new BookedProjectileHit(new ProjectileDamageData(thrower, damage, damageType, booking), apply);
     }
 }
