@@ -12,6 +12,9 @@ public partial class InGameMap
     private readonly List<List<PixelDamageData>> _spentPieceLists = new();
     private long _lastBookingId;
 
+    /// <summary>Applied hits of this map, kept to carry later throws.</summary>
+    internal readonly Stack<BookedProjectileHit> FreeHits = new();
+
     /// <summary>
     /// Books one projectile's damage (the argument is the damage) on the chain from the current pixel:
     /// one piece per layer broken plus at most one partial piece. None when no battle runs or nothing is left.

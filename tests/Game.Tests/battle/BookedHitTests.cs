@@ -80,6 +80,24 @@ public sealed class BookedHitTests : IDisposable
     }
 
     [Fact]
+    public void A_thrown_hit_handed_over_twice_applies_once_and_then_carries_the_next_throw()
+    {
+        var hit = _level.BookProjectileHit(UnitType.Worker, BigDecimal.Parse("5"), DamageType.Basic)!;
+        hit.Apply();
+        hit.Apply();
+        Assert.Equal(BigDecimal.Parse("5"), _scene.Map.PixelList![1]!.SolidValue);
+
+        var next = _level.BookProjectileHit(UnitType.Worker, BigDecimal.Parse("5"), DamageType.Basic)!;
+        Assert.Same(hit, next);
+        Assert.Equal(1, _scene.Map.UnappliedHitCount);
+        next.Apply();
+
+        Assert.Equal(0, _scene.Map.PixelList![1]!.Hp);
+        Assert.Equal(0, _scene.Map.UnappliedHitCount);
+        Assert.Equal(7, _scene.Gold);
+    }
+
+    [Fact]
     public void Hits_booked_on_a_monster_that_is_taken_down_are_forgotten_and_refused_afterwards()
     {
         var flying = Hit("10");
