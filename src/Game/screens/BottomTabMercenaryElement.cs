@@ -25,6 +25,7 @@ public sealed class BottomTabMercenaryElement : Component
     private GameObject _redDotObj = null!;
     private CommonUIAnimation _upgradeAnimation = null!;
     private int _mercenary_idx = -1;
+    private (int Projectile, int Costume) _worn = (-1, -1);
     private BigInteger _curCost;
     private BigInteger _curDps;
     private BigInteger _curDpsInterval;
@@ -110,8 +111,7 @@ public sealed class BottomTabMercenaryElement : Component
     {
         if (Info is not { } info) return;
         _unitIcon.SetUnitGradeIcon(info.Grade);
-        if (info.ProjectileData is { } projectile && info.CostumeData is { } costume)
-            _unitIcon.SetEquipmentRendererAndAllEquipmentOption(projectile, costume);
+        UnitRowLook.Dress(_unitIcon, ref _worn, info);
     }
 
     private void _UpdateUnitInfo()

@@ -25,6 +25,7 @@ public sealed class BottomTabWorkerElement : Component
     private GameObject _redDotObj = null!;
     private CommonUIAnimation _changeProjectileAnimation = null!;
     private CommonUIAnimation _upgradeAnimation = null!;
+    private (int Projectile, int Costume) _worn = (-1, -1);
     private BigInteger _curCost;
     private BigInteger _curDpsInterval;
     private Action? _updateButtonInteractable;
@@ -102,8 +103,7 @@ public sealed class BottomTabWorkerElement : Component
     private void _UpdateUnit()
     {
         var worker = Worker;
-        if (worker.ProjectileData is { } projectile && worker.CostumeData is { } costume)
-            _unitIcon.SetEquipmentRendererAndAllEquipmentOption(projectile, costume);
+        UnitRowLook.Dress(_unitIcon, ref _worn, worker);
         _curCost = _Cost(worker);
         _unitIcon.SetLevelText(worker.Level);
         _upgradeButton.SetCostText(worker.IsMaxLevel ? Localization.Get(MaxKey) ?? MaxKey : DefsItem.GetItemValueText(BasicCurrencyType.Gold, _curCost));

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
+using Game.State;
 using Game.UI;
 
 namespace Game.Screens;
@@ -29,6 +30,18 @@ internal static class UnitRowLook
         icon.LevelText = Text("Level", icon.Transform, new Vector2(size - 8, 24), new Vector2(0, size / 2 - 14), 18f, TextAnchor.MiddleRight);
         icon.UnitNameText = Text("Name", icon.Transform, new Vector2(size + 40, 30), new Vector2(0, size / 2 + 16), 22f);
         return icon;
+    }
+
+    /// <summary>
+    /// Dresses the figure in the unit's projectile and costume. A figure already wearing them is left as it
+    /// is: a level bought changes neither, and dressing again would only redo the texts and skins.
+    /// </summary>
+    public static void Dress(UnitIcon icon, ref (int Projectile, int Costume) worn, UnitInfo unit)
+    {
+        if (unit.ProjectileData is not { } projectile || unit.CostumeData is not { } costume) return;
+        if (worn == (projectile.idx, costume.idx)) return;
+        worn = (projectile.idx, costume.idx);
+        icon.SetEquipmentRendererAndAllEquipmentOption(projectile, costume);
     }
 
     /// <summary>A one-line text of a fixed size, centred on the parent and moved by the offset.</summary>

@@ -7,16 +7,20 @@ using Game.UI;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The started game in its first battle, with the bottom panel's unit page and the wallet at hand.</summary>
+/// <summary>
+/// The started game in its first battle, with the bottom panel's unit page and the wallet at hand; over
+/// the fixture tables, or with <paramref name="gameTables"/> over the game's own.
+/// </summary>
 public sealed class UnitTabGame : IDisposable
 {
-    public UnitTabGame()
+    public UnitTabGame(bool gameTables = false)
     {
+        Game = new BattleGame(gameTables);
         Game.EnterFirstBattle();
         Settle();
     }
 
-    public BattleGame Game { get; } = new();
+    public BattleGame Game { get; }
 
     public static PopupBottomTab Panel => UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
     public static BottomTabUnit Tab => (BottomTabUnit)Panel.Tab(BottomTabType.Unit)!;
