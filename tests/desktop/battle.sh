@@ -8,15 +8,9 @@ set -u
 CHECK=battle
 . "$(dirname "$0")/lib/window.sh"
 
-logged() { grep -qF "$1" "$work/game.out"; }
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-
 start_display import convert compare
 
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-
-find_window
+start_game
 say "window $win at $wx,$wy size ${ww}x$wh"
 
 wait_for 60 logged "start-up: first run, the intro cartoon plays" || fail "the intro cartoon did not start"
@@ -36,33 +30,20 @@ sleep 0.5
 # The monster stands in the upper middle of the 720 x 1440 reference (its centre 641 pixels from
 # the top), letterboxed into the window like everything the game draws. The square compared is
 # 340 reference pixels across, inside every monster of the first chapter (about 384 across).
-read -r mx my side < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-  s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-  ox = (w - 720 * s) / 2; oy = (h - 1440 * s) / 2
-  printf "%d %d %d\n", ox + 360 * s, oy + 641 * s, 340 * s }')
-say "monster at $mx,$my, compared square ${side}x$side"
-square="${side}x$side+$((wx + mx - side / 2))+$((wy + my - side / 2))"
+square="190 471 530 811"
+read -r side _ < <(box $square | tr 'x+' '  ')
+say "monster at $(at 360 641 | tr ' ' ','), compared square ${side}x$side"
 
-import -window root "$work/before.png" || fail "first screenshot failed"
-for _ in $(seq 1 120); do press_at "$mx" "$my" || fail "xdotool could not press"; sleep 0.05; done
-import -window root "$work/after.png" || fail "second screenshot failed"
 # BATTLE_SHOTS=DIR keeps the two screenshots for a look.
-if [ -n "${BATTLE_SHOTS:-}" ]; then cp "$work/before.png" "$work/after.png" "$BATTLE_SHOTS/"; fi
-
-convert "$work/before.png" -crop "$square" +repage "$work/before-monster.png" || fail "could not crop the first screenshot"
-convert "$work/after.png" -crop "$square" +repage "$work/after-monster.png" || fail "could not crop the second screenshot"
-# compare prints the count on stderr and exits 1 when the images differ.
-changed=$(compare -metric AE -fuzz 10% "$work/before-monster.png" "$work/after-monster.png" null: 2>&1 | cut -d' ' -f1)
+shot before
+for _ in $(seq 1 120); do press_ref 360 641 || fail "xdotool could not press"; sleep 0.05; done
+shot after
+changed=$(changed before after "$square")
 total=$((side * side))
 say "$changed of $total pixels of the monster's area changed"
 [ "$changed" -gt $((total / 5)) ] 2>/dev/null || fail "the monster barely changed under the clicks ($changed of $total pixels)"
 
-wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-wait "$game_pid"; rc=$?
-game_pid=""
-say "game exited with $rc"
-[ "$rc" -eq 0 ] || fail "the game exited with $rc"
+quit_game
 store="$work/data/preferences.json"
 [ -s "$store" ] || fail "no store in the data folder after closing"
 grep -qF "LocalInGameInfo_Tessera" "$store" || fail "the store holds no in-game record"

@@ -14,38 +14,7 @@
 set -u
 CHECK=dungeon
 . "$(dirname "$0")/lib/window.sh"
-seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 fixtures="$root/tests/desktop/fixtures/dungeon"
-
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
-box() {
-  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
-    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
-}
-shot() {
-  import -window root "$work/$1.png" || fail "screenshot $1 failed"
-  if [ -n "${DUNGEON_SHOTS:-}" ]; then cp "$work/$1.png" "$DUNGEON_SHOTS/"; fi
-}
-share() {
-  # shellcheck disable=SC2086
-  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
-}
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-# Screenshot NAME until the share of CLASS in BOX passes OP VALUE, within SECONDS.
-until_share() {
-  local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
-  tries=$((seconds * 2))
-  while [ "$tries" -gt 0 ]; do
-    shot "$name"
-    value_now=$(share "$name" "$region" "$class")
-    if [ "$op" = ">" ] && above "$value_now" "$value"; then echo "$value_now"; return 0; fi
-    if [ "$op" = "<" ] && above "$value" "$value_now"; then echo "$value_now"; return 0; fi
-    sleep 0.3; tries=$((tries - 1))
-  done
-  echo "$value_now"
-  return 1
-}
 
 green='g>0.45 && g>1.4*r && g>1.3*b'
 yellow='r>0.6 && g>0.45 && b<0.3'
@@ -71,37 +40,17 @@ reward_ok="290 890 430 925"
 ask_yes="420 820 560 855"
 
 start_display import convert
-if [ ! -f "$seed_tool" ]; then
-  say "building the save seeder"
-  dotnet build "$root/tests/SaveSeed" -c Release -nologo -v q >"$work/build-seed.log" 2>&1 || { cat "$work/build-seed.log"; fail "the seeder's build failed"; }
-fi
-
-now=$(( ($(date +%s) + 62135596800) * 10000000 ))
-hour=$(( 3600 * 10000000 ))
-mkdir -p "$work/seed" "$work/data"
-records=()
-for record in "$fixtures"/*.json; do
-  name=$(basename "$record" .json)
-  sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$record" >"$work/seed/$name.json"
-  records+=("$name=$work/seed/$name.json")
-done
-dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }
-
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-find_window
-read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-  s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-  printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
+seed_data_folder "$fixtures"
+start_game
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 
 # 1. The lobby through the game-mode tab and the card.
 v=$(until_share offline 40 "$ok_button" "$green" ">" 40) || fail "the offline reward's OK button did not show ($v % green)"
-press_at $(at 229 898) || fail "xdotool could not press"
+press_ref 229 898 || fail "xdotool could not press"
 sleep 1
-press_at $(at $tab_x $tab_y) || fail "xdotool could not press"
+press_ref $tab_x $tab_y || fail "xdotool could not press"
 sleep 1
-press_at $(at $card_x $card_y) || fail "xdotool could not press"
+press_ref $card_x $card_y || fail "xdotool could not press"
 v=$(until_share lobby 10 "$go_box" "$green" ">" 40) || fail "the lobby's Go button did not show ($v % green)"
 ad=$(share lobby "$ad_box" "$purple"); auto=$(share lobby "$auto_box" "$yellow")
 above "$ad" 40 || fail "the lobby's ad-ticket button is not drawn ($ad % purple)"
@@ -109,14 +58,14 @@ above "$auto" 40 || fail "the lobby's Auto button is not drawn ($auto % yellow)"
 say "lobby: Go $v % green, Ad $ad % purple, Auto $auto % yellow"
 
 # 2. Go: the wave of saucers, broken by clicks.
-press_at $(at 360 1200) || fail "xdotool could not press"
+press_ref 360 1200 || fail "xdotool could not press"
 v=$(until_share wave 20 "$night_box" "$night" ">" 90) || fail "the dungeon's star field did not show ($v % night)"
 bars=$(until_share bars 10 "$field" "$bar" ">" 0.3) || fail "no saucer with its hit-point bar arrived ($bars % bars)"
 say "wave: night sky $v %, hit-point bars $bars % of the field"
 # The first wave is a grade's boss wave: three saucers and the boss, all broken by clicks.
 clicks=0; left=$bars
 while above "$left" 0.02 && [ "$clicks" -lt 200 ]; do
-  for _ in 1 2 3 4 5; do press_at $(at 300 1000) || fail "xdotool could not press"; sleep 0.05; done
+  for _ in 1 2 3 4 5; do press_ref 300 1000 || fail "xdotool could not press"; sleep 0.05; done
   clicks=$((clicks + 5))
   shot broken
   left=$(share broken "$field" "$bar")
@@ -126,38 +75,36 @@ say "$clicks clicks broke the wave: its bars went from $bars % of the field to $
 
 # 3. The clock runs out and the lobby comes back in the main game, first showing the boss's Mythril.
 v=$(until_share comeback 110 "$reward_ok" "$blue" ">" 40) || fail "the run did not end back in the lobby with the Mythril shown ($v % blue)"
-press_at $(at 360 907) || fail "xdotool could not press"
+press_ref 360 907 || fail "xdotool could not press"
 v=$(until_share lobby_back 10 "$go_box" "$green" ">" 40) || fail "the lobby is not shown after the run ($v % green)"
 say "the run ended: the lobby is back after showing the Mythril"
 # A claimable quest makes the close ask first; yes leaves without claiming.
-press_at $(at $close_x $close_y) || fail "xdotool could not press"
+press_ref $close_x $close_y || fail "xdotool could not press"
 v=$(until_share ask 10 "$ask_yes" "$blue" ">" 40) || fail "closing with a claimable quest did not ask ($v % blue)"
-press_at $(at 485 838) || fail "xdotool could not press"
+press_ref 485 838 || fail "xdotool could not press"
 sleep 1.5
 
 # 4. An automatic run with two tickets, from the card on the panel the main game opened anew.
-press_at $(at $tab_x $tab_y) || fail "xdotool could not press"
+press_ref $tab_x $tab_y || fail "xdotool could not press"
 sleep 1
 shot panel_again
-press_at $(at $card_x $card_y) || fail "xdotool could not press"
+press_ref $card_x $card_y || fail "xdotool could not press"
 until_share lobby2 10 "$go_box" "$green" ">" 40 >/dev/null || fail "the lobby did not open again"
 sleep 1
-press_at $(at 575 1200) || fail "xdotool could not press"
+press_ref 575 1200 || fail "xdotool could not press"
 sleep 1
-press_at $(at $plus_x $plus_y) || fail "xdotool could not press"
+press_ref $plus_x $plus_y || fail "xdotool could not press"
 sleep 0.4
-press_at $(at $plus_x $plus_y) || fail "xdotool could not press"
+press_ref $plus_x $plus_y || fail "xdotool could not press"
 sleep 0.4
 shot ticket_popup
-press_at $(at $enter_x $enter_y) || fail "xdotool could not press"
+press_ref $enter_x $enter_y || fail "xdotool could not press"
 v=$(until_share auto 20 "$night_box" "$night" ">" 90) || fail "the automatic run did not start ($v % night)"
 say "automatic run started"
 sleep 2
 
 # 5. The store after the close.
-wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-wait_for 30 bash -c "! kill -0 $game_pid 2>/dev/null" || fail "the game did not quit after the close"
-game_pid=""
+quit_game
 store="$work/data/preferences.json"
 [ -f "$store" ] || fail "no store after the close"
 flat=$(tr -d ' \n\\' <"$store")

@@ -20,23 +20,8 @@ fixtures="$root/tests/desktop/fixtures/hud"
 seeded_gold=1000
 ad_seconds=5
 
-logged() { grep -qF "$1" "$work/game.out"; }
 log_count() { grep -cF "$1" "$work/game.out"; }
 recorded() { grep -F "\"name\":\"$1\"" "$work/data/logs/analytics.jsonl" 2>/dev/null | grep -qF "$2"; }
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-
-# Reference point -> window point.
-at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
-# Reference box (left top right bottom) -> crop geometry in the screenshot of the whole display.
-box() {
-  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
-    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
-}
-
-shot() {
-  import -window root "$work/$1.png" || fail "screenshot $1 failed"
-  if [ -n "${HUD_SHOTS:-}" ]; then cp "$work/$1.png" "$HUD_SHOTS/"; fi
-}
 
 # Colour classes of the HUD's art, as fx tests on one pixel.
 red='r>0.4 && g<0.35 && b<0.3 && r>1.8*g'
@@ -46,36 +31,6 @@ dark='max(r,max(g,b))<0.3'
 black='max(r,max(g,b))<0.08'
 blue='b>0.7 && r<0.45 && g>0.3'
 bright='min(r,min(g,b))>0.7'
-
-# Per cent of the box's pixels in the colour class: share SHOT "L T R B" CLASS.
-share() {
-  # shellcheck disable=SC2086
-  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
-}
-# Pixels that differ between two screenshots in the box: changed SHOT1 SHOT2 "L T R B".
-changed() {
-  # shellcheck disable=SC2086
-  local g; g=$(box $3)
-  convert "$work/$1.png" -crop "$g" +repage "$work/crop-a.png" && convert "$work/$2.png" -crop "$g" +repage "$work/crop-b.png" || return 1
-  # compare prints the count on stderr and exits 1 when the crops differ.
-  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
-}
-# Succeeds when A > B (decimals).
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-# Takes screenshot NAME until the share of CLASS in BOX passes the test, within SECONDS: until_share NAME SECONDS "BOX" CLASS OP VALUE.
-until_share() {
-  local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
-  tries=$((seconds * 2))
-  while [ "$tries" -gt 0 ]; do
-    shot "$name"
-    value_now=$(share "$name" "$region" "$class")
-    if [ "$op" = ">" ] && above "$value_now" "$value"; then echo "$value_now"; return 0; fi
-    if [ "$op" = "<" ] && above "$value" "$value_now"; then echo "$value_now"; return 0; fi
-    sleep 0.3; tries=$((tries - 1))
-  done
-  echo "$value_now"
-  return 1
-}
 
 # The HUD's places on the reference screen (left top right bottom), from the templates: the stage
 # strip (556 x 96 centred 72 left of the middle, 238 from the top), the hit-point bars' fill inside
@@ -100,13 +55,7 @@ start_display import convert compare
 seed_data_folder "$fixtures"
 echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
 
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-
-find_window
-read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-  s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-  printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
+start_game
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 wait_for 30 logged "battle: monster" || fail "the first battle did not start"
 logged "start-up: first run" && fail "the seeded records were not taken: the intro cartoon played"
@@ -115,7 +64,7 @@ grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
 # 1. The rewarded ad of the offline reward.
 v=$(until_share offer 10 "$ad_button" "$blue" ">" 50) || fail "no offline-reward popup with its ad button ($v % of the button's place is its blue)"
 say "offline reward offered: the ad button fills $v % of its place"
-press_at $(at 490 900) || fail "xdotool could not press"
+press_ref 490 900 || fail "xdotool could not press"
 v=$(until_share ad1 5 "$overlay_top" "$black" ">" 95) || fail "the ad overlay did not cover the window ($v % of the HUD's place is black)"
 digit=$(share ad1 "$countdown" "$bright")
 above "$digit" 0 || fail "the ad overlay shows no countdown"
@@ -133,7 +82,7 @@ wait_for $((ad_seconds + 10)) recorded m_ad_reward '"ref":"6"' || fail "no offli
 v=$(until_share earned 3 "$countdown" "$bright" ">" "$(awk -v d="$digit" 'BEGIN { print 2 * d }')") \
   || fail "the overlay does not say the reward was earned ($v % lit against $digit % for a digit)"
 say "countdown waited out: the reward is earned ($v % of the countdown's place lit)"
-press_at $(at $close_x $close_y) || fail "xdotool could not press"
+press_ref $close_x $close_y || fail "xdotool could not press"
 v=$(until_share normal0 5 "$hp_fill" "$red" ">" 40) || fail "the ad overlay did not close ($v % of the hit-point bar's place red)"
 v=$(until_share normal0 5 "$ad_button" "$blue" "<" 5) || fail "the offline-reward popup is still open after its ad ($v % of the ad button's place blue)"
 store="$work/data/preferences.json"
@@ -150,7 +99,7 @@ say "normal battle: hit-point bar $red0 % red, stage strip $dark0 % dark panel, 
 above "$red0" 40 || fail "the hit-point bar is not drawn full ($red0 % of its fill's place is red)"
 above "$dark0" 40 || fail "the stage strip is not drawn ($dark0 % of its place is its dark panel)"
 above "$gold0" 50 || fail "the boss-challenge button is not drawn ($gold0 % of its place is gold)"
-for _ in 1 2 3 4 5 6; do press_at $(at $monster_x $monster_y) || fail "xdotool could not press"; sleep 0.1; done
+for _ in 1 2 3 4 5 6; do press_ref $monster_x $monster_y || fail "xdotool could not press"; sleep 0.1; done
 v=$(until_share normal1 5 "$hp_fill" "$red" "<" "$(awk -v r="$red0" 'BEGIN { print r - 2 }')") \
   || fail "the hit-point bar did not shrink under the clicks ($red0 % red before, $v % after)"
 above "$v" 0 || fail "the clicks emptied the bar; the check wants a monster still standing"
@@ -158,7 +107,7 @@ say "after 6 clicks the hit-point bar is $v % red"
 
 # 3. The boss battle, challenged from the strip.
 battles=$(log_count "battle: monster")
-press_at $(at 478 260) || fail "xdotool could not press"
+press_ref 478 260 || fail "xdotool could not press"
 wait_for 20 bash -c "[ \$(grep -cF 'battle: monster' '$work/game.out') -gt $battles ]" || fail "the boss battle did not start after the challenge"
 grep -F "battle: monster" "$work/game.out" | tail -n 1 | sed "s/^/$CHECK: /"
 v=$(until_share boss0 5 "$timer_fill" "$purple" ">" 40) || fail "the boss countdown bar is not drawn ($v % of its place purple)"
@@ -182,7 +131,7 @@ say "boss battle: banner over the button row $banner % red, challenge button $co
 wait_for 20 logged "bomb: the cool-down is over" || fail "the bomb's cool-down did not end within 20 s of the boss battle's start"
 shot bomb0
 bomb_red0=$(share bomb0 "$hp_fill" "$red")
-press_at $(at 640 334) || fail "xdotool could not press"
+press_ref 640 334 || fail "xdotool could not press"
 wait_for 5 recorded m_bomb_use '"name":"m_bomb_use"' || fail "pressing the bomb recorded no bomb use"
 badge=0
 tries=25
@@ -197,11 +146,7 @@ done
 above "$(awk -v r="$bomb_red0" 'BEGIN { print r - 3 }')" "$bomb_red1" || fail "the bomb took nothing off the boss ($bomb_red0 % red before, $bomb_red1 % after)"
 say "bomb used: charge badge changed ($badge pixels), boss bar $bomb_red0 % -> $bomb_red1 % red"
 
-wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-wait "$game_pid"; rc=$?
-game_pid=""
-[ "$rc" -eq 0 ] || fail "the game exited with $rc"
+quit_game
 # The quit's save holds the bomb's charges: one fewer than seeded.
 charges=$(grep -oE 'Refill_Idx[^0-9]*1,[^}]*' "$store" | grep -oE '_Count[^0-9]*[0-9]+' | grep -oE '[0-9]+$')
 say "stored bomb charges after the quit: ${charges:-none}"

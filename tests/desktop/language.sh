@@ -9,15 +9,8 @@ CHECK=language
 
 start_display import convert compare
 
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-
-# Reference 720 x 1440 rectangle "w h x y" (x, y its top-left) as a crop of the window, letterboxed.
-crop_of() {
-  awk -v w="$ww" -v h="$wh" -v rw="$1" -v rh="$2" -v rx="$3" -v ry="$4" -v ox="$wx" -v oy="$wy" 'BEGIN {
-    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-    bx = (w - 720 * s) / 2; by = (h - 1440 * s) / 2
-    printf "%dx%d+%d+%d\n", rw * s, rh * s, ox + bx + rx * s, oy + by + ry * s }'
-}
+# Reference 720 x 1440 rectangle "w h x y" (x, y its top-left) as a crop of the whole display.
+crop_of() { box "$3" "$4" $(($3 + $1)) $(($4 + $2)); }
 
 # Waits until the region shows more than a few colours and two captures a second apart are alike.
 settled() {
@@ -37,9 +30,7 @@ darker() { awk -v now="$(mean_of "$1")" -v level="$2" 'BEGIN { exit !(now < leve
 capture() {
   local language=$1 locale=$2
   rm -rf "$work/data-$language"
-  LANG=$locale LC_ALL=$locale ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data-$language" >"$work/game.out" 2>&1 &
-  game_pid=$!
-  find_window
+  LANG=$locale LC_ALL=$locale start_game --data-dir "$work/data-$language"
   # The skip button: 180 x 84 at the top right, 32 in from the right edge and 48 down.
   local skip
   skip=$(crop_of 180 84 508 48)
@@ -60,9 +51,7 @@ capture() {
     tries=$((tries + 1))
   done
   wait_for 30 settled "$(crop_of 480 100 120 620)" "$work/quit-$language.png" || fail "$language: the quit question did not settle"
-  wmctrl -c Tessera
-  wait_for 30 bash -c "! kill -0 $game_pid" || fail "$language: the game did not exit"
-  game_pid=""
+  quit_game
   say "$language: skip button and quit question captured"
 }
 

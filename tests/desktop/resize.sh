@@ -9,9 +9,7 @@ CHECK=resize
 
 start_display import convert
 
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-find_window
+start_game
 say "window $win at $wx,$wy size ${ww}x$wh"
 
 # Brightest value in a region of the window (0 when it holds only black).
@@ -39,7 +37,5 @@ for size in "600 900" "800 900" "450 700"; do
   say "${w}x$h: side bars clear, the game in the middle"
 done
 
-wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-game_pid=""
+quit_game
 say "PASS"

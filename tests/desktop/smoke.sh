@@ -18,11 +18,7 @@ pixel_at() { convert "$1" -crop "1x1+$2+$3" +repage -depth 8 txt:- | tail -n 1 |
 
 start_display import convert compare
 
-# No sound device in a test: OpenAL's null driver keeps the game's audio silent.
-ALSOFT_DRIVERS=null dotnet "$app" --scene host --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-
-find_window
+start_game --scene host --data-dir "$work/data"
 sleep 0.5
 say "window $win at $wx,$wy size ${ww}x$wh"
 [ "$ww" -gt 0 ] && [ "$wh" -gt 0 ] || fail "the window has no size"
@@ -47,12 +43,7 @@ say "held press at $cx,$cy: $changed of 576 pixels changed there ($(pixel_at "$w
 far=$(differing_pixels "$work/before.png" "$work/during.png" "$((wx + ww / 10 + 12))" "$((wy + wh / 4))" 24)
 [ "$far" -lt 50 ] 2>/dev/null || fail "the picture changed away from the press too ($far pixels)"
 
-wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-wait "$game_pid"; rc=$?
-game_pid=""
-say "game exited with $rc"
-[ "$rc" -eq 0 ] || fail "the game exited with $rc"
+quit_game
 grep -q "quit: application quit sent" "$work/game.out" || fail "no quit line in the game's output"
 grep -q "quit: application quit sent" "$work/data/logs/Tessera.log" 2>/dev/null || fail "no quit line in the game's log file"
 say "PASS"

@@ -7,18 +7,9 @@ set -u
 CHECK=startup
 . "$(dirname "$0")/lib/window.sh"
 
-logged() { grep -qF "$1" "$work/game.out"; }
-
-# MonoGame polls input once per frame: hold each press for a moment so a frame sees it.
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-press_key() { xdotool keydown --window "$win" "$1" sleep 0.15 keyup --window "$win" "$1"; }
-
 start_display
 
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-
-find_window
+start_game
 say "window $win size ${ww}x$wh"
 
 # A fresh data folder is a first run: the tables load behind the loading popup, then the intro plays.
@@ -46,9 +37,7 @@ sleep 0.5
 xdotool windowactivate --sync "$win" >/dev/null 2>&1 || xdotool windowfocus --sync "$win" >/dev/null 2>&1
 press_key Escape || fail "xdotool could not press Escape"
 sleep 1
-read -r yx yy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-  s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-  printf "%d %d\n", w / 2 + 125 * s, h / 2 + 100 * s }')
+read -r yx yy < <(at $((360 + 125)) $((720 + 100)))
 say "pressing Yes at $yx,$yy"
 press_at "$yx" "$yy" || fail "xdotool could not press Yes"
 

@@ -12,20 +12,11 @@ CHECK=unit-tab
 
 fixtures="$root/tests/desktop/fixtures/prestige"
 
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-# A point of the 720 x 1440 reference, letterboxed into the window.
-at() { awk -v w="$ww" -v h="$wh" -v x="$1" -v y="$2" 'BEGIN {
-  s = (w / 720 < h / 1440) ? w / 720 : h / 1440; printf "%d %d\n", (w - 720 * s) / 2 + x * s, (h - 1440 * s) / 2 + y * s }'; }
-press_ref() { local x y; read -r x y < <(at "$1" "$2"); press_at "$x" "$y"; }
-shot() { import -window root "$work/full.png" && convert "$work/full.png" -crop "${ww}x${wh}+${wx}+${wy}" +repage "$work/$1.png"; }
 # Share (percent) of a reference rectangle's pixels near a colour.
-share() { # image x y w h colour
-  local x y x2 y2
-  read -r x y < <(at "$2" "$3"); read -r x2 y2 < <(at $(($2 + $4)) $(($3 + $5)))
-  convert "$work/$1.png" -crop "$((x2 - x))x$((y2 - y))+$x+$y" +repage -fuzz 18% -fill white -opaque "$6" -fill black +opaque white \
+share_near() { # image x y w h colour
+  convert "$work/$1.png" -crop "$(box "$2" "$3" $(($2 + $4)) $(($3 + $5)))" +repage -fuzz 18% -fill white -opaque "$6" -fill black +opaque white \
     -format "%[fx:100*mean]" info:
 }
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
 # A value of a record in the data folder's store: the record's key and a Python expression on it (r).
 stored() { python3 -c "import json,sys
 v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
@@ -36,29 +27,20 @@ print($2)" "$1"; }
 until_shown() { # name x y w h colour message
   for _ in $(seq 1 40); do
     shot "$1"
-    above "$(share "$1" "$2" "$3" "$4" "$5" "$6")" 25 && return 0
+    above "$(share_near "$1" "$2" "$3" "$4" "$5" "$6")" 25 && return 0
     sleep 0.5
   done
   fail "$7"
 }
 
-quit_game() {
-  wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-  wait_for 30 bash -c "! kill -0 $game_pid" || fail "the game did not exit within 30 s of the close request"
-  wait "$game_pid"; local rc=$?; game_pid=""
-  [ "$rc" -eq 0 ] || fail "the game exited with $rc"
-}
-
 start_display import convert python3
 # A fresh player.
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-find_window
+start_game
 say "window $win size ${ww}x$wh"
 # The intro: clicks until the battle field's sky shows at the top.
 for _ in $(seq 1 40); do
   shot intro
-  above "$(share intro 0 300 720 200 '#8FD3F4')" 30 && break
+  above "$(share_near intro 0 300 720 200 '#8FD3F4')" 30 && break
   press_ref 360 720; sleep 0.6
 done
 sleep 3
@@ -68,16 +50,14 @@ for _ in $(seq 1 150); do press_ref 360 641; sleep 0.04; done
 press_ref 374 1248; sleep 1
 press_ref 70 1376
 until_shown tab 470 760 210 110 '#3FAE49' "the unit tab's worker row and its level button are not shown"
-say "unit tab open: worker button $(share tab 470 760 210 110 '#3FAE49') % green"
-convert "$work/tab.png" -crop "$(at 250 820 | tr ' ' '+' | awk -F+ '{print "120x40+"$1"+"$2}')" +repage "$work/dps-before.png"
+say "unit tab open: worker button $(share_near tab 470 760 210 110 '#3FAE49') % green"
+dps="250 820 442 884"
 for _ in 1 2 3; do press_ref 576 816; sleep 0.5; done
 press_ref 576 976; sleep 1.5
 shot bought
-convert "$work/bought.png" -crop "$(at 250 820 | tr ' ' '+' | awk -F+ '{print "120x40+"$1"+"$2}')" +repage "$work/dps-after.png"
-changed=$(compare -metric AE -fuzz 10% "$work/dps-before.png" "$work/dps-after.png" null: 2>&1 | cut -d' ' -f1)
+changed=$(changed tab bought "$dps")
 say "the worker's DPS text changed in $changed pixels"
 [ "$changed" -gt 20 ] 2>/dev/null || fail "the worker's DPS text did not change after buying levels"
-if [ -n "${UNIT_TAB_SHOTS:-}" ]; then cp "$work/tab.png" "$work/bought.png" "$UNIT_TAB_SHOTS/"; fi
 quit_game
 level=$(stored LocalInGameInfo_Tessera "r['LocalWorkerInfo']['_workerInfo']['Level']")
 hired=$(stored LocalInGameInfo_Tessera "r['LocalMercenaryInfo']['_mercenaryInfoDic']['10']['upgradeStep']")
@@ -87,9 +67,7 @@ say "stored: worker level $level, knight step $hired"
 
 # A returning player at the prestige stage.
 seed_data_folder "$fixtures"
-ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-game_pid=$!
-find_window
+start_game
 # The offline reward offered on return is taken, then the unit tab opens and its list scrolls to the end.
 until_shown offline 130 860 190 70 '#3FAE49' "the offline reward was not offered"
 press_ref 224 896; sleep 1.5
@@ -102,9 +80,8 @@ sleep 1
 press_ref 592 1232; sleep 1.5
 press_ref 224 928; sleep 1.5
 shot chart
-if [ -n "${UNIT_TAB_SHOTS:-}" ]; then cp "$work/chart.png" "$UNIT_TAB_SHOTS/"; fi
-medal=$(share chart 90 380 540 260 '#E8A33A')
-take=$(share chart 110 880 230 100 '#3FAE49')
+medal=$(share_near chart 90 380 540 260 '#E8A33A')
+take=$(share_near chart 110 880 230 100 '#3FAE49')
 say "prestige chart: medal icons $medal %, take button $take % green"
 above "$take" 25 || fail "the chart's take button is not shown ($take % green)"
 above "$medal" 0.5 || fail "the chart shows no medal icons ($medal %)"
@@ -113,7 +90,7 @@ press_ref 224 934
 found=""
 for _ in $(seq 1 40); do
   sleep 0.5; shot success
-  above "$(share success 240 890 240 90 '#3FAE49')" 25 && { found=1; break; }
+  above "$(share_near success 240 890 240 90 '#3FAE49')" 25 && { found=1; break; }
 done
 [ -n "$found" ] || fail "no success popup after the prestige"
 say "success popup shown"

@@ -32,7 +32,7 @@ public sealed partial class MissionButton
         var button = card.GameObject.AddComponent<MissionButton>();
         var ink = HudArt.Ink;
 
-        button._titleText = HudArt.Text("Title", rect, "", 26f, new Vector2(380, 40), new Vector2(-90, 40), ink, TextAnchor.MiddleLeft);
+        button._titleText = HudArt.Text("Title", rect, "", 26f, new Vector2(360, 40), new Vector2(-80, 40), ink, TextAnchor.MiddleLeft);
         button._curStepText = HudArt.Text("CurStep", rect, "", 22f, new Vector2(60, 30), new Vector2(-250, -8), ink, TextAnchor.MiddleRight);
         button._maxStepText = HudArt.Text("MaxStep", rect, "", 22f, new Vector2(60, 30), new Vector2(-190, -8), ink, TextAnchor.MiddleLeft);
 

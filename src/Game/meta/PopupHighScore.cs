@@ -88,8 +88,8 @@ public sealed class PopupHighScore : UIBase
             row.SizeDelta = new Vector2(540, RowHeight);
             row.AnchoredPosition = new Vector2(0, (rows - 1) * RowHeight / 2 - i * RowHeight);
             var element = row.GameObject.AddComponent<BuffDescGridElement>();
-            element.BuffDescText = HudArt.Text("Desc", row, "", 24f, new Vector2(340, RowHeight), new Vector2(-90, 0), HudArt.Ink, TextAnchor.MiddleLeft);
-            element.BuffValueText = HudArt.Text("Value", row, "", 24f, new Vector2(180, RowHeight), new Vector2(170, 0), HudArt.Ink, TextAnchor.MiddleRight);
+            element.BuffDescText = HudArt.Text("Desc", row, "", 24f, new Vector2(340, RowHeight), new Vector2(-90, 0), UILook.TextColor, TextAnchor.MiddleLeft);
+            element.BuffValueText = HudArt.Text("Value", row, "", 24f, new Vector2(180, RowHeight), new Vector2(170, 0), HudArt.Gold, TextAnchor.MiddleRight);
             popup._buffDescGridElementList.Add(element);
         }
         UIArt.Button("CloseButton", panel.Transform, "red", Localization.Get("close") ?? "", new Vector2(240, 76), new Vector2(0, -top + 62),

@@ -61,12 +61,15 @@ public sealed partial class TopMenu : Component
         _IngameBombComponent.Release();
     }
 
-    /// <summary>Each time the battle scene starts: the quick buttons' captions are read again in the current language and the speed battle's lock is judged again.</summary>
+    /// <summary>
+    /// Each time the battle scene starts: every caption of the bar and the quick menu is read again in
+    /// the current language (the bar is built before the language is loaded, and lives across its
+    /// changes), the ad-free icons write their names again and the speed battle's lock is judged again.
+    /// </summary>
     public void LocalizingReInit()
     {
-        for (var i = 0; i < (int)QuickMenuType.QuickMenu; i++)
+        foreach (var localize in GameObject.GetComponentsInChildren<UILocalize>(true))
         {
-            if (_quickMenuTypeButtonList[i]?.GameObject.GetComponentInChildren<UILocalize>(true) is not { } localize) continue;
             localize.Enabled = false;
             localize.Enabled = true;
         }
@@ -133,7 +136,7 @@ public sealed partial class TopMenu : Component
         menu._rightRoot = _Half("RightRoot", bar, 0.5f);
         menu._IngameBombComponent = IngameBombComponent.Create(bar);
         menu._adFreeFuncButtonGrid = _CreateAdFreeFuncIconGrid(root);
-        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 440)).GameObject;
+        menu._quickMenuObj = UIArt.Panel("QuickMenu", root, "panels/panel_main", QuickMenuPanelSize, UILook.PanelColor, new Vector2(200, 380)).GameObject;
         menu._CreateQuickMenuButtons(bar, menu._quickMenuObj.Rect());
         menu._BuildButtons(menu._quickMenuObj.Rect());
         return menu;

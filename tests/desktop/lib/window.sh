@@ -1,7 +1,8 @@
 # Shared by the desktop checks that drive the real window: sourced after CHECK is set to the
 # check's name. Gives the built game's path, a work folder cleaned up on exit with every process
-# started here, failure reporting with the game's last output lines, polling, and a virtual
-# display with a window manager (start_display).
+# started here, failure reporting with the game's last output lines, polling, a virtual display
+# with a window manager (start_display), the game's start and quit, input, places of the game's
+# reference layout, and screenshots with measures of their boxes.
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../../.." && pwd)
 app="$root/src/Game.Desktop/bin/Release/net10.0/Tessera.dll"
 work=$(mktemp -d)
@@ -58,23 +59,112 @@ start_display() {
   wait_for 20 wmctrl -m || fail "openbox did not start"
 }
 
-# Waits for the game's window and its first frame; sets win, its place (wx, wy) and size (ww, wh).
+# Waits for the game's window and its first frame; sets win, its place (wx, wy) and size (ww, wh),
+# and how the game's 720 x 1440 reference layout fits into it: scaled by scale, centred at (ox, oy).
 find_window() {
   wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
   win=$(xdotool search --name '^Tessera$' | head -n 1)
   wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
-  local info
-  info=$(xwininfo -id "$win")
+  # A display starved by a loaded machine may answer late: asked again for up to a minute.
+  local info="" until=$((SECONDS + 60))
+  until info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
+  [ -n "$info" ] || fail "xwininfo did not answer for the window within a minute"
   wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
   wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
   ww=$(awk '/Width:/ {print $2}' <<<"$info")
   wh=$(awk '/Height:/ {print $2}' <<<"$info")
+  read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
+    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
+    printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
 }
+
+# Starts the game on the data folder "$work/data" (or on the arguments given) with its output in
+# "$work/game.out" and OpenAL's null driver (no sound device in a check), then finds its window.
+start_game() {
+  [ $# -gt 0 ] || set -- --data-dir "$work/data"
+  ALSOFT_DRIVERS=null dotnet "$app" "$@" >"$work/game.out" 2>&1 &
+  game_pid=$!
+  find_window
+}
+
+# Asks the window to close as a player would and waits for the game to exit with 0.
+quit_game() {
+  timeout 10 wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
+  wait_for 30 bash -c "! kill -0 $game_pid 2>/dev/null" || fail "the game did not exit within 30 s of the close request"
+  wait "$game_pid"; local rc=$?
+  game_pid=""
+  [ "$rc" -eq 0 ] || fail "the game exited with $rc"
+}
+
+logged() { grep -qF "$1" "$work/game.out"; }
+
+# Input is held a moment: the game polls the mouse and the keyboard once a frame.
+press_at() { timeout 10 xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
+press_key() { timeout 10 xdotool keydown --window "$win" "$1" sleep 0.15 keyup --window "$win" "$1"; }
+
+# Reference point -> window point.
+at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
+press_ref() { local x y; read -r x y < <(at "$1" "$2"); press_at "$x" "$y"; }
+# Reference box (left top right bottom) -> crop geometry in a screenshot of the whole display.
+box() {
+  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
+    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
+}
+
+# Screenshot of the whole display into "$work/NAME.png"; also kept in the folder that the variable
+# named after the check (hud: HUD_SHOTS, unit-tab: UNIT_TAB_SHOTS) gives, for a look.
+shot() {
+  timeout 30 import -window root "$work/$1.png" || fail "screenshot $1 failed"
+  local keep_var
+  keep_var="$(tr 'a-z-' 'A-Z_' <<<"$CHECK")_SHOTS"
+  if [ -n "${!keep_var:-}" ]; then cp "$work/$1.png" "${!keep_var}/"; fi
+}
+
+# Measures of a box of a screenshot. share: per cent of its pixels in a colour class (an fx test on
+# one pixel, e.g. 'r>0.5 && g<0.3'); brightness: its mean brightness, 0 to 100; changed: how many of
+# its pixels differ between two screenshots.
+share() {
+  # shellcheck disable=SC2086
+  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
+}
+brightness() {
+  # shellcheck disable=SC2086
+  convert "$work/$1.png" -crop "$(box $2)" +repage -colorspace Gray -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
+}
+changed() {
+  # shellcheck disable=SC2086
+  local g; g=$(box $3)
+  convert "$work/$1.png" -crop "$g" +repage "$work/crop-a.png" && convert "$work/$2.png" -crop "$g" +repage "$work/crop-b.png" || return 1
+  # compare prints the count on stderr and exits 1 when the crops differ.
+  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
+}
+# Succeeds when A > B (decimals).
+above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
+
+# Takes screenshot NAME until a measure of it passes OP (> or <) VALUE, trying twice a second for
+# SECONDS and never past three times SECONDS by the clock (a loaded machine screenshots slowly);
+# prints the last measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
+until_shot() {
+  local name=$1 seconds=$2 op=$3 value=$4 measure=$5; shift 5
+  local tries=$((seconds * 2)) end=$((SECONDS + 3 * seconds)) now=""
+  while [ "$tries" -gt 0 ] && [ "$SECONDS" -le "$end" ]; do
+    shot "$name"
+    now=$("$measure" "$name" "$@")
+    if [ "$op" = ">" ] && above "${now:-0}" "$value"; then echo "$now"; return 0; fi
+    if [ "$op" = "<" ] && [ -n "$now" ] && above "$value" "$now"; then echo "$now"; return 0; fi
+    sleep 0.3; tries=$((tries - 1))
+  done
+  echo "$now"
+  return 1
+}
+# until_share NAME SECONDS "BOX" CLASS OP VALUE: until the share of the colour class in the box passes.
+until_share() { until_shot "$1" "$2" "$5" "$6" share "$3" "$4"; }
 
 # Seeds the data folder "$work/data" (emptied first) with the records of a fixture folder, built by the
 # save seeder when needed. The records hold times as .NET ticks (100 ns from year 1, UTC): @NOW@ is now,
 # @LAST_CONNECT@ an hour ago, @NEXT_RESET@ an hour ahead so no daily reset runs during a check.
-seed_data_folder() { # fixture folder
+# Further sed expressions after the folder fill a check's own placeholders.
+seed_data_folder() { # fixture folder, sed expressions
   local seed_tool="$root/tests/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
   if [ ! -f "$seed_tool" ]; then
     say "building the save seeder"
@@ -82,10 +172,10 @@ seed_data_folder() { # fixture folder
   fi
   local now=$(( ($(date +%s) + 62135596800) * 10000000 )) hour=$(( 3600 * 10000000 )) record name
   rm -rf "$work/seed" "$work/data"; mkdir -p "$work/seed" "$work/data"
-  local records=()
-  for record in "$1"/*.json; do
+  local records=() folder=$1; shift
+  for record in "$folder"/*.json; do
     name=$(basename "$record" .json)
-    sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$record" >"$work/seed/$name.json"
+    sed -e "s/@NOW@/$now/g" -e "s/@LAST_CONNECT@/$((now - hour))/g" -e "s/@NEXT_RESET@/$((now + hour))/g" "$@" "$record" >"$work/seed/$name.json"
     records+=("$name=$work/seed/$name.json")
   done
   dotnet "$seed_tool" --data-dir "$work/data" "${records[@]}" >"$work/seed.log" 2>&1 || { cat "$work/seed.log"; fail "seeding the data folder failed"; }

@@ -1,0 +1,132 @@
+#!/usr/bin/env bash
+# Desktop top-menu check: the real game starts on a data folder seeded as a returning player at
+# stage 40 whose top menu is unlocked, today's attendance not yet taken, a daily quest met and all
+# three speed battles of the day left.
+#  1. Every button of the bar and of the quick menu opens its popup (the screen darkens under its
+#     backdrop) and the back key closes it again.
+#  2. The met daily quest is claimed on the missions popup: the gems stored at the quit rise.
+#  3. A speed battle is played through its ad and count-up to its three reward popups; after they
+#     close, the gold, empty boxes and medals stored at the quit have risen.
+#  4. The game is started again in Korean and in Traditional Chinese; the top menu and a mission
+#     card are captured in each (TOPMENU_SHOTS=DIR keeps them) and their captions are drawn (text
+#     pixels where the captions stand).
+# Places are worked out from the 720 x 1440 reference layout the game scales into its window.
+set -u
+CHECK=topmenu
+. "$(dirname "$0")/lib/window.sh"
+fixtures="$root/tests/desktop/fixtures/topmenu"
+ad_seconds=2
+
+# The store's wallet: the amount of currency N (1 gem slot, 2 gold, 3 medals, 6 empty boxes) and the free gems.
+stored() { grep -oE '_basicCurrnecyConnectorList[^]]*' "$work/data/preferences.json" | grep -oE '[0-9]+' | sed -n "$1p"; }
+stored_gems() { grep -oE '_FreeGem[^0-9]*[0-9]+' "$work/data/preferences.json" | grep -oE '[0-9]+$'; }
+
+# A player in the language of index N (0 English, 1 Korean, 3 Traditional Chinese), with ads that always fill.
+seed() {
+  seed_data_folder "$fixtures" -e "s/@LANGUAGE@/$1/g"
+  echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
+}
+
+# The battle screen is up once the chapter curtain has lifted off the bar: the high-score button's purple shows.
+launch() {
+  start_game
+  v=$(until_share start 60 "16 20 96 100" "b>0.4 && b>r && b>1.5*g && r>0.2" ">" 30) \
+    || fail "the battle screen's top menu did not show (${v:-0} % of the high-score button purple)"
+  sleep 1
+}
+
+# A popup shows when its backdrop darkens the battle field beside its panel, and is gone when the field is lit again.
+opened() { until_shot "$1" 10 "<" "$(awk -v l="$lit" 'BEGIN { print l * 0.7 }')" brightness "$field_side"; }
+closed() { until_shot "$1" 10 ">" "$(awk -v l="$lit" 'BEGIN { print l * 0.85 }')" brightness "$field_side"; }
+
+# Reference places: the battle field's left edge, beside every popup's panel (which leave 20 on each
+# side), the buttons.
+field_side="0 400 12 1250"
+quick_toggle="652 60"
+declare -A buttons=(
+  [high_score]="56 60" [attendance]="152 60" [free_gem]="242 60" [no_ads]="454 60" [options]="544 60"
+  [presets]="492 272" [gacha]="628 272" [missions]="492 408" [speed_battle]="628 408"
+)
+quick=" presets gacha missions speed_battle "
+# The speed battle's places: the ad overlay's top and its text, the claim button, a reward popup's OK button.
+ad_top="0 160 720 500"; ad_text="100 560 620 880"; claim="260 1010 460 1070"; reward_ok="290 880 430 930"
+black='max(r,max(g,b))<0.08'; bright='min(r,min(g,b))>0.7'; gold='r>0.5 && g>0.3 && b<0.2 && r>g'; blue='b>0.7 && r<0.45 && g>0.3'
+
+start_display import convert
+
+seed 0
+launch
+say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
+shot plain; lit=$(brightness plain "$field_side")
+
+# 1. Every button opens its popup, and the back key closes it.
+for name in high_score attendance free_gem no_ads options presets gacha missions speed_battle; do
+  if [[ "$quick" == *" $name "* ]]; then press_ref $quick_toggle; sleep 0.6; fi
+  press_ref ${buttons[$name]}
+  v=$(opened "open_$name") || fail "the $name button opened nothing (battle field's edge $v against $lit)"
+  sleep 0.5
+  press_key Escape
+  v=$(closed "closed_$name") || fail "the back key did not close the $name popup (battle field's edge $v against $lit)"
+  say "$name: popup opened (battle field's edge $lit -> darker) and closed by the back key"
+  # The presets and the gacha leave the quick menu open; it is put away for the next button.
+  if [ "$name" = gacha ] || [ "$name" = presets ]; then press_ref $quick_toggle; sleep 0.6; fi
+done
+
+# 2. The met daily quest is claimed from its card, the first of the daily tab.
+gems_before=$(stored_gems); gems_before=${gems_before:-0}
+press_ref $quick_toggle; sleep 0.6
+press_ref ${buttons[missions]}
+opened missions >/dev/null || fail "the missions popup did not open"
+shot mission_card_en
+press_ref 555 485
+sleep 1
+press_key Escape
+closed after_claim >/dev/null || fail "the missions popup did not close"
+
+# 3. A speed battle through its ad to its three rewards.
+press_ref $quick_toggle; sleep 0.6
+press_ref ${buttons[speed_battle]}
+opened speed >/dev/null || fail "the speed battle did not open"
+press_ref 360 1042
+v=$(until_share ad 10 "$ad_top" "$black" ">" 90) || fail "the speed battle's ad did not cover the window ($v % black)"
+# Its two lines of "reward earned" light about 9 % of the text's place, a countdown digit about 1 %.
+v=$(until_share ad_done $((ad_seconds + 10)) "$ad_text" "$bright" ">" 5) || fail "the ad did not say its reward was earned ($v % lit)"
+press_ref 360 1240
+v=$(until_share finished 20 "$claim" "$gold" ">" 50) || fail "the speed battle's count-up did not end in its claim button ($v % gold)"
+press_ref 360 1042
+v=$(until_share rewards 10 "$reward_ok" "$blue" ">" 50) || fail "the claim showed no reward popup ($v % of its OK button blue)"
+for _ in 1 2 3; do press_key Escape; sleep 0.8; done
+press_key Escape
+closed after_speed >/dev/null || fail "the speed battle's popups did not all close"
+quit_game
+
+gems=$(stored_gems)
+[ "${gems:-0}" -gt "$gems_before" ] || fail "the stored gems did not rise after the daily quest's claim (${gems:-0} from $gems_before)"
+say "daily quest claimed: the stored gems rose from $gems_before to $gems"
+gold=$(stored 2); medals=$(stored 3); boxes=$(stored 6)
+[ "${#gold}" -gt 4 ] || [ "${gold:-0}" -gt 1000 ] || fail "the speed battle's gold was not stored (${gold:-none} from 1000)"
+[ "${medals:-0}" -gt 0 ] || fail "the speed battle's medals were not stored"
+[ "${boxes:-0}" -gt 0 ] || fail "the speed battle's empty boxes were not stored"
+say "speed battle collected: stored gold $gold, medals $medals, empty boxes $boxes"
+
+# 4. The top menu and a mission card in Korean and in Traditional Chinese.
+for language in 1 3; do
+  seed "$language"
+  launch
+  shot "top_menu_$language"
+  press_ref $quick_toggle; sleep 0.6
+  shot "quick_menu_$language"
+  press_ref ${buttons[missions]}
+  opened "mission_card_$language" >/dev/null || fail "the missions popup did not open in language $language"
+  # Caption places: the options button's and the quick menu's missions captions (light on their
+  # buttons) and the first card's title (dark ink on its parchment); each must draw text pixels.
+  for check in "top_menu 506 84 582 106 light" "quick_menu 440 430 544 466 light" "mission_card 80 398 460 432 dark"; do
+    read -r name l t r b ink <<<"$check"
+    if [ "$ink" = light ]; then class="(r+g+b)/3 > 0.55"; else class="(r+g+b)/3 < 0.3"; fi
+    lit_share=$(convert "$work/${name}_$language.png" -crop "$(box $l $t $r $b)" +repage -fx "$class ? 1 : 0" -format '%[fx:mean*100]' info: 2>/dev/null)
+    above "${lit_share:-0}" 1 || fail "no caption drawn in the $name at $l $t $r $b in language $language (${lit_share:-0} % text pixels)"
+  done
+  say "language $language: the top menu and a mission card drew their captions"
+  quit_game
+done
+say "PASS"
