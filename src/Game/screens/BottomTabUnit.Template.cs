@@ -18,7 +18,6 @@ public sealed partial class BottomTabUnit
     public const float RowGap = 10f;
     public const float TotalRowHeight = 56f;
     public const float PrestigeRowHeight = 110f;
-    public const string UpgradeEffectRigPath = "rigs/ui_upgrade";
     private static readonly Vector2 ButtonSize = new(220, 116);
     private static readonly Vector2 BuffCellSize = new(40, 40);
 
@@ -193,7 +192,7 @@ public sealed partial class BottomTabUnit
     // A row's flourish over what it decorates, started by the row; it takes no touches.
     private static CommonUIAnimation _Effect(string name, Transform parent, float unitsPerRigUnit)
     {
-        var effect = CommonUIAnimation.Create(name, parent, UpgradeEffectRigPath);
+        var effect = CommonUIAnimation.Create(name, parent, CommonUIAnimation.UpgradeRigPath);
         effect.GetComponent<RigGraphic>()!.UnitsPerRigUnit = unitsPerRigUnit;
         return effect;
     }
