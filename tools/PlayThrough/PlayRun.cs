@@ -80,7 +80,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         if (Milestones.Prestiges == 0) FirstRunTimeAwayShares.Add(share);
     }
 
-    private void PlayUntil(GameSession session, Player player, double leaveAt)
+    private void PlayUntil(IPlaySession session, Player player, double leaveAt)
     {
         var framesPerDecision = Math.Max(1, (int)(DecideEverySeconds / frameSeconds));
         var nextSample = session.Elapsed;
@@ -138,5 +138,14 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         while (player.DrawOffered()) Milestones.GachaDraws++;
         player.SpendOnEquipment();
         player.DismissPopups();
+    }
+
+    /// <summary>Plays a launch made elsewhere (the real window's), from its running battle until its clock reaches the given second.</summary>
+    public void PlayLaunched(IPlaySession session, double leaveAt)
+    {
+        StartUpSeconds = session.Elapsed;
+        var player = new Player(session);
+        player.DismissPopups();
+        PlayUntil(session, player, leaveAt);
     }
 }
