@@ -32,6 +32,12 @@ offer_gem_value=300
 
 press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
+# Screenshots NAME1, NAME2, ... as fast as they come for SECONDS, for what shows only a moment; sets burst_n.
+burst() {
+  local end=$((SECONDS + $2)); burst_n=0
+  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot "$1$burst_n"; done
+}
+
 # A value of a record in the store: the record's key and a Python expression on it (r).
 stored() { python3 -c "import json,sys
 v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
@@ -126,7 +132,14 @@ ledger_is Acknowledged && gems_are $gem_pack || fail "a cancelled purchase chang
 say "cancelled: the dialog closed, nothing changed"
 open_dialog 3
 press $decline_x $decline_y
-v=$(until_share declined 10 "$message" "$bad" ">" "$(awk -v m="$m" 'BEGIN { print m + 30 }')") || fail "no message told the declined payment ($v % of its place against $m %)"
+# The message shows for about two seconds: caught in a burst of screenshots.
+burst declined 5
+told=0
+for i in $(seq 1 "$burst_n"); do
+  c=$(share "declined$i" "$message" "$bad")
+  above "${c:-0}" "$told" && told=$c
+done
+above "$told" "$(awk -v m="$m" 'BEGIN { print m + 30 }')" || fail "no message told the declined payment (at most $told % of its place against $m % in $burst_n screenshots)"
 ledger_is Acknowledged && gems_are $gem_pack || fail "a declined purchase changed the ledger ('$(ledger)') or the gems ($(gems))"
 say "declined: a message tells why, nothing changed"
 sleep 3
@@ -215,15 +228,14 @@ press $unlock_ok_x $unlock_ok_y
 v=$(until_share upgrade 10 "$row_button" "$green" ">" 40) || fail "the treasure's upgrade button is not shown ($v % green)"
 shot before_flash
 press $row_x $row_y
-# The flash lasts a second and a half: screenshots are taken in a burst and looked at afterwards.
-burst_end=$((SECONDS + 4)); n=0
-while [ "$SECONDS" -lt "$burst_end" ]; do n=$((n + 1)); shot "flash$n"; done
+# The flash lasts a second and a half: caught in a burst of screenshots.
+burst flash 4
 flashed=0
-for i in $(seq 1 "$n"); do
+for i in $(seq 1 "$burst_n"); do
   c=$(changed before_flash "flash$i" "$flash")
   [ -n "$c" ] && [ "$c" -gt "$flashed" ] && flashed=$c
 done
-above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')" || fail "the upgrade did not flash the total damage (at most $flashed pixels of its place changed in $n screenshots)"
+above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')" || fail "the upgrade did not flash the total damage (at most $flashed pixels of its place changed in $burst_n screenshots)"
 v=$(until_share upgraded 5 "$row_button" "$green" "<" 5) || fail "the upgrade button is still enabled without the gems for the next level ($v % green)"
 say "treasure unlocked and upgraded: the total damage flashed"
 sleep 2
