@@ -38,11 +38,6 @@ burst() {
   while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot "$1$burst_n"; done
 }
 
-# A value of a record in the store: the record's key and a Python expression on it (r).
-stored() { python3 -c "import json,sys
-v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
-r = json.loads(v['value'] if isinstance(v, dict) else v)
-print($2)" "$1" 2>/dev/null; }
 gems() { stored LocalInventoryInfo_Tessera "r['LocalBasicCurrencyInfo'].get('_Gem', 0)"; }
 # The ledger's payments by state, e.g. "Acknowledged Pending".
 ledger() { python3 -c "import json
