@@ -117,6 +117,16 @@ public sealed class RigPlayer : Component, IColorTarget
         return true;
     }
 
+    /// <summary>
+    /// Draws <paramref name="sprite"/> in place of the rig's attachment of that name (at its place on the
+    /// bone, with its slot's colour and every animation key), or the rig's own again for null.
+    /// False when the rig has no such attachment. A new <see cref="Data"/> drops the replacements.
+    /// </summary>
+    public bool ReplaceAttachment(string attachmentName, Sprite? sprite) => _pose != null && _pose.Replace(attachmentName, sprite);
+
+    /// <summary>The rig's own attachment of that name in the shown skin (or "default"), or null.</summary>
+    public RigAttachment? FindAttachment(string attachmentName) => _pose?.OwnAttachment(attachmentName);
+
     /// <summary>Called with the entry each time a pass of an animation completes. Each add is one more call.</summary>
     public void AddCompletedListener(Action<RigTrackEntry> listener) => _track.Completed.Add(listener);
     public bool RemoveCompletedListener(Action<RigTrackEntry> listener) => _track.Completed.Remove(listener);

@@ -17,6 +17,7 @@ internal sealed class RigPose
     private readonly RigAttachment?[] _setupAttachments;
     private RigSkin? _skin;
     private RigSkin? _defaultSkin;
+    private Dictionary<string, RigAttachment>? _replacements;
     private RigTrackEntry? _posedEntry;
     private float _posedTime = float.NaN;
     private bool _stale = true;
@@ -45,6 +46,26 @@ internal sealed class RigPose
     public void SetSkin(RigSkin? skin)
     {
         _skin = skin;
+        ResolveSetupAttachments();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="sprite"/> wherever the attachment of that name would show, placed on its
+    /// bone as the skin shown (or "default") places it; null draws the rig's own again. False when no skin has it.
+    /// </summary>
+    public bool Replace(string attachmentName, Sprite? sprite)
+    {
+        var own = OwnAttachment(attachmentName);
+        if (own == null) return false;
+        _replacements ??= new Dictionary<string, RigAttachment>(StringComparer.Ordinal);
+        if (sprite == null) _replacements.Remove(attachmentName);
+        else _replacements[attachmentName] = new RigAttachment(attachmentName, sprite, own.X, own.Y, own.Rotation, own.ScaleX, own.ScaleY);
+        ResolveSetupAttachments();
+        return true;
+    }
+
+    private void ResolveSetupAttachments()
+    {
         for (var i = 0; i < _setupAttachments.Length; i++)
         {
             var name = Data.Slots[i].Attachment;
@@ -114,7 +135,11 @@ internal sealed class RigPose
         c.Owner = owner;
     }
 
-    private RigAttachment? FindAttachment(string name) => _skin?.Find(name) ?? _defaultSkin?.Find(name);
+    /// <summary>The rig's own attachment of that name in the skin shown, else in "default".</summary>
+    public RigAttachment? OwnAttachment(string name) => _skin?.Find(name) ?? _defaultSkin?.Find(name);
+
+    private RigAttachment? FindAttachment(string name) =>
+        _replacements != null && _replacements.TryGetValue(name, out var replaced) ? replaced : OwnAttachment(name);
 
     private void ToSetupPose()
     {

@@ -177,9 +177,11 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
         }
         catch (Exception ex) when (ex is TableLoadException or InvalidDataException or InvalidOperationException)
         {
-            var what = ex is TableLoadException table ? $"table \"{table.Table}\"" : "chapter data";
+            var problem = ex is TableLoadException table
+                ? new StartUpProblem(StartUpErrorTexts.ChapterTableFailed, Name: table.Table)
+                : new StartUpProblem(StartUpErrorTexts.ChapterDataFailed);
             Engine.Core.Log.Error($"chapter load: {ex.Message}; the battle cannot start");
-            StartUpErrorScreen.Show($"The chapter could not be loaded: {what} is missing or damaged.");
+            StartUpErrorScreen.Show(problem);
             return false;
         }
     }

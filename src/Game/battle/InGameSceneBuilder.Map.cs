@@ -52,6 +52,7 @@ public static partial class InGameSceneBuilder
         {
             var player = _Skeleton<InGameEffectAnimation>(name, root.Transform, AnimationPosBottom, fx, BattleFxArtScale, OrderBattleFx);
             player.GameObject.AddComponent<HideWhenPlayedOut>();
+            player.GameObject.AddComponent<BannerWords>();
             return player;
         }
         plane.SwitchBattleAnimation = Player("SwitchBattleAnimation");

@@ -26,7 +26,7 @@ public sealed partial class Main
     /// <summary>True once a start-up step failed; the game then stays behind its error message.</summary>
     public bool IsStartUpFailed => _initState == InitState.Failed;
 
-    /// <summary>What stopped the start-up, as shown to the player; null while nothing failed.</summary>
+    /// <summary>What stopped the start-up, in English as logged; null while nothing failed.</summary>
     public string? StartUpError { get; private set; }
 
     /// <summary>
@@ -40,7 +40,7 @@ public sealed partial class Main
         var endOfFrame = YieldInstructionCache.WaitForEndOfFrame;
 
         Engine.Routines.Routine? remoteConfig = null;
-        if (!_RunStep("push messaging and remote configuration", () =>
+        if (!_RunStep(StartUpErrorTexts.StepPush, () =>
             {
                 FirebaseHelper.InitMessaging();
                 remoteConfig = StartRoutine(FirebaseHelper.InitRemoteConfig());
@@ -48,7 +48,7 @@ public sealed partial class Main
         if (remoteConfig != null) yield return remoteConfig;
 
         Queue<Action> queue = null!;
-        if (!_RunStep("the tables", () =>
+        if (!_RunStep(StartUpErrorTexts.StepTables, () =>
             {
                 Metadata.GetCommonDataParsingListQueue(out queue);
                 queue.Dequeue()();
@@ -58,38 +58,38 @@ public sealed partial class Main
         // One table step per frame; advertising takes the frame after the last one.
         while (queue.Count > 0)
         {
-            if (!_RunStep("the tables", () => queue.Dequeue()())) yield break;
+            if (!_RunStep(StartUpErrorTexts.StepTables, () => queue.Dequeue()())) yield break;
             yield return endOfFrame;
         }
-        if (!_RunStep("advertising", () => AdsHelper.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepAds, () => AdsHelper.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the save data", () => LocalInfoConnecter.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepSave, () => LocalInfoConnecter.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the store catalogue", () => IAPHelper.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepStore, () => IAPHelper.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the conditions", () => ConditionConnecter.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepConditions, () => ConditionConnecter.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the sound", () => SoundManager.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepSound, () => SoundManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the tweens", () => TweenManager.Of(GameObject.World).SetCapacity(TweenCapacity, SequenceCapacity))) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepTweens, () => TweenManager.Of(GameObject.World).SetCapacity(TweenCapacity, SequenceCapacity))) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the interface", () => UIManager.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepInterface, () => UIManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
-        if (!_RunStep("the 1-second timer", () => TimerManager.Instance!.Init())) yield break;
+        if (!_RunStep(StartUpErrorTexts.StepTimer, () => TimerManager.Instance!.Init())) yield break;
         yield return endOfFrame;
 
         _initState = InitState.Completed;
         Log.Info("start-up: initialisation done");
     }
 
-    private bool _RunStep(string what, Action step)
+    private bool _RunStep(string stepKey, Action step)
     {
         try
         {
@@ -98,7 +98,7 @@ public sealed partial class Main
         }
         catch (Exception ex)
         {
-            _FailStartUp($"{what} could not be prepared: {ex.Message}", ex);
+            _FailStartUp(new StartUpProblem(StartUpErrorTexts.StepFailed, StepKey: stepKey, Detail: ex.Message), ex);
             return false;
         }
     }
@@ -107,12 +107,13 @@ public sealed partial class Main
     /// Ends the start-up for this run: the reason goes to the log and onto the screen, and nothing
     /// is saved from here on, so a half-prepared state never replaces the stored progress.
     /// </summary>
-    private void _FailStartUp(string reason, Exception? ex)
+    private void _FailStartUp(StartUpProblem problem, Exception? ex)
     {
         _initState = InitState.Failed;
+        var reason = problem.InEnglish;
         StartUpError = reason;
         if (ex != null) Log.Error($"start-up failed: {reason}", ex);
         else Log.Error($"start-up failed: {reason}");
-        StartUpErrorScreen.Show(reason);
+        StartUpErrorScreen.Show(problem);
     }
 }

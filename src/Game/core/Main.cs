@@ -77,6 +77,6 @@ public sealed partial class Main : Singleton<Main>
             StartRoutine(_CoTellSaveNotices());
             return;
         }
-        if (!IsStartUpFailed) _FailStartUp($"the scene '{DefsScene.InGame}' could not be loaded", null);
+        if (!IsStartUpFailed) _FailStartUp(new StartUpProblem(StartUpErrorTexts.SceneFailed, Detail: $"scene '{DefsScene.InGame}'"), null);
     });
 }

@@ -15,19 +15,17 @@ public sealed class StartUpErrorScreen : Component
 {
     public const string CanvasName = "StartUpError";
     public const int SortOrder = short.MaxValue;
-    public const string Heading = "Tessera could not start.";
-    public const string Advice = "Your saved progress was not changed. Close the window and try again; reinstalling the game may help.";
 
     private UiText _message = null!;
 
     /// <summary>The text on screen.</summary>
     public string Text => _message.Text;
 
-    /// <summary>Shows the message, or replaces the one already shown.</summary>
-    public static StartUpErrorScreen Show(string reason)
+    /// <summary>Shows the message in the player's language, or replaces the one already shown.</summary>
+    public static StartUpErrorScreen Show(StartUpProblem problem)
     {
         var screen = World.Current.FindObjectOfType<StartUpErrorScreen>() ?? Create();
-        screen._message.Text = $"{Heading}\n\n{reason}\n\n{Advice}";
+        screen._message.Text = $"{StartUpErrorTexts.Localized(StartUpErrorTexts.Title)}\n\n{problem.Localized}\n\n{StartUpErrorTexts.Localized(StartUpErrorTexts.Advice)}";
         return screen;
     }
 
@@ -43,10 +41,25 @@ public sealed class StartUpErrorScreen : Component
         label.Rect().OffsetMin = new Vector2(48, 48);
         label.Rect().OffsetMax = new Vector2(-48, -48);
         screen._message = label.AddComponent<UiText>();
+        screen._message.Font = _Font();
         screen._message.FontSize = 30f;
         screen._message.Alignment = TextAnchor.MiddleCenter;
         screen._message.RichText = false;
         screen._message.RaycastTarget = false;
         return screen;
+    }
+
+    /// <summary>The interface font, whose fallbacks draw Hangul and Han; the text's own default when it cannot load.</summary>
+    private static FontAsset? _Font()
+    {
+        try
+        {
+            return Game.UI.UILook.Font;
+        }
+        catch (Exception ex)
+        {
+            Log.Warn($"start-up error: the interface font could not load ({ex.Message}); the message uses the default font");
+            return null;
+        }
     }
 }

@@ -28,12 +28,17 @@ public static partial class DefsContents
         }
 
         /// <summary>
-        /// The unit's DPS, power and throw figures with that projectile and costume; the live stat data
-        /// is not changed. The projectile's row must exist; a costume without a row adds nothing.
+        /// The unit's DPS, power and throw figures wearing the entry's projectile and costume (-1 for the
+        /// unit's default of that kind); the live stat data is not changed. The previewed projectile (the
+        /// chosen one or the default) must have a row; a costume without a row adds nothing. A default
+        /// item is worn as the battle wears it: it gives no applied buffs and no enhancement multiplier,
+        /// owned or not, so the figures of what a unit wears are the ones its live totals give.
         /// </summary>
-        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int previewProjectileIdx, int previewCostumeIdx,
+        public static void GetPreviewEquipmentStatInfo(UnitType unitType, UnitInfo unitInfo, int projectile_idx, int costume_idx,
             out BigInteger dps, out BigInteger pixel_count_to_break, out int throw_count, out int show_speed)
         {
+            GetPreviewEquipmentItemIdx(unitType, unitInfo, projectile_idx, costume_idx, out var previewProjectileIdx, out var previewCostumeIdx);
+            DefsItem.IsEquipmentItemValid(projectile_idx, costume_idx, out var isProjectileChosen, out var isCostumeChosen);
             var data = StatManager.Instance!.CopyStatManagementData(unitType, unitInfo.unit_idx)
                 ?? throw new InvalidOperationException($"unit {unitInfo.unit_idx} has no stat data to preview");
             foreach (var source in PreviewedSources) data.RemoveBuffStat(source, false);
@@ -43,17 +48,17 @@ public static partial class DefsContents
             var baseStat = _BaseStatRow(projectile);
             _ChangeBaseStat(data, unitType, unitInfo, baseStat);
 
-            _AddAppliedBuffs(data, StatResourceType.ProjectileApplied, projectile.appliedBuffIdxList, previewProjectileIdx);
+            if (isProjectileChosen) _AddAppliedBuffs(data, StatResourceType.ProjectileApplied, projectile.appliedBuffIdxList, previewProjectileIdx);
             data.Operate();
             var costume = Metadata.CostumeContainer.GetData(previewCostumeIdx);
-            if (costume != null)
+            if (costume != null && isCostumeChosen)
             {
                 _AddAppliedBuffs(data, StatResourceType.CostumeApplied, costume.appliedBuffIdxList, previewCostumeIdx);
                 data.Operate();
             }
             // The recomputation keeps the enhancement multiplier of what the unit wears now; the
-            // previewed projectile brings its own, as wearing it would.
-            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, _EnhancementMultiplier(previewProjectileIdx));
+            // choice brings its own, as wearing it would.
+            data.totalStat.SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, LocalPresetInfo.EnhancementMultiplier(projectile_idx));
 
             var total = data.totalStat;
             dps = DefsStat.GetDps(total, projectile.attack_type, costume?.element_type ?? ElementType.NONE, false);
@@ -91,13 +96,6 @@ public static partial class DefsContents
                 var statOperator = new StatOperator(buff.stat_type, buff.stat_operator_type, DefsStat.GetBuffStatValue(level, buff));
                 data.ChangeBuffStat(new ChangeBuffStatData(buff.idx, source, statOperator), false);
             }
-        }
-
-        /// <summary>An owned projectile's power factor as a multiplier (10000 = 1); 0, no multiplier, when not owned.</summary>
-        private static BigDecimal _EnhancementMultiplier(int projectile_idx)
-        {
-            if (LocalInfoConnecter.Instance!.LocalItemProjectileInfo.GetItemInfo(projectile_idx) is not { } owned) return BigDecimal.Zero;
-            return (float)(int)_EnhancementPower(projectile_idx, owned.Level) * 0.0001f;
         }
     }
 }

@@ -155,8 +155,7 @@ public sealed class BottomTabTreasureElement : Component
         var cost = _curCost;
         if (!Records.Upgrade(_treasure_idx, false)) return;
         LocalInfoConnecter.Instance!.LocalInventoryInfoContainer.AddItem(row.upgrade_basic_currency_type, -cost, LogRefType.UpgradeTreasure, false);
-        var totalDps = ScreenResources.Of("PopupTotalDPS");
-        if (Templates.Exists(totalDps.Path)) UIManager.Instance!.Show(totalDps, null);
+        PopupTotalDPS.Show();
         _UpdateInfo();
         _UpdateButton();
         _updateUpgradeButtonInteractable?.Invoke();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Resources;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
@@ -10,10 +11,11 @@ namespace Game.Screens;
 
 /// <summary>
 /// The enhancement page: the item with its type, set and (for a projectile) its DPS now and at the next
-/// level, and the button that raises the level for the price of the current level's row. The price is
-/// taken before the level rises, and given back should the level not rise.
+/// level, the buffs it gives worn and owned, and the button that raises the level for the price of the
+/// current level's row. The price is taken before the level rises, and given back should the level not
+/// rise. Held down, the button repeats; a loop effect runs while it is held and a burst ends it.
 /// </summary>
-public sealed class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
+public sealed partial class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
 {
     public EquipmentItemIconEx _equipmentItemIconEx = null!;
     public UiText _equipmentNameText = null!;
@@ -26,22 +28,58 @@ public sealed class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
     public InteractableButton _enhancementButton = null!;
     public Image _enhancementNeedItemIcon = null!;
     public UiText _enhancementCostText = null!;
+    public Engine.UI.Controls.Button _helpButton = null!;
+    public Engine.Core.GameObject _helpInfo = null!;
+    public UiText _equipmentSetBuffDesc = null!;
+    public RectTransform _appliedBuffGridRectTrans = null!;
+    public RectTransform _possessionBuffGridRectTrans = null!;
+    public Template _appliedBuffGridElement = null!;
+    public Template _possessionBuffGridElement = null!;
+    public CommonUIAnimation _enhancementParticleLoop = null!;
+    public CommonUIAnimation _enhancementParticleEnd = null!;
+    private readonly List<BuffDescGridElementEx> _appliedBuffGridElementList = new();
+    private readonly List<BuffDescGridElementEx> _possessionBuffGridElementList = new();
+    private bool _isUpButton = true;
 
     public bool IsEnhancementInteractable => _enhancementButton.Interactable;
     public string CostText => _enhancementCostText.Text;
     public string CurDpsText => _curDpsValueText.Text;
     public string NextDpsText => _nextDpsValueText.Text;
+    public IReadOnlyList<BuffDescGridElementEx> AppliedBuffs => _appliedBuffGridElementList;
+    public IReadOnlyList<BuffDescGridElementEx> PossessionBuffs => _possessionBuffGridElementList;
+    public bool IsHelpShown => _helpInfo.ActiveSelf;
+    public string SetBuffDescText => _equipmentSetBuffDesc.Text;
+    public bool IsParticleLooping => _enhancementParticleLoop.GameObject.ActiveSelf;
+    public bool IsParticleEnding => _enhancementParticleEnd.GameObject.ActiveSelf;
 
     public override void Init(int item_idx, Action callbackOnClickButton)
     {
         base.Init(item_idx, callbackOnClickButton);
         _DPSBG.SetActive(DefsItem.GetItemType(item_idx) == ItemType.Projectile);
+        if (Metadata.CostumeContainer.GetData(item_idx) is { } costume) _InitBuffGrids(costume.appliedBuffIdxList, costume.possessionBuffIdxList);
+        else if (Metadata.ProjectileContainer.GetData(item_idx) is { } projectile) _InitBuffGrids(projectile.appliedBuffIdxList, projectile.possessionBuffIdxList);
+        _helpButton.OnClick.AddListener(OnHelpButton);
+        _enhancementButton.AddListener(_OnPressEnhancementButton);
         Renew();
     }
 
-    public override void Release() { }
+    public override void Release()
+    {
+        _helpButton.OnClick.RemoveListener(OnHelpButton);
+        _enhancementButton.DeleteAllListener();
+    }
 
-    public override void OnTab() { }
+    public override void OnTab() => _enhancementParticleEnd.GameObject.SetActive(false);
+
+    /// <summary>Shows or hides the help panel with the first buff of the item's set.</summary>
+    public void OnHelpButton()
+    {
+        if (_itemData == null) return;
+        _helpInfo.SetActive(!_helpInfo.ActiveSelf);
+        _equipmentSetBuffDesc.Text = DefsItem.GetItemType(_itemData.idx) == ItemType.Costume
+            ? DefsItem.GetCostumeEquipmentSetBuffDesc(_itemData.idx)
+            : DefsItem.GetProjectileEquipmentSetBuffDesc(_itemData.idx);
+    }
 
     public override void Renew()
     {
@@ -55,6 +93,8 @@ public sealed class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
             _nextDpsValueText.Text = next.ToString(CultureInfo.InvariantCulture);
         }
         _ShowItem(view);
+        foreach (var buff in _appliedBuffGridElementList) buff.UpdateUI(view.itemLevel, view.isMaxLevel);
+        foreach (var buff in _possessionBuffGridElementList) buff.UpdateUI(view.itemLevel, view.isMaxLevel);
         var row = Metadata.ItemEnhancementContainer.GetData(view.itemType, view.itemGrade, view.itemLevel);
         UIArt.SetIcon(_enhancementNeedItemIcon, row == null ? null : DefsItem.GetItemIcon(row.need_basic_currency_type));
         _enhancementCostText.Text = view.isMaxLevel || row == null ? Localization.Get("max") ?? "" : DefsItem.GetItemValueText(row.need_basic_currency_type, row.cost);
@@ -74,17 +114,15 @@ public sealed class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
                 {
                     Renew();
                     ConditionConnecter.Instance!.AddConditionValue(ConditionType.ItemUpgrade, 1, 0);
+                    EnhancementParticlePlay();
                     var presets = LocalInfoConnecter.Instance!.LocalPresetInfo;
-                    if (presets.PresetCount > 0 && presets.IsEquipItemByCurPreset(item_idx))
-                    {
-                        var totalDps = ScreenResources.Of("PopupTotalDPS");
-                        if (Engine.Resources.Templates.Exists(totalDps.Path)) UIManager.Instance!.Show(totalDps, null);
-                    }
+                    if (presets.PresetCount > 0 && presets.IsEquipItemByCurPreset(item_idx)) PopupTotalDPS.Show();
                     _ProjectileEquipUnitFind(item_idx);
                 }
                 else inventory.AddItem(row.need_basic_currency_type, row.cost, LogRefType.NONE, false);
             }
         }
+        else if (IsParticleLooping) _ShowParticleFx();
         _callbackOnClickButton?.Invoke();
     }
 
@@ -139,6 +177,8 @@ public sealed class EquipmentInfoTabEnhancement : EquipmentInfoTabBase
         {
             if (units.Current.Value.projectile_idx != item_idx) continue;
             presets.UnitSetStatMULTI_VALUE(item_idx, units.Current.Key);
+            // The inventory's enhancement event refreshed the shown DPS before this new multiplier.
+            InGameStatAndAddOn._RenewBottomTabDPS();
             return;
         }
     }

@@ -117,8 +117,7 @@ public sealed partial class PopupApplyEquipment : UIBase
         _curSelectedCostumeIdx = entry.costume_idx;
         if (_unitInfo != null)
         {
-            _Preview(_curSelectedProjectileIdx, _curSelectedCostumeIdx, out var p, out var c);
-            DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, p, c, out _originDps, out _originPixelCountToBreak, out _originThrowCount, out _originShowSpeed);
+            DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, _curSelectedProjectileIdx, _curSelectedCostumeIdx, out _originDps, out _originPixelCountToBreak, out _originThrowCount, out _originShowSpeed);
         }
         yield return YieldInstructionCache.WaitForEndOfFrame;
         DefsUnit.GetUnitCommonData(_unitType, _unitInfo, out var common);
@@ -225,7 +224,7 @@ public sealed partial class PopupApplyEquipment : UIBase
         _redDotObj[1].SetActive(projectile != null && !isSet && inventory.GetFindCostemSet(projectile.equipment_set_idx, _openData.unit_idx, presetIndex));
 
         if (projectile == null) return;
-        DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, projectile_idx, costume_idx, out var dps, out var pixels, out var throws, out var speed);
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, _curSelectedProjectileIdx, _curSelectedCostumeIdx, out var dps, out var pixels, out var throws, out var speed);
         var gain = dps - _originDps;
         _comparedDpsValue.Text = gain.IsZero ? "" : (gain.Sign > 0 ? "+" : "") + DefsStat.GetStatCalculationResultValueText(gain);
         _comparedDpsValue.Color = _ColorOf(gain.Sign);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Layout;
 using Game.Core;
 using Game.UI;
 
@@ -11,6 +13,10 @@ namespace Game.Screens;
 public sealed partial class PopupEquipmentInfo
 {
     private static readonly string[] TabKeys = { "ui_equipment_enhance", "ui_equipment_combine" };
+    public const string AppliedBuffsKey = "ui_equipment_applied_buffs";
+    public const string PossessionBuffsKey = "ui_equipment_possession_buffs";
+    public const string EnhancementRigPath = "rigs/ui_upgrade";
+    private const float BuffRowHeight = 30f;
 
     /// <summary>The template: the two tab buttons over the enhancement and combination pages, and the close button.</summary>
     public static GameObject CreateTemplate()
@@ -41,7 +47,7 @@ public sealed partial class PopupEquipmentInfo
         tab._equipmentIcon = UIArt.Icon("TypeIcon", page, null, new Vector2(40, 40), new Vector2(-70, 230));
         tab._equipmentIconName = _Text("TypeName", page, 24f, new Vector2(260, 40), new Vector2(90, 230));
         tab._equipmentSetName = _Text("SetName", page, 24f, new Vector2(360, 40), new Vector2(80, 180));
-        var dps = UIArt.Panel("Dps", page, "panels/panel_inner", new Vector2(560, 120), UILook.BackdropColor, new Vector2(0, 30));
+        var dps = UIArt.Panel("Dps", page, "panels/panel_inner", new Vector2(560, 100), UILook.BackdropColor, new Vector2(0, 70));
         tab._DPSBG = dps.GameObject;
         _Caption(dps.Transform, "unit_dps", new Vector2(-200, 0));
         tab._curDpsValueText = _Text("CurDps", dps.Transform, 30f, new Vector2(180, 48), new Vector2(-40, 0));
@@ -55,7 +61,61 @@ public sealed partial class PopupEquipmentInfo
         LocalizedLabel.Create("Caption", button, "ui_equipment_enhance", 28f, TextAnchor.UpperCenter, margin: 12f).RaycastTarget = false;
         tab._enhancementNeedItemIcon = UIArt.Icon("CostIcon", button, null, new Vector2(36, 36), new Vector2(-60, -20));
         tab._enhancementCostText = _Text("Cost", button, 26f, new Vector2(160, 40), new Vector2(30, -20));
+        tab._enhancementButton.OnPointDownEvent = true;
+        tab._enhancementParticleLoop = CommonUIAnimation.Create("EnhancementParticleLoop", button, EnhancementRigPath);
+        tab._enhancementParticleEnd = CommonUIAnimation.Create("EnhancementParticleEnd", button, EnhancementRigPath);
+        tab._enhancementParticleLoop.GameObject.SetActive(false);
+        tab._enhancementParticleEnd.GameObject.SetActive(false);
+
+        tab._appliedBuffGridRectTrans = _BuffGrid(page, "AppliedBuffs", AppliedBuffsKey, -10);
+        tab._possessionBuffGridRectTrans = _BuffGrid(page, "PossessionBuffs", PossessionBuffsKey, -115);
+        tab._appliedBuffGridElement = tab._possessionBuffGridElement = new Template(nameof(BuffDescGridElementEx), _BuffRow);
+
+        var help = UiSpace.CreateObject("HelpButton", page).Rect();
+        help.SizeDelta = new Vector2(52, 52);
+        help.AnchoredPosition = new Vector2(262, 180);
+        tab._helpButton = StateButtonLook.Create(help, "blue", () => { });
+        UILook.Label("Caption", help, "?", 30f, TextAnchor.MiddleCenter, margin: 2f).RaycastTarget = false;
+        var helpInfo = UIArt.Panel("HelpInfo", page, "panels/panel_tooltip", new Vector2(560, 150), UILook.PanelColor, new Vector2(0, 90));
+        tab._helpInfo = helpInfo.GameObject;
+        _Caption(helpInfo.Transform, "equipment_set", new Vector2(0, 50));
+        tab._equipmentSetBuffDesc = _Text("SetBuffDesc", helpInfo.Transform, 22f, new Vector2(520, 90), new Vector2(0, -15));
+        tab._helpInfo.SetActive(false);
         return tab;
+    }
+
+    // A list of buffs under its caption; rows stack from the top.
+    private static RectTransform _BuffGrid(RectTransform page, string name, string captionKey, float top)
+    {
+        var section = UIArt.Panel(name, page, "panels/panel_inner", new Vector2(560, 100), UILook.BackdropColor, new Vector2(0, top - 50));
+        var caption = LocalizedLabel.Create("Caption", section.Transform, captionKey, 20f, TextAnchor.UpperLeft, margin: 8f);
+        caption.Color = UnitRowLook.DpsColor;
+        var grid = UiSpace.CreateObject("Grid", section.Transform).Rect();
+        grid.AnchorMin = Vector2.Zero;
+        grid.AnchorMax = Vector2.One;
+        grid.SizeDelta = new Vector2(-16, -34);
+        grid.AnchoredPosition = new Vector2(0, -13);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(544, BuffRowHeight);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 1;
+        return grid;
+    }
+
+    // One buff: its icon and name, the value at the item's level and at the next.
+    private static GameObject _BuffRow()
+    {
+        var row = UiSpace.CreateObject(nameof(BuffDescGridElementEx), null).Rect();
+        row.SizeDelta = new Vector2(544, BuffRowHeight);
+        var element = row.GameObject.AddComponent<BuffDescGridElementEx>();
+        element.BuffIconImage = UIArt.Icon("Icon", row, null, new Vector2(28, 28), new Vector2(-256, 0));
+        element.BuffDescText = _Text("Name", row, 19f, new Vector2(280, BuffRowHeight), new Vector2(-90, 0));
+        element.BuffDescText.Alignment = TextAnchor.MiddleLeft;
+        element.CurBuffValueText = _Text("Cur", row, 19f, new Vector2(100, BuffRowHeight), new Vector2(110, 0));
+        _Text("Arrow", row, 19f, new Vector2(30, BuffRowHeight), new Vector2(175, 0)).Text = ">";
+        element.NextBuffVAlueText = _Text("Next", row, 19f, new Vector2(90, BuffRowHeight), new Vector2(230, 0));
+        element.NextBuffVAlueText.Color = new Color(0.45f, 0.95f, 0.45f);
+        return row.GameObject;
     }
 
     private static EquipmentInfoTabCombinataion _Combination(RectTransform page)

@@ -45,7 +45,7 @@ public sealed class UnitEquipmentSlot : Component
             DefsContents.Preset.GetPreviewEquipmentItemIdx(_unitType, _unitInfo, entry.projectile_idx, entry.costume_idx, out var p, out var c);
             if (Metadata.ProjectileContainer.GetData(p) != null)
             {
-                DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, p, c, out var value, out _, out _, out _);
+                DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, entry.projectile_idx, entry.costume_idx, out var value, out _, out _, out _);
                 dps = value;
             }
             _equipmentSetOnIconObj.SetActive(DefsItem.IsEquipmentItemSetType(p, c));

@@ -30,6 +30,10 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
 
     public const string NoProductMessageKey = "system_message_iap_there_is_no_product";
     public const string PendingMessageKey = "system_message_iap_pending";
+    public const string FailedMessageKey = "system_message_iap_failed";
+
+    /// <summary>The reason told when a payment came with a receipt that does not verify.</summary>
+    public const string UnverifiedReason = "ReceiptNotVerified";
     public const float RestoreWaitSeconds = 5f;
 
     /// <summary>The price text in the purchase event keeps the price number, always with a decimal point.</summary>
@@ -148,7 +152,10 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
     public void OnPurchaseFailed(StoreProduct product, string reason)
     {
         Log.Info($"store: the purchase of {product.Id} failed: {reason}");
-        if (_waiting?.ProductId == product.Id) _Complete(Result.Failed, null);
+        if (_waiting?.ProductId != product.Id) return;
+        // The player who cancelled knows why; any other failure is told with the store's reason.
+        if (reason != OfflineStore.CancelledReason) _TellFailure(reason);
+        _Complete(Result.Failed, null);
     }
 
     public void OnPurchaseDeferred(StoreProduct product)
@@ -173,7 +180,9 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
         {
             // Left unacknowledged: the payment stays on the store's record and nothing is granted for it.
             Log.Warn($"store: transaction {purchase.TransactionId} of {purchase.Product.Id} has {(purchase.Receipt == null ? "no receipt" : "a receipt that does not verify")}; nothing is granted");
-            if (waiting != null) _Complete(Result.Failed, null);
+            if (waiting == null) return;
+            _TellFailure(UnverifiedReason);
+            _Complete(Result.Failed, null);
             return;
         }
         if (Metadata.ProductContainer.GetData(purchase.Product.Id) == null)
@@ -206,6 +215,9 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
         _paidWithoutCaller.Clear();
         _coGrantPaid = StartRoutine(_CoGrantPaidWithoutCaller(paid));
     }
+
+    private static void _TellFailure(string reason) => UIManager.Instance!.AddSystemMessageUI(new PopupSystemMessageOpenData(
+        Localization.Format(FailedMessageKey, reason), PopupSystemMessage.Type.Bad));
 
     // The outcome for the caller that waits; the purchase is over for the store either way.
     private void _Complete(Result result, StorePurchase? purchase)

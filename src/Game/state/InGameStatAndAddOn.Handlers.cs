@@ -167,7 +167,7 @@ public partial class InGameStatAndAddOn
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.RenewBottomTab,
             new ParamRenewBottomTab(BottomTabUnitIndex, 0), null), false);
 
-    private static void _RenewBottomTabDPS() =>
+    internal static void _RenewBottomTabDPS() =>
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.OnChangeUnitStat,
             new ParamUpdateUnitDPS(UnitType.MAX, 0), null), false);
 }

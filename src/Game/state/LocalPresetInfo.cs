@@ -81,34 +81,36 @@ public sealed class LocalPresetInfo : IJsonOnDeserialized
     /// it is). Nothing else writes this slot; recomputing the totals leaves it as it is.
     /// </summary>
     public void UnitSetStatMULTI_VALUE(int projectile_idx, int unit_idx) =>
-        StatManager.Instance!.GetTotalStat(unit_idx).SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, _EnhancementMultiplier(projectile_idx));
+        StatManager.Instance!.GetTotalStat(unit_idx).SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, EnhancementMultiplier(projectile_idx));
 
     /// <summary>
     /// The worker first, then the mercenary of each slot in slot order; a mercenary not hired keeps
-    /// its record. Every unit's enhancement slot is written after its equipment, hired or not.
+    /// its record. Every unit's enhancement slot is written, hired or not, before its equipment event:
+    /// the event refreshes the shown DPS at once, and recomputing the totals leaves the slot alone.
     /// </summary>
     private void _ApplyInGameEquipmentPreset()
     {
         if (_workers is null || _mercenaries is null) throw new InvalidOperationException("the presets are applied only after the in-game record is loaded");
         var preset = GetInGameEquipmentPresetInfo();
         var worker = preset.GetEquipmentData(DefsUnit.WorkerIdx);
-        _workers.ApplyEquipment(worker);
         UnitSetStatMULTI_VALUE(worker.projectile_idx, worker.unit_idx);
+        _workers.ApplyEquipment(worker);
         for (var slot = 0; slot < (int)MercenarySlotType.MAX; slot++)
         {
             if (Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot) is not { } row) continue;
             var mercenary = preset.GetEquipmentData(row.idx);
-            _mercenaries.ApplyEquipment(mercenary);
             UnitSetStatMULTI_VALUE(mercenary.projectile_idx, mercenary.unit_idx);
+            _mercenaries.ApplyEquipment(mercenary);
         }
     }
 
     /// <summary>
-    /// The owned projectile's enhancement factor (ten-thousandths) as a multiplier; 0 when not owned.
-    /// Worked in single precision as the equipment previews work it, so a preview's DPS and the
-    /// battle's damage agree (12000 gives 1.19999993, not 1.2).
+    /// The enhancement multiplier a unit gets from the projectile its entry names: the owned item's
+    /// factor (ten-thousandths); 0 for no projectile (-1, even when the unit's default projectile is
+    /// owned) or one not owned. Worked in single precision as the equipment previews work it, so a
+    /// preview's DPS and the battle's damage agree (12000 gives 1.19999993, not 1.2).
     /// </summary>
-    private static BigDecimal _EnhancementMultiplier(int projectile_idx)
+    public static BigDecimal EnhancementMultiplier(int projectile_idx)
     {
         if (projectile_idx < 0 || LocalInfoConnecter.Instance!.LocalItemProjectileInfo.GetItemInfo(projectile_idx) is not { } owned) return BigDecimal.Zero;
         var row = Metadata.ItemEnhancementContainer.GetData(DefsItem.GetItemType(projectile_idx), DefsItem.GetGrade(projectile_idx), owned.Level)

@@ -60,6 +60,27 @@ public class RigDrawingTests
     }
 
     [Fact]
+    public void AReplacedAttachmentDrawsItsSpriteWhereverTheAnimationShowsItAndNullRestoresTheRigs()
+    {
+        var word = new Texture(24, 8, "word");
+        var sprite = new Sprite(word, pixelsPerUnit: 16);
+        Assert.False(_player.ReplaceAttachment("shield", sprite));
+        Assert.True(_player.ReplaceAttachment("fist", sprite));
+        _player.SetAnimation("attack", loop: false);
+        RunTo(0.6f);
+
+        var fist = Emit()[1];
+        Assert.Same(word, fist.Texture);
+        Assert.Equal(new RectI(0, 0, 24, 8), fist.Source);
+        Assert.Equal(_player.FindAttachment("fist")!.Sprite.Region, FistRegion);
+        // The slot's colour key still applies to the replacement.
+        Assert.True(fist.Color.R < 1f);
+
+        Assert.True(_player.ReplaceAttachment("fist", null));
+        Assert.Equal(new[] { BodyRegion, FistRegion }, Regions());
+    }
+
+    [Fact]
     public void ColourKeysBlendLinearly()
     {
         _player.SetAnimation("attack", loop: false);

@@ -35,7 +35,7 @@ public sealed class StartUpFailureTests : IDisposable
         Assert.Contains("\"Item\"", main.StartUpError);
         Assert.Contains(_scene.LogLines, l => l.Contains("[error] start-up failed") && l.Contains("\"Item\""));
         var shown = _scene.World.FindObjectOfType<StartUpErrorScreen>()!;
-        Assert.Contains(StartUpErrorScreen.Heading, shown.Text);
+        Assert.Contains(StartUpErrorTexts.InEnglish(StartUpErrorTexts.Title), shown.Text);
         Assert.Contains("\"Item\"", shown.Text);
 
         // The steps after the table queue never ran, and no scene was entered.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.UI;
+using Game.Core;
 using Game.Data;
 using Game.Screens;
 using Game.State;
@@ -100,5 +102,143 @@ public sealed class EquipmentInfoTests : IDisposable
 
         Assert.Equal(need - 1, Inventory.GetItemInfo(item.idx)!.Num);
         Assert.Equal(result, Inventory.GetItemInfo(item.combination_result_item_idx)?.Num ?? 0);
+    }
+
+    private static LocalPresetInfo Presets => LocalInfoConnecter.Instance!.LocalPresetInfo;
+
+    // Where the enhanced projectile is worn: by the worker in the battle preset, by the worker in
+    // another preset only, or by nobody. Only the first opens the total-DPS flash.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(-1, false)]
+    public void Enhancing_an_item_worn_in_battle_flashes_the_total_dps(int wornInPreset, bool flashes)
+    {
+        var item = Combinable();
+        Inventory.AddItem(item.idx, 1, LogRefType.NONE, false);
+        if (wornInPreset >= 0) Presets.SetUnitEquipmentData(wornInPreset, 0, new EquipmentData(0, item.idx, -1));
+        var row = Metadata.ItemEnhancementContainer.GetData(ItemType.Projectile, item.grade, 1)!;
+        Hold(row.need_basic_currency_type, row.cost);
+        var popup = Open(item.idx);
+
+        popup.Enhancement.OnClickEnhancementButton();
+        _game.Settle(3);
+
+        Assert.Equal(2, Inventory.GetItemInfo(item.idx)!.Level);
+        Assert.Equal(flashes, UIManager.Instance!.GetActivatedUI<PopupTotalDPS>() != null);
+    }
+
+    [Fact]
+    public void The_unit_tab_shows_the_wearers_dps_at_the_new_level()
+    {
+        var item = Combinable();
+        Inventory.AddItem(item.idx, 1, LogRefType.NONE, false);
+        Presets.SetUnitEquipmentData(Presets.GetCurInGameEquipmentPresetIndex(), 0, new EquipmentData(0, item.idx, -1));
+        var row = Metadata.ItemEnhancementContainer.GetData(ItemType.Projectile, item.grade, 1)!;
+        Hold(row.need_basic_currency_type, row.cost);
+        _game.Settle();
+        var before = Panel.UnitDpsText(UnitType.Worker);
+        var popup = Open(item.idx);
+
+        popup.Enhancement.OnClickEnhancementButton();
+        _game.Settle();
+
+        Assert.NotEqual(before, Panel.UnitDpsText(UnitType.Worker));
+        Assert.Equal(DefsStat.GetStatCalculationResultValueText(FreshDps(Worker, UnitType.Worker)), Panel.UnitDpsText(UnitType.Worker));
+    }
+
+    // Every buff the item gives worn and owned has a row with its value now and at the next level.
+    [Theory]
+    [InlineData(ItemType.Projectile)]
+    [InlineData(ItemType.Costume)]
+    public void The_buff_lists_show_the_items_worn_and_owned_buffs_at_its_level(ItemType type)
+    {
+        var item = Metadata.ItemContainer.GetDatasByItemType(type)!.Values.First(i => i.max_level > 2);
+        var (applied, possession) = type == ItemType.Costume
+            ? (Metadata.CostumeContainer.GetData(item.idx)!.appliedBuffIdxList, Metadata.CostumeContainer.GetData(item.idx)!.possessionBuffIdxList)
+            : (Metadata.ProjectileContainer.GetData(item.idx)!.appliedBuffIdxList, Metadata.ProjectileContainer.GetData(item.idx)!.possessionBuffIdxList);
+        Inventory.AddItem(item.idx, 1, LogRefType.NONE, false);
+        Inventory.GetItemInfo(item.idx)!.Level = 2;
+
+        var popup = Open(item.idx);
+
+        Assert.Equal(applied.Count, popup.Enhancement.AppliedBuffs.Count);
+        Assert.Equal(possession.Count, popup.Enhancement.PossessionBuffs.Count);
+        var first = Metadata.BuffContainer.GetData(possession[0])!;
+        var shown = popup.Enhancement.PossessionBuffs[0];
+        Assert.Equal((DefsStat.GetBuffStatValueText(2, first), DefsStat.GetBuffStatValueText(3, first)), (shown.CurBuffValueText!.Text, shown.NextBuffVAlueText!.Text));
+    }
+
+    [Fact]
+    public void At_the_last_level_the_next_buff_value_reads_max()
+    {
+        var item = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values.First();
+        Inventory.AddItem(item.idx, 1, LogRefType.NONE, false);
+        Inventory.GetItemInfo(item.idx)!.Level = item.max_level;
+
+        var popup = Open(item.idx);
+
+        Assert.All(popup.Enhancement.PossessionBuffs, b => Assert.Equal(Localization.Get(IconTextKeys.Max) ?? "", b.NextBuffVAlueText!.Text));
+        var buff = Metadata.BuffContainer.GetData(Metadata.ProjectileContainer.GetData(item.idx)!.possessionBuffIdxList[0])!;
+        Assert.Equal(DefsStat.GetBuffStatValueText(item.max_level, buff), popup.Enhancement.PossessionBuffs[0].CurBuffValueText!.Text);
+    }
+
+    [Fact]
+    public void The_help_button_toggles_the_panel_with_the_sets_first_buff()
+    {
+        var item = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values
+            .First(i => Metadata.ProjectileContainer.GetData(i.idx)!.isEquipmentSetValid);
+        var popup = Open(item.idx);
+        Assert.False(popup.Enhancement.IsHelpShown);
+
+        popup.Enhancement.OnHelpButton();
+
+        Assert.True(popup.Enhancement.IsHelpShown);
+        Assert.Equal(DefsItem.GetProjectileEquipmentSetBuffDesc(item.idx), popup.Enhancement.SetBuffDescText);
+        popup.Enhancement.OnHelpButton();
+        Assert.False(popup.Enhancement.IsHelpShown);
+    }
+
+    // Held down, the button repeats with the loop running until the item reaches its last level, which
+    // ends it with the burst. A tap bursts at once.
+    [Fact]
+    public void Holding_the_button_runs_the_loop_until_the_last_level_and_a_tap_bursts()
+    {
+        var item = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values.First(i => i.max_level >= 3);
+        Inventory.AddItem(item.idx, 1, LogRefType.NONE, false);
+        Hold(Metadata.ItemEnhancementContainer.GetData(ItemType.Projectile, item.grade, 1)!.need_basic_currency_type, 1_000_000_000_000);
+        var popup = Open(item.idx);
+        var tab = popup.Enhancement;
+        var button = ButtonCentre(tab, "EnhancementButton");
+        var host = _game.Game.Host;
+
+        host.Press(button.X, button.Y);
+        host.RunUntil(() => Inventory.GetItemInfo(item.idx)!.Level == 2, 30);
+        Assert.True(tab.IsParticleLooping);
+        Assert.False(tab.IsParticleEnding);
+        host.RunUntil(() => Inventory.GetItemInfo(item.idx)!.Level == 3, 30);
+        _game.Settle(2);
+        Assert.False(tab.IsParticleLooping);
+        Assert.Equal(item.max_level == 3, tab.IsParticleEnding);
+        host.Release();
+        _game.Settle(2);
+        Assert.True(tab.IsParticleEnding);
+
+        Inventory.GetItemInfo(item.idx)!.Level = 1;
+        tab.OnTab();
+        tab.Renew();
+        host.Tap(button.X, button.Y);
+        _game.Settle(2);
+        Assert.Equal(2, Inventory.GetItemInfo(item.idx)!.Level);
+        Assert.False(tab.IsParticleLooping);
+        Assert.True(tab.IsParticleEnding);
+    }
+
+    private Vector2 ButtonCentre(Engine.Core.Component page, string name)
+    {
+        var button = page.GameObject.GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.GameObject.Name == name);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        button.GameObject.Rect().GetWorldCorners(corners);
+        return Engine.UI.UiSpace.WorldToScreen(_game.Game.Scene.World, (corners[0] + corners[2]) / 2);
     }
 }

@@ -10,13 +10,15 @@ namespace Game.Tests.Screens;
 /// <summary>The started game in its first battle, with the bottom panel's unit page and the wallet at hand.</summary>
 public sealed class UnitTabGame : IDisposable
 {
-    public UnitTabGame()
+    /// <summary>Over the fixture tables; with <paramref name="gameTables"/>, over the game's own.</summary>
+    public UnitTabGame(bool gameTables = false)
     {
+        Game = new BattleGame(gameTables);
         Game.EnterFirstBattle();
         Settle();
     }
 
-    public BattleGame Game { get; } = new();
+    public BattleGame Game { get; }
 
     public static PopupBottomTab Panel => UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
     public static BottomTabUnit Tab => (BottomTabUnit)Panel.Tab(BottomTabType.Unit)!;

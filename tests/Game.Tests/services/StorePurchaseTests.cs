@@ -11,21 +11,22 @@ public sealed class StorePurchaseTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    public static TheoryData<StoreOutcome, IAPHelper.Result, int, StoreTransactionState?> Outcomes => new()
+    public static TheoryData<StoreOutcome, IAPHelper.Result, int, StoreTransactionState?, string?> Outcomes => new()
     {
-        { StoreOutcome.Buy, IAPHelper.Result.Success, StoreScene.GemsOfGemProduct, StoreTransactionState.Acknowledged },
-        { StoreOutcome.Cancel, IAPHelper.Result.Failed, 0, null },
-        { StoreOutcome.Fail, IAPHelper.Result.Failed, 0, null },
-        { StoreOutcome.Pending, IAPHelper.Result.Pending, 0, StoreTransactionState.Pending },
+        { StoreOutcome.Buy, IAPHelper.Result.Success, StoreScene.GemsOfGemProduct, StoreTransactionState.Acknowledged, null },
+        // The player who cancelled is not told; any other failure is (with the store's reason).
+        { StoreOutcome.Cancel, IAPHelper.Result.Failed, 0, null, null },
+        { StoreOutcome.Fail, IAPHelper.Result.Failed, 0, null, IAPHelper.FailedMessageKey },
+        { StoreOutcome.Pending, IAPHelper.Result.Pending, 0, StoreTransactionState.Pending, IAPHelper.PendingMessageKey },
         // A payment without a good receipt grants nothing and stays unacknowledged on the store's record.
-        { StoreOutcome.NoReceipt, IAPHelper.Result.Failed, 0, StoreTransactionState.Paid },
-        { StoreOutcome.BadReceipt, IAPHelper.Result.Failed, 0, StoreTransactionState.Paid },
+        { StoreOutcome.NoReceipt, IAPHelper.Result.Failed, 0, StoreTransactionState.Paid, IAPHelper.FailedMessageKey },
+        { StoreOutcome.BadReceipt, IAPHelper.Result.Failed, 0, StoreTransactionState.Paid, IAPHelper.FailedMessageKey },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
     public void Each_outcome_reaches_the_caller_once_and_grants_only_a_verified_payment(
-        StoreOutcome outcome, IAPHelper.Result result, int gemsAdded, StoreTransactionState? ledgerState)
+        StoreOutcome outcome, IAPHelper.Result result, int gemsAdded, StoreTransactionState? ledgerState, string? told)
     {
         _scene.Start();
         var before = _scene.Gems;
@@ -41,6 +42,8 @@ public sealed class StorePurchaseTests : IDisposable
         var ledger = _scene.Ledger();
         if (ledgerState == null) Assert.Empty(ledger);
         else Assert.Equal(ledgerState, Assert.Single(ledger).State);
+        if (told == null) Assert.Null(_scene.SystemMessage);
+        else Assert.StartsWith(told, _scene.SystemMessage);
     }
 
     [Fact]

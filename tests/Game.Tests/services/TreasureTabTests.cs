@@ -136,6 +136,8 @@ public sealed class TreasureTabTests : IDisposable
         Assert.Equal(2, Records.GetTreasureInfo(1)!.Level);
         Assert.Equal(medals - cost, Wallet(BasicCurrencyType.Medal));
         Assert.Equal(DefsStat.GetTreasureUpgradeCost(2, row), Row(1).CurCost);
+        _scene.Run.Host.Step(2);
+        Assert.NotNull(UIManager.Instance!.GetActivatedUI<PopupTotalDPS>());
     }
 
     [Fact]
@@ -183,6 +185,9 @@ public sealed class TreasureTabTests : IDisposable
 
         Assert.Equal(7, Records.GetTreasureInfo(2)!.Level);
         Assert.False(Row(2).IsLevelButtonShown);
+        _scene.Run.Host.Step(2);
+        // Only an upgrade bought with the treasure's currency shows the total damage.
+        Assert.Null(UIManager.Instance!.GetActivatedUI<PopupTotalDPS>());
     }
 
     [Fact]

@@ -97,6 +97,38 @@ public sealed partial class CaptionLanguageTests : IDisposable
         Assert.Contains(yes, texts);
     }
 
+    [Theory]
+    [InlineData("English", "Tessera could not start.", "The tables could not be prepared.")]
+    [InlineData("Korean", "Tessera를 시작할 수 없습니다.", "데이터 표을(를) 준비할 수 없습니다.")]
+    [InlineData("ChineseSimplified", "Tessera 无法启动。", "无法准备数据表。")]
+    [InlineData("ChineseTraditional", "Tessera 無法啟動。", "無法準備資料表。")]
+    public void The_start_up_error_speaks_the_chosen_language_and_keeps_the_failure_s_detail(string language, string title, string reason)
+    {
+        Localization.Language = language;
+
+        var screen = StartUpErrorScreen.Show(new StartUpProblem(StartUpErrorTexts.StepFailed, StepKey: StartUpErrorTexts.StepTables,
+            Detail: "Table \"Item\" is missing"));
+        _scene.Step();
+
+        var lines = screen.Text.Split('\n');
+        Assert.Equal(title, lines[0]);
+        Assert.Equal([reason, "Table \"Item\" is missing"], lines[2..4]);
+        Assert.Equal(Localization.Get(StartUpErrorTexts.Advice), lines[^1]);
+        Assert.Equal(0, screen.GameObject.GetComponentsInChildren<UiText>().Single().Layout.MissingGlyphs);
+    }
+
+    [Fact]
+    public void A_start_up_error_before_any_text_could_load_shows_in_English_never_as_keys()
+    {
+        Localization.Reset();
+        Assets.Reset();
+
+        var text = StartUpErrorScreen.Show(new StartUpProblem(StartUpErrorTexts.ChapterTableFailed, Name: "Pak")).Text;
+
+        Assert.Equal("Tessera could not start.\n\nThe chapter could not be loaded: table \"Pak\" is missing or damaged.\n\n"
+            + "Your saved progress was not changed. Close the window and try again; reinstalling the game may help.", text);
+    }
+
     [System.Text.RegularExpressions.GeneratedRegex("(?<![A-Za-z])(?=[A-Za-z]*[a-z])[A-Za-z]{2,}")]
     private static partial System.Text.RegularExpressions.Regex EnglishWord();
 }

@@ -48,8 +48,7 @@ public sealed partial class StageProgressBar
             "button_boss_challenge", new Vector2(130, 48), new Vector2(190, -22), HudArt.Gold, bar.OnClickChallengeBossBattleButton);
         bar._challengeBossBattleButton.SetInteractable(false);
         var boss = UILook.FullScreen(nameof(State.OnBossMonsterBattle), states);
-        // The banner spans the whole bottom row: the challenge button stays clickable in a boss battle, and
-        // a tap on it there would restart the boss with a fresh countdown and fresh bomb uses.
+        // The banner spans the whole bottom row, over the challenge button, which a boss battle locks.
         var banner = HudArt.Picture("BossBanner", boss, HudArt.ButtonRed, BossBannerSize, new Color(0.8f, 0.2f, 0.2f), new Vector2(0, -22));
         HudArt.Caption("BossText", banner.Transform, "hud_boss_battle", 24f, BossBannerSize, new Vector2(0, 2), UILook.TextColor);
         boss.GameObject.SetActive(false);

@@ -75,7 +75,9 @@ public sealed partial class StageProgressBar : Component
         if (_win.ActiveSelf != visible) _win.SetActive(visible);
     }
 
-    public void SetButtonInteractable(bool interactable) => _challengeBossBattleButton.SetInteractable(interactable);
+    /// <summary>The challenge opens with a battle's start, but never in a boss battle: a challenge there would restart the boss.</summary>
+    public void SetButtonInteractable(bool interactable) =>
+        _challengeBossBattleButton.SetInteractable(interactable && !Metadata.StageContainer.OnBossMonsterBattle);
 
     /// <summary>
     /// The boss is challenged at once with bombs enough for a whole boss fight; otherwise after the
@@ -84,6 +86,7 @@ public sealed partial class StageProgressBar : Component
     /// </summary>
     public void OnClickChallengeBossBattleButton()
     {
+        if (!IsChallengeOpen) return;
         var bomb = LocalInfoConnecter.Instance!.LocalChanceInfo.GetItemInfo(IngameBombComponent.ChanceRefillIdx);
         if (bomb == null) return;
         if (bomb.CountProperty.Value >= DefsMetadata.BOMB_STAGE_LIMIT_USE)
@@ -99,8 +102,8 @@ public sealed partial class StageProgressBar : Component
             });
     }
 
-    /// <summary>The battle the button belongs to is running (between its start and its end).</summary>
-    private bool IsChallengeOpen => this.IsAlive() && _challengeBossBattleButton.Interactable;
+    /// <summary>The normal battle the button belongs to is running (between its start and its end).</summary>
+    private bool IsChallengeOpen => this.IsAlive() && _challengeBossBattleButton.Interactable && !Metadata.StageContainer.OnBossMonsterBattle;
 
     private static void _Challenge() => InGameLevelManager.Instance!.SkipBattle(SkipBattleType.Challenge);
 }

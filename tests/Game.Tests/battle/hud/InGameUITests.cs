@@ -172,8 +172,11 @@ public sealed class InGameUITests : IDisposable
         Assert.False(hud.StageProgressBar.StateSelector.Get((int)StageProgressBar.State.OnBossMonsterBattle)!.ActiveSelf);
     }
 
-    [Fact]
-    public void In_a_boss_battle_the_boss_banner_covers_the_challenge_button_so_a_tap_cannot_restart_the_boss()
+    [Theory]
+    // The boss banner drawn over the button, and the button left bare (a layout that does not cover it).
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_boss_battle_a_tap_on_the_challenge_button_does_not_restart_the_boss(bool bannerOver)
     {
         var hud = Open();
         // The top group slides in at the chapter's start.
@@ -183,17 +186,37 @@ public sealed class InGameUITests : IDisposable
         // The normal battle after the stage's last win shows the challenge button; the player challenges from it.
         Battle(boss: false);
         Battle(boss: true);
+        var ends = new List<string>();
+        InGameRoutineManager.Instance!.AddReceiver(new Ends(ends));
         var challenge = hud.StageProgressBar.ChallengeButton;
-        Assert.True(challenge.Interactable);
         // Only the HUD is asked; the top menu is not set up in this scene.
         _scene.UI.TopMenu.GameObject.SetActive(false);
+        var bossLook = hud.StageProgressBar.StateSelector.Get((int)StageProgressBar.State.OnBossMonsterBattle)!;
+        if (!bannerOver) bossLook.SetActive(false);
+        _scene.Bombs(DefsMetadata.BOMB_STAGE_LIMIT_USE);
 
         var corners = new System.Numerics.Vector2[4];
         challenge.GameObject.Rect().GetWorldCorners(corners);
-        var hit = Engine.UI.Events.UiRaycaster.Raycast(_scene.Map.World, UiSpace.WorldToScreen(_scene.Map.World, (corners[0] + corners[2]) / 2));
+        var centre = UiSpace.WorldToScreen(_scene.Map.World, (corners[0] + corners[2]) / 2);
+        Assert.Equal(bannerOver ? "BossBanner" : "ChallengeBossBattleButton",
+            Engine.UI.Events.UiRaycaster.Raycast(_scene.Map.World, centre)?.GameObject.Name);
+        var input = _scene.Map.World.Input;
+        input.ReportPointer(true, centre);
+        _scene.Step(3);
+        input.ReportPointer(false, centre);
+        _scene.Step(3);
+        hud.StageProgressBar.OnClickChallengeBossBattleButton();
+        _scene.Step(3);
 
-        Assert.NotNull(hit);
-        Assert.Equal("BossBanner", hit.GameObject.Name);
+        Assert.False(challenge.Interactable);
+        Assert.Empty(ends);
+        Assert.True(hud.BossBattleLimitTimeSlider.IsCounting);
+        Assert.Null(_scene.UI.GetActivatedUI<PopupIngameBomb>());
+    }
+
+    private sealed class Ends(List<string> heard) : IReadyToCompleteBattle
+    {
+        public void ReadyToCompleteBattle() => heard.Add("ReadyToComplete");
     }
 
     [Fact]

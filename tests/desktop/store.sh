@@ -1,0 +1,258 @@
+#!/usr/bin/env bash
+# Desktop store check: the real game starts on a data folder seeded as a player at stage 36 with the
+# bottom panel open, no gems and an hour away. The offline store opens its purchase dialog for every
+# purchase; the check answers it as a player would.
+#  1. The shop tab's gem pack is bought through the dialog: the reward popup shows, the ledger holds
+#     the payment acknowledged and the store holds the gems.
+#  2. A second purchase is cancelled (no message), a third declined (a message tells the reason),
+#     a fourth paid later: the ledger holds it pending and the gems stay as they were.
+#  3. The shop's gold pack is bought with an ad: the overlay counts down, the gold shows in the
+#     reward popup and the store counts the pack as bought.
+#  4. An ad-free boost is switched on with an ad: its icon in the top menu lights up and counts down,
+#     and the store holds its time.
+#  5. The treasure tab: a special treasure is unlocked and upgraded with the gems (the total damage
+#     flashes); after the close the store holds its level and the gems left.
+#  6. The next start settles the payment left pending: its gems are granted once, the reward popup
+#     shows them and the ledger holds every payment acknowledged.
+# Places come from the 720 x 1440 reference layout the game scales into its window.
+# STORE_SHOTS=DIR keeps the screenshots for a look. Exits 0 when all of that holds.
+set -u
+CHECK=store
+. "$(dirname "$0")/lib/window.sh"
+fixtures="$root/tests/desktop/fixtures/store"
+ad_seconds=2
+gem_pack=120
+treasure=10
+
+press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
+press() { press_at $(at "$1" "$2") || fail "xdotool could not press"; }
+at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
+box() {
+  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
+    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
+}
+shot() {
+  import -window root "$work/$1.png" || fail "screenshot $1 failed"
+  if [ -n "${STORE_SHOTS:-}" ]; then cp "$work/$1.png" "$STORE_SHOTS/"; fi
+}
+share() {
+  # shellcheck disable=SC2086
+  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
+}
+changed() {
+  # shellcheck disable=SC2086
+  local g; g=$(box $3)
+  convert "$work/$1.png" -crop "$g" +repage "$work/crop-a.png" && convert "$work/$2.png" -crop "$g" +repage "$work/crop-b.png" || return 1
+  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
+}
+above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
+until_share() {
+  local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
+  tries=$((seconds * 2))
+  while [ "$tries" -gt 0 ]; do
+    shot "$name"
+    value_now=$(share "$name" "$region" "$class")
+    if [ "$op" = ">" ] && above "$value_now" "$value"; then echo "$value_now"; return 0; fi
+    if [ "$op" = "<" ] && above "$value" "$value_now"; then echo "$value_now"; return 0; fi
+    sleep 0.3; tries=$((tries - 1))
+  done
+  echo "$value_now"
+  return 1
+}
+
+# A value of a record in the store: the record's key and a Python expression on it (r).
+stored() { python3 -c "import json,sys
+v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
+r = json.loads(v['value'] if isinstance(v, dict) else v)
+print($2)" "$1" 2>/dev/null; }
+gems() { stored LocalInventoryInfo_Tessera "r['LocalBasicCurrencyInfo'].get('_Gem', 0)"; }
+# The ledger's payments by state, e.g. "Acknowledged Pending".
+ledger() { python3 -c "import json
+print(' '.join(sorted(t['state'] for t in json.load(open('$work/data/store-ledger.json')))))" 2>/dev/null; }
+ledger_is() { [ "$(ledger)" = "$1" ]; }
+gems_are() { [ "$(gems)" = "$1" ]; }
+
+green='g>0.45 && g>1.4*r && g>1.3*b'
+red='r>0.6 && g<0.35 && b<0.35'
+blue='b>0.7 && r<0.45 && g>0.3'
+black='max(r,max(g,b))<0.08'
+bright='min(r,min(g,b))>0.7'
+lit='b>0.6 && b>1.3*r'
+bad='r>0.42 && r<0.7 && g<0.26 && b<0.26'
+
+# The places: the offline reward's OK button; the bottom tabs (treasure, shop); the shop's gem pack
+# (its price button) and gold-by-ad pack (its watch button) and the shop's close button; the purchase
+# dialog's four buttons; the reward popup's OK button; the ad overlay's countdown and close button;
+# the system message's strip (below the hit-point bar); the first ad-free icon and its popup's watch and close buttons; the treasure page's Special tab,
+# its first row's button and the unlock popup's OK button; the total-damage flash.
+ok_button="190 870 270 930"; ok_x=229; ok_y=898
+treasure_tab_x=360; shop_tab_x=652; tab_y=1374
+gem_box="490 1236 680 1284"; gem_x=584; gem_y=1259
+gold_ad_box="150 1080 340 1120"; gold_ad_x=240; gold_ad_y=1099
+shop_close_x=670; shop_close_y=537
+buy_x=224; buy_y=760
+cancel_box="380 725 610 795"; cancel_x=494; cancel_y=760; decline_x=224; decline_y=918; later_x=494; later_y=918
+message="60 345 660 390"
+reward_ok="290 890 430 925"; reward_x=360; reward_y=907
+countdown="100 560 620 880"; overlay_top="0 160 720 500"; ad_close_x=360; ad_close_y=1240
+icon="16 395 84 460"; icon_x=50; icon_y=430
+boost_watch="100 990 340 1050"; boost_watch_x=246; boost_watch_y=1019; boost_close_x=650; boost_close_y=318
+special_x=584; special_y=698
+row_button="500 780 676 870"; row_x=587; row_y=820
+unlock_ok="240 1015 480 1085"; unlock_ok_x=360; unlock_ok_y=1049
+flash="104 488 616 632"
+
+start_display import convert compare python3
+seed_data_folder "$fixtures"
+echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
+
+launch() {
+  ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
+  game_pid=$!
+  find_window
+  read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
+    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
+    printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
+  say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
+}
+quit() {
+  wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
+  wait_for 30 bash -c "! kill -0 $game_pid 2>/dev/null" || fail "the game did not quit after the close"
+  game_pid=""
+}
+# Opens the purchase dialog of the shop's gem pack.
+open_dialog() {
+  press $gem_x $gem_y
+  v=$(until_share "dialog$1" 10 "$cancel_box" "$red" ">" 40) || fail "the gem pack's purchase dialog did not open ($v % green)"
+}
+# Waits for the ad overlay to say the reward is earned (its words light far more than a digit of the
+# countdown does), then closes it.
+watch_ad() {
+  v=$(until_share "ad$1" 10 "$overlay_top" "$black" ">" 95) || fail "the ad overlay did not cover the window ($v % black)"
+  v=$(until_share "earned$1" $((ad_seconds + 10)) "$countdown" "$bright" ">" 5) || fail "the ad overlay did not say the reward was earned ($v % lit)"
+  press $ad_close_x $ad_close_y
+}
+
+launch
+v=$(until_share offline 40 "$ok_button" "$green" ">" 40) || fail "the offline reward's OK button did not show ($v % green)"
+press $ok_x $ok_y
+sleep 1
+
+# 1. A gem pack through the dialog.
+press $shop_tab_x $tab_y
+v=$(until_share shop 15 "$gem_box" "$green" ">" 40) || fail "the shop's gem pack did not show ($v % green)"
+open_dialog 1
+press $buy_x $buy_y
+v=$(until_share bought 10 "$reward_ok" "$blue" ">" 40) || fail "no reward popup after the purchase ($v % blue)"
+wait_for 10 ledger_is Acknowledged || fail "the ledger holds '$(ledger)', not the payment acknowledged"
+wait_for 10 gems_are $gem_pack || fail "the store holds $(gems) gems, not the pack's $gem_pack"
+say "gem pack bought: the ledger holds it acknowledged, the store $gem_pack gems"
+press $reward_x $reward_y
+sleep 1
+
+# 2. Cancelled, declined, paid later.
+open_dialog 2
+press $cancel_x $cancel_y
+v=$(until_share cancelled 10 "$cancel_box" "$red" "<" 5) || fail "the dialog did not close on cancel ($v % red)"
+sleep 1; shot cancelled_after
+m=$(share cancelled_after "$message" "$bad")
+ledger_is Acknowledged && gems_are $gem_pack || fail "a cancelled purchase changed the ledger ('$(ledger)') or the gems ($(gems))"
+say "cancelled: the dialog closed, nothing changed"
+open_dialog 3
+press $decline_x $decline_y
+v=$(until_share declined 10 "$message" "$bad" ">" "$(awk -v m="$m" 'BEGIN { print m + 30 }')") || fail "no message told the declined payment ($v % of its place against $m %)"
+ledger_is Acknowledged && gems_are $gem_pack || fail "a declined purchase changed the ledger ('$(ledger)') or the gems ($(gems))"
+say "declined: a message tells why, nothing changed"
+sleep 3
+open_dialog 4
+press $later_x $later_y
+wait_for 10 ledger_is "Acknowledged Pending" || fail "the ledger holds '$(ledger)', not the payment pending"
+gems_are $gem_pack || fail "a pending payment changed the gems ($(gems))"
+say "paid later: the ledger holds the payment pending"
+sleep 3
+
+# 3. The gold pack by ad.
+group_count() { stored LocalCommonInfo_Tessera "r['LocalShopInfo']['_productGroupInfoDic']['3']['curBuyCount']"; }
+gold_pack_counted() { [ "$(group_count)" = 1 ]; }
+press $gold_ad_x $gold_ad_y
+watch_ad 1
+v=$(until_share gold 10 "$reward_ok" "$blue" ">" 40) || fail "no reward popup after the gold pack's ad ($v % blue)"
+wait_for 10 gold_pack_counted || fail "the store does not count the gold pack as bought ($(group_count))"
+say "gold pack bought with an ad: the reward popup shows it, the store counts it"
+press $reward_x $reward_y
+sleep 1
+press $shop_close_x $shop_close_y
+sleep 1
+
+# 4. An ad-free boost.
+shot boost_before
+dark_icon=$(share boost_before "$icon" "$lit")
+press $icon_x $icon_y
+v=$(until_share boosts 10 "$boost_watch" "$green" ">" 40) || fail "the ad-free popup did not open ($v % green)"
+press $boost_watch_x $boost_watch_y
+watch_ad 2
+sleep 1
+press $boost_close_x $boost_close_y
+v=$(until_share boost_on 10 "$icon" "$lit" ">" "$(awk -v d="$dark_icon" 'BEGIN { print d + 8 }')") || fail "the boost's icon did not light up ($v % against $dark_icon %)"
+ticked=""
+until_time=$((SECONDS + 5))
+while [ "$SECONDS" -lt "$until_time" ]; do
+  sleep 0.5; shot boost_tick
+  if [ "$(changed boost_on boost_tick "$icon")" -gt 10 ] 2>/dev/null; then ticked=yes; break; fi
+done
+[ -n "$ticked" ] || fail "the boost's countdown did not change within 5 s"
+left=$(stored LocalCommonInfo_Tessera "r['LocalAdFreeFuncInfo']['_adFreeFuncInfoDic']['1']['leftTime']")
+[ -n "$left" ] && [ "$left" -gt 0 ] || fail "the store holds no time for the boost (${left:-none})"
+say "boost on: its icon lit ($v % against $dark_icon %) and counting down, $left s stored"
+
+# 5. A treasure unlocked and upgraded with the gems.
+press $treasure_tab_x $tab_y
+sleep 1.5
+press $special_x $special_y
+v=$(until_share treasure 10 "$row_button" "$green" ">" 40) || fail "the special treasure's unlock button is not shown ($v % green)"
+press $row_x $row_y
+sleep 1
+press $unlock_ok_x $unlock_ok_y
+v=$(until_share unlock_ok 10 "$unlock_ok" "$blue" ">" 40) || fail "the unlocked treasure's popup shows no OK ($v % blue)"
+press $unlock_ok_x $unlock_ok_y
+v=$(until_share upgrade 10 "$row_button" "$green" ">" 40) || fail "the treasure's upgrade button is not shown ($v % green)"
+shot before_flash
+press $row_x $row_y
+# The flash lasts a second and a half: screenshots are taken in a burst and looked at afterwards.
+burst_end=$((SECONDS + 4)); n=0
+while [ "$SECONDS" -lt "$burst_end" ]; do n=$((n + 1)); shot "flash$n"; done
+flashed=0
+for i in $(seq 1 "$n"); do
+  c=$(changed before_flash "flash$i" "$flash")
+  [ -n "$c" ] && [ "$c" -gt "$flashed" ] && flashed=$c
+done
+above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')" || fail "the upgrade did not flash the total damage (at most $flashed pixels of its place changed in $n screenshots)"
+v=$(until_share upgraded 5 "$row_button" "$green" "<" 5) || fail "the upgrade button is still enabled without the gems for the next level ($v % green)"
+say "treasure unlocked and upgraded: the total damage flashed"
+sleep 2
+quit
+level=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['Level']")
+locked=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['isLocked']")
+[ "$locked" = False ] && [ "$level" = 2 ] || fail "the store holds the treasure locked $locked at level $level, not unlocked at 2"
+left_gems=$(gems)
+[ -n "$left_gems" ] && [ "$left_gems" -lt $gem_pack ] || fail "the upgrade spent no gems ($left_gems left)"
+say "stored: treasure $treasure unlocked at level $level, $left_gems gems left"
+
+# 6. The next start grants the pending payment once.
+launch
+# A returning player may first see the app-open ad: it is closed when it comes.
+settled=""
+until_time=$((SECONDS + 40))
+while [ "$SECONDS" -lt "$until_time" ]; do
+  shot settled
+  if above "$(share settled "$reward_ok" "$blue")" 40; then settled=yes; break; fi
+  above "$(share settled "$overlay_top" "$black")" 95 && above "$(share settled "$countdown" "$bright")" 5 && press $ad_close_x $ad_close_y
+  sleep 0.5
+done
+[ -n "$settled" ] || fail "no reward popup for the settled payment at the start"
+wait_for 20 ledger_is "Acknowledged Acknowledged" || fail "the ledger holds '$(ledger)', not both payments acknowledged"
+wait_for 20 gems_are $((left_gems + gem_pack)) || fail "the store holds $(gems) gems, not $((left_gems + gem_pack))"
+say "next start: the pending payment granted, $((left_gems + gem_pack)) gems stored"
+quit
+gems_are $((left_gems + gem_pack)) || fail "after the close the store holds $(gems) gems, not $((left_gems + gem_pack))"
+say "PASS"
