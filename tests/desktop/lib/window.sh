@@ -142,8 +142,15 @@ changed() {
 # Succeeds when A > B (decimals).
 above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
 
+# A value of a record in the data folder's store: the record's key and a Python expression on it (r).
+stored() { python3 -c "import json,sys
+v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
+r = json.loads(v['value'] if isinstance(v, dict) else v)
+print($2)" "$1"; }
+
 # Takes screenshot NAME until a measure of it passes OP (> or <) VALUE, SECONDS * 2 tries 0.3 s apart
-# (a loaded machine screenshots slowly, so the tries, each bounded, may take longer); prints the last measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
+# (a loaded machine screenshots slowly, so the tries, each bounded, may take longer); prints the last
+# measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
 until_shot() {
   local name=$1 seconds=$2 op=$3 value=$4 measure=$5; shift 5
   local tries=$((seconds * 2)) now=""
