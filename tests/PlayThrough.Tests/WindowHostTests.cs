@@ -7,8 +7,8 @@ namespace PlayThrough.Tests;
 /// <summary>
 /// The window's stand-in player against a frame loop run here as the desktop host runs it (input, then
 /// the world's step, until the game asks to quit): the script's frames are the loop's frames one for
-/// one, its touches land in the frame they were made for, a sight holds the player still once, and the
-/// game quits when the script ends, also when it fails.
+/// one, its touches land in the frame they were made for, a sight holds the player still once (also one
+/// uncovered between frames, before the next touch lands), and the game quits when the script ends, also when it fails.
 /// </summary>
 public sealed class WindowHostTests
 {
@@ -49,6 +49,26 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void A_sight_shown_by_a_press_between_frames_holds_before_the_next_touch_lands()
+    {
+        var host = new WindowHost { FrameSeconds = 0.1f };
+        var uncovered = false;
+        host.HoldAt(() => uncovered, 1f);
+        host.Start(() =>
+        {
+            host.Step();
+            uncovered = true; // a button pressed without a frame, as a popup's close is
+            host.Back();
+        });
+
+        var (world, _) = RunFrameLoop(host, out var back);
+
+        // One frame, ten held, the back key's frame, the quit's frame.
+        Assert.Equal(13, world.Time.FrameCount);
+        Assert.Equal(11, back.IndexOf(true));
+    }
+
+    [Fact]
     public void A_failing_script_is_reported_and_the_game_still_quits()
     {
         var host = new WindowHost { FrameSeconds = 1f / FrameTime.DefaultTargetFrameRate };
@@ -65,15 +85,19 @@ public sealed class WindowHostTests
     }
 
     /// <summary>The desktop host's loop: each frame the input is reported, then the world steps, until the game asks to quit.</summary>
-    private static (World World, List<bool> Held) RunFrameLoop(IFrameInput input)
+    private static (World World, List<bool> Held) RunFrameLoop(IFrameInput input) => RunFrameLoop(input, out _);
+
+    private static (World World, List<bool> Held) RunFrameLoop(IFrameInput input, out List<bool> back)
     {
         var world = new World();
         var held = new List<bool>();
+        back = [];
         for (var frame = 0; frame < FrameLimit && !world.Device.QuitRequested; frame++)
         {
             input.Report(world, default(Letterbox));
             world.Step(1f / FrameTime.DefaultTargetFrameRate);
             held.Add(world.Input.PointerHeld);
+            back.Add(world.Input.BackPressed);
         }
         Assert.True(world.Device.QuitRequested, $"the game did not quit within {FrameLimit} frames");
         return (world, held);

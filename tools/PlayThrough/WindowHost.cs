@@ -10,7 +10,9 @@ namespace PlayThrough;
 /// own in lockstep with the window's frame loop, so only one of them touches the game at a time: each
 /// frame the loop hands the script its turn and waits, and every frame the script steps hands the turn
 /// back for that frame. The window's own mouse and keys are ignored meanwhile. A sight is a moment worth
-/// a look: the first frame it shows, the player holds still for a while before going on.
+/// a look: the first time it shows, after a frame or before a touch (a screen uncovered by a press
+/// that is no frame, as a button's press is, shows only until the next touch), the player holds still
+/// for a while before going on.
 /// </summary>
 public sealed class WindowHost : ScriptedHost, IFrameInput
 {
@@ -59,13 +61,24 @@ public sealed class WindowHost : ScriptedHost, IFrameInput
         for (var i = 0; i < frames; i++)
         {
             NextFrame();
-            for (var s = _sights.Count - 1; s >= 0; s--)
-            {
-                if (!_sights[s].Shown()) continue;
-                var hold = (int)Math.Ceiling(_sights[s].Seconds / FrameSeconds);
-                _sights.RemoveAt(s);
-                for (var f = 0; f < hold; f++) NextFrame();
-            }
+            HoldAtSights();
+        }
+    }
+
+    protected override void Touch(Action report)
+    {
+        HoldAtSights();
+        base.Touch(report);
+    }
+
+    private void HoldAtSights()
+    {
+        for (var s = _sights.Count - 1; s >= 0; s--)
+        {
+            if (!_sights[s].Shown()) continue;
+            var hold = (int)Math.Ceiling(_sights[s].Seconds / FrameSeconds);
+            _sights.RemoveAt(s);
+            for (var f = 0; f < hold; f++) NextFrame();
         }
     }
 

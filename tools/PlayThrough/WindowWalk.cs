@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Meta;
 using Game.Screens;
+using Game.Services;
 using Game.State;
 using Game.UI;
 
@@ -32,7 +33,8 @@ public static class WindowWalk
         Sight("unit tab", () => UIManager.Instance?.GetActivatedUI<PopupBottomTab>()?.Tab(BottomTabType.Unit) is { GameObject.ActiveInHierarchy: true });
         Sight("mercenary hired", () => LocalInfoConnecter.Instance!.LocalMercenaryInfo.GetAllMercenaryInfo().Any(m => m.IsHired));
         Sight("boss beaten", () => LocalInfoConnecter.Instance!.LocalStageInfo.bestStageIdx >= 1);
-        Sight("draw result", () => UIManager.Instance?.GetActivatedUI<PopupGachaResult>() != null);
+        // A free draw's result opens under the advertisement that paid for it: it shows once that is closed.
+        Sight("draw result", () => UIManager.Instance?.GetActivatedUI<PopupGachaResult>() != null && AdsHelper.Instance?.Network?.Overlay == null);
 
         host.Start(() =>
         {

@@ -41,25 +41,13 @@ public abstract class ScriptedHost
     }
 
     /// <summary>Puts the finger down at a screen point (pixels, y down) and steps one frame.</summary>
-    public void Press(float x, float y)
-    {
-        World.Input.ReportPointer(true, new Vector2(x, y));
-        Step();
-    }
+    public void Press(float x, float y) => Touch(() => World.Input.ReportPointer(true, new Vector2(x, y)));
 
     /// <summary>Moves the held (or hovering) pointer and steps one frame.</summary>
-    public void Move(float x, float y)
-    {
-        World.Input.ReportPointer(World.Input.PointerHeld, new Vector2(x, y));
-        Step();
-    }
+    public void Move(float x, float y) => Touch(() => World.Input.ReportPointer(World.Input.PointerHeld, new Vector2(x, y)));
 
     /// <summary>Lifts the finger where the pointer is and steps one frame.</summary>
-    public void Release()
-    {
-        World.Input.ReportPointer(false, World.Input.PointerPosition);
-        Step();
-    }
+    public void Release() => Touch(() => World.Input.ReportPointer(false, World.Input.PointerPosition));
 
     /// <summary>A tap: press in one frame, release in the next.</summary>
     public void Tap(float x, float y)
@@ -69,9 +57,12 @@ public abstract class ScriptedHost
     }
 
     /// <summary>Presses the back key and steps one frame.</summary>
-    public void Back()
+    public void Back() => Touch(World.Input.ReportBack);
+
+    /// <summary>Reports a touch or key into the world's input, then steps the frame it lands in.</summary>
+    protected virtual void Touch(Action report)
     {
-        World.Input.ReportBack();
+        report();
         Step();
     }
 }
