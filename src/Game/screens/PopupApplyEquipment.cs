@@ -131,6 +131,21 @@ public sealed partial class PopupApplyEquipment : UIBase
         UIManager.Instance!.ShowPopupSubLoading(false);
         _coInit = null;
         IsReady = true;
+        AddUIClickPosition();
+    }
+
+    /// <summary>
+    /// While the main quest asks to equip an item, the guide points at the first item of the
+    /// projectile list, with its overlay in front of this popup.
+    /// </summary>
+    public void AddUIClickPosition()
+    {
+        if (!ClickInductionManager.HasInstance() || LocalInfoConnecter.Instance!.LocalQuestInfo.CurQuestData?.condition_type != ConditionType.EquipItem) return;
+        var rows = _tabContentsList[(int)EquipmentCategory.Projectile].Elements;
+        if (rows.Count < 2) return;
+        ClickInductionManager.Instance!.AddandEditUIPosition(ClickInductionUIType.TopRightPresetElement, 99, rows[1].Transform.Position, null);
+        ClickInductionOverlayOrder.MoveOnePlaceLater();
+        ClickInductionManager.Instance!.UpdateCurStep();
     }
 
     private IEnumerator _CoInitTab(int presetIndex, int unit_idx)

@@ -18,6 +18,9 @@ public sealed class UnitEquipmentSlot : Component
     public ItemIcon _costumeItemIcon = null!;
     public InteractableButton _button = null!;
     public GameObject _redDotObj = null!;
+    public CommonUIAnimation _projectileEffect = null!;
+    public CommonUIAnimation _costumeEffect = null!;
+    public CommonUIAnimation _unitEffect = null!;
     private UnitInfo? _unitInfo;
     private UnitType _unitType;
 
@@ -26,6 +29,9 @@ public sealed class UnitEquipmentSlot : Component
     public BigInteger dps { get; private set; }
     public bool ButtonInteractable => _button.Interactable;
     public bool IsRedDotOn => _redDotObj.ActiveSelf;
+    public string? ProjectileEffectAnimation => _Current(_projectileEffect);
+    public string? CostumeEffectAnimation => _Current(_costumeEffect);
+    public string? UnitEffectAnimation => _Current(_unitEffect);
 
     public void InitUnitAndButton(int unit_idx)
     {
@@ -34,6 +40,39 @@ public sealed class UnitEquipmentSlot : Component
         DefsUnit.GetUnitCommonData(_unitType, _unitInfo, out var common);
         _unitNameText.Text = Localization.Get(common.unitNameKey) ?? "";
         _button.SetInteractable(_unitType == UnitType.Worker || _unitInfo is MercenaryInfo { IsHired: true });
+        _button.OnClick.RemoveListener(StopAnimationAll);
+        _button.OnClick.AddListener(StopAnimationAll);
+    }
+
+    /// <summary>A changed item is ringed (in, then turning); the unit flashes when either changed.</summary>
+    public void AutoEquipAnimation(bool isChangeProjectile, bool isChangeCostume)
+    {
+        if (isChangeProjectile) _Shown(_projectileEffect).PlayAnimation(CommonUIAnimationType.AutoLoad_1, CommonUIAnimationType.AutoLoad_2);
+        if (isChangeCostume) _Shown(_costumeEffect).PlayAnimation(CommonUIAnimationType.AutoLoad_1, CommonUIAnimationType.AutoLoad_2);
+        if (isChangeProjectile || isChangeCostume) _Shown(_unitEffect).NonTimeScalePlayAnimation(CommonUIAnimationType.Weapon_change, null);
+    }
+
+    /// <summary>Stops the three effects and hides them, so no last pose stays on the slot.</summary>
+    public void StopAnimationAll()
+    {
+        foreach (var effect in new[] { _projectileEffect, _costumeEffect, _unitEffect })
+        {
+            effect.PlayAnimation(AnimationType.NONE);
+            effect.GameObject.SetActive(false);
+        }
+    }
+
+    private static CommonUIAnimation _Shown(CommonUIAnimation effect)
+    {
+        effect.GameObject.SetActive(true);
+        return effect;
+    }
+
+    private static string? _Current(CommonUIAnimation effect)
+    {
+        if (!effect.GameObject.ActiveSelf) return null;
+        var current = effect.GameObject.GetComponent<Engine.Rigs.RigPlayer>()?.CurrentAnimationName;
+        return string.IsNullOrEmpty(current) ? null : current;
     }
 
     public void UpdateEquipment(EquipmentData entry)
