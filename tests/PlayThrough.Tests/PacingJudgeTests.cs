@@ -27,4 +27,24 @@ public sealed class PacingJudgeTests
         Assert.Null(PacingBands.Band(Strategy.Spender, Milestone.FirstGachaDraw));
         Assert.DoesNotContain(PlayResult.Judge(Strategy.Spender, new MilestoneLog(), 24 * 60), f => f.Contains(nameof(Milestone.FirstGachaDraw)));
     }
+
+    [Theory]
+    [InlineData(0.05, false)] // time away worth next to nothing
+    [InlineData(0.3, true)]
+    [InlineData(0.6, false)]  // time away worth more than half of playing
+    public void The_time_away_pay_is_judged_against_the_income_before_leaving(double share, bool passes) =>
+        Assert.Equal(passes, PlayResult.JudgeTimeAway(Strategy.Idle, [0.3, share]).Count == 0);
+
+    [Theory]
+    [InlineData(130.0, 100.0, false)] // the first prestige's band is still open
+    [InlineData(double.NaN, 230.0, true)] // never reached, but its band has ended
+    [InlineData(130.0, 130.0, true)]
+    public void A_run_is_decided_once_every_banded_milestone_is_reached_or_past_its_band(double prestigeMinutes, double playedMinutes, bool decided)
+    {
+        var log = new MilestoneLog();
+        foreach (var milestone in new[] { Milestone.FirstUpgrade, Milestone.FirstBoss, Milestone.FirstChapter }) log.Reached[milestone] = 60;
+        if (playedMinutes >= prestigeMinutes) log.Reached[Milestone.FirstPrestige] = prestigeMinutes * 60;
+
+        Assert.Equal(decided, PlayResult.Decided(Strategy.Tapper, log, playedMinutes));
+    }
 }

@@ -10,9 +10,12 @@
 #     reward popup and the store counts the pack as bought.
 #  4. An ad-free boost is switched on with an ad: its icon in the top menu lights up and counts down,
 #     and the store holds its time.
-#  5. The treasure tab: a special treasure is unlocked and upgraded with the gems (the total damage
-#     flashes); after the close the store holds its level and the gems left.
-#  6. The next start settles the payment left pending: its gems are granted once, the reward popup
+#  5. The top menu's free gems are taken with an ad: the reward popup shows them, the store counts it.
+#  6. The treasure tab: a special treasure is unlocked and upgraded with the gems (the total damage
+#     flashes).
+#  7. The top menu's no-ads button opens the offer of days without ads, bought through the dialog:
+#     the store holds 30 days without ads and the offer's gems; after the close, the treasure's level.
+#  8. The next start settles the payment left pending: its gems are granted once, the reward popup
 #     shows them and the ledger holds every payment acknowledged.
 # Places come from the 720 x 1440 reference layout the game scales into its window.
 # STORE_SHOTS=DIR keeps the screenshots for a look. Exits 0 when all of that holds.
@@ -23,42 +26,9 @@ fixtures="$root/tests/desktop/fixtures/store"
 ad_seconds=2
 gem_pack=120
 treasure=10
+offer_gem_value=300
 
-press_at() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-press() { press_at $(at "$1" "$2") || fail "xdotool could not press"; }
-at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
-box() {
-  awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
-    'BEGIN { printf "%dx%d+%d+%d\n", (r - l) * s, (b - t) * s, ox + l * s, oy + t * s }'
-}
-shot() {
-  import -window root "$work/$1.png" || fail "screenshot $1 failed"
-  if [ -n "${STORE_SHOTS:-}" ]; then cp "$work/$1.png" "$STORE_SHOTS/"; fi
-}
-share() {
-  # shellcheck disable=SC2086
-  convert "$work/$1.png" -crop "$(box $2)" +repage -fx "($3) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info: 2>/dev/null
-}
-changed() {
-  # shellcheck disable=SC2086
-  local g; g=$(box $3)
-  convert "$work/$1.png" -crop "$g" +repage "$work/crop-a.png" && convert "$work/$2.png" -crop "$g" +repage "$work/crop-b.png" || return 1
-  compare -metric AE -fuzz 10% "$work/crop-a.png" "$work/crop-b.png" null: 2>&1 | cut -d' ' -f1
-}
-above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-until_share() {
-  local name=$1 seconds=$2 region=$3 class=$4 op=$5 value=$6 tries value_now
-  tries=$((seconds * 2))
-  while [ "$tries" -gt 0 ]; do
-    shot "$name"
-    value_now=$(share "$name" "$region" "$class")
-    if [ "$op" = ">" ] && above "$value_now" "$value"; then echo "$value_now"; return 0; fi
-    if [ "$op" = "<" ] && above "$value" "$value_now"; then echo "$value_now"; return 0; fi
-    sleep 0.3; tries=$((tries - 1))
-  done
-  echo "$value_now"
-  return 1
-}
+press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
 # A value of a record in the store: the record's key and a Python expression on it (r).
 stored() { python3 -c "import json,sys
@@ -84,7 +54,8 @@ bad='r>0.42 && r<0.7 && g<0.26 && b<0.26'
 # (its price button) and gold-by-ad pack (its watch button) and the shop's close button; the purchase
 # dialog's four buttons; the reward popup's OK button; the ad overlay's countdown and close button;
 # the system message's strip (below the hit-point bar); the first ad-free icon and its popup's watch and close buttons; the treasure page's Special tab,
-# its first row's button and the unlock popup's OK button; the total-damage flash.
+# its first row's button and the unlock popup's OK button; the total-damage flash; the top menu's
+# free-gems and no-ads buttons, the free-gems popup's watch and close buttons, the offer's buy button.
 ok_button="190 870 270 930"; ok_x=229; ok_y=898
 treasure_tab_x=360; shop_tab_x=652; tab_y=1374
 gem_box="490 1236 680 1284"; gem_x=584; gem_y=1259
@@ -101,25 +72,14 @@ special_x=584; special_y=698
 row_button="500 780 676 870"; row_x=587; row_y=820
 unlock_ok="240 1015 480 1085"; unlock_ok_x=360; unlock_ok_y=1049
 flash="104 488 616 632"
+top_y=55; free_gems_x=240; no_ads_x=453
+free_watch="230 800 490 860"; free_watch_x=360; free_watch_y=830; free_close_x=590; free_close_y=510
+offer_buy="220 915 500 980"; offer_buy_x=360; offer_buy_y=949
 
 start_display import convert compare python3
 seed_data_folder "$fixtures"
 echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/ads-settings.json"
 
-launch() {
-  ALSOFT_DRIVERS=null dotnet "$app" --data-dir "$work/data" >"$work/game.out" 2>&1 &
-  game_pid=$!
-  find_window
-  read -r scale ox oy < <(awk -v w="$ww" -v h="$wh" 'BEGIN {
-    s = (w / 720 < h / 1440) ? w / 720 : h / 1440
-    printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
-  say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
-}
-quit() {
-  wmctrl -c Tessera || fail "wmctrl could not ask the window to close"
-  wait_for 30 bash -c "! kill -0 $game_pid 2>/dev/null" || fail "the game did not quit after the close"
-  game_pid=""
-}
 # Opens the purchase dialog of the shop's gem pack.
 open_dialog() {
   press $gem_x $gem_y
@@ -133,7 +93,8 @@ watch_ad() {
   press $ad_close_x $ad_close_y
 }
 
-launch
+start_game
+say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 v=$(until_share offline 40 "$ok_button" "$green" ">" 40) || fail "the offline reward's OK button did not show ($v % green)"
 press $ok_x $ok_y
 sleep 1
@@ -205,7 +166,22 @@ left=$(stored LocalCommonInfo_Tessera "r['LocalAdFreeFuncInfo']['_adFreeFuncInfo
 [ -n "$left" ] && [ "$left" -gt 0 ] || fail "the store holds no time for the boost (${left:-none})"
 say "boost on: its icon lit ($v % against $dark_icon %) and counting down, $left s stored"
 
-# 5. A treasure unlocked and upgraded with the gems.
+# 5. The top menu's free gems.
+free_gems_taken() { [ "$(stored LocalCommonInfo_Tessera "r['LocalAdRewardFreeGemInfo']['receivedRewardNum']")" = 1 ]; }
+press $free_gems_x $top_y
+v=$(until_share free_gems 10 "$free_watch" "$green" ">" 40) || fail "the free-gems popup did not open ($v % green)"
+press $free_watch_x $free_watch_y
+watch_ad 3
+v=$(until_share free_reward 10 "$reward_ok" "$blue" ">" 40) || fail "no reward popup after the free gems' ad ($v % blue)"
+wait_for 10 free_gems_taken || fail "the store does not count the free gems as taken"
+free_gems=$(gems)
+say "free gems taken with an ad: the reward popup shows them, the store counts them and holds $free_gems gems"
+press $reward_x $reward_y
+sleep 1
+press $free_close_x $free_close_y
+sleep 1
+
+# 6. A treasure unlocked and upgraded with the gems.
 press $treasure_tab_x $tab_y
 sleep 1.5
 press $special_x $special_y
@@ -230,16 +206,33 @@ above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')
 v=$(until_share upgraded 5 "$row_button" "$green" "<" 5) || fail "the upgrade button is still enabled without the gems for the next level ($v % green)"
 say "treasure unlocked and upgraded: the total damage flashed"
 sleep 2
-quit
+
+# 7. The no-ads offer from the top menu.
+now_ticks=$(( ($(date +%s) + 62135596800) * 10000000 ))
+ad_free_days() { stored LocalCommonInfo_Tessera "(r['LocalShopInfo']['_ADSKipExpiredTime'] - $now_ticks) // (86400 * 10**7)"; }
+offer_bought() { [ "$(ad_free_days)" = 29 ] || [ "$(ad_free_days)" = 30 ]; }
+press $no_ads_x $top_y
+v=$(until_share offer 10 "$offer_buy" "$green" ">" 40) || fail "the no-ads button did not open its offer ($v % green)"
+press $offer_buy_x $offer_buy_y
+v=$(until_share dialog_offer 10 "$cancel_box" "$red" ">" 40) || fail "the offer's purchase dialog did not open ($v % red)"
+press $buy_x $buy_y
+wait_for 10 offer_bought || fail "the store holds $(ad_free_days) days without ads, not the offer's 30"
+wait_for 10 ledger_is "Acknowledged Acknowledged Pending" || fail "the ledger holds '$(ledger)', not the offer acknowledged"
+v=$(until_share offer_closed 10 "$offer_buy" "$green" "<" 5) || fail "the offer popup did not close after the purchase ($v % green)"
+offer_gems=$(gems)
+say "no-ads offer bought: $(ad_free_days) days without ads, $offer_gems gems stored"
+quit_game
 level=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['Level']")
 locked=$(stored LocalInGameInfo_Tessera "r['LocalTreasureInfo']['_treasureInfoDic']['$treasure']['isLocked']")
 [ "$locked" = False ] && [ "$level" = 2 ] || fail "the store holds the treasure locked $locked at level $level, not unlocked at 2"
 left_gems=$(gems)
-[ -n "$left_gems" ] && [ "$left_gems" -lt $gem_pack ] || fail "the upgrade spent no gems ($left_gems left)"
+[ "$left_gems" = "$offer_gems" ] || fail "the close changed the gems from $offer_gems to $left_gems"
+above $((free_gems + offer_gem_value)) "$left_gems" || fail "the upgrade spent no gems ($free_gems before it, $left_gems after it and the offer's $offer_gem_value)"
 say "stored: treasure $treasure unlocked at level $level, $left_gems gems left"
 
-# 6. The next start grants the pending payment once.
-launch
+# 8. The next start grants the pending payment once.
+start_game
+say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 # A returning player may first see the app-open ad: it is closed when it comes.
 settled=""
 until_time=$((SECONDS + 40))
@@ -250,9 +243,9 @@ while [ "$SECONDS" -lt "$until_time" ]; do
   sleep 0.5
 done
 [ -n "$settled" ] || fail "no reward popup for the settled payment at the start"
-wait_for 20 ledger_is "Acknowledged Acknowledged" || fail "the ledger holds '$(ledger)', not both payments acknowledged"
+wait_for 20 ledger_is "Acknowledged Acknowledged Acknowledged" || fail "the ledger holds '$(ledger)', not both payments acknowledged"
 wait_for 20 gems_are $((left_gems + gem_pack)) || fail "the store holds $(gems) gems, not $((left_gems + gem_pack))"
 say "next start: the pending payment granted, $((left_gems + gem_pack)) gems stored"
-quit
+quit_game
 gems_are $((left_gems + gem_pack)) || fail "after the close the store holds $(gems) gems, not $((left_gems + gem_pack))"
 say "PASS"

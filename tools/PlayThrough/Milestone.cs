@@ -1,3 +1,4 @@
+using Game.Modes;
 using Game.State;
 
 namespace PlayThrough;
@@ -10,6 +11,7 @@ public enum Milestone
     FirstBoss,
     FirstChapter,
     FirstGachaDraw,
+    DungeonOpen,
     FirstPrestige,
     SecondPrestige,
     ChapterFive,
@@ -36,6 +38,8 @@ public sealed class MilestoneLog
         Book(Milestone.FirstChapter, seconds, best >= StagesPerChapter);
         Book(Milestone.ChapterFive, seconds, best >= 4 * StagesPerChapter);
         Book(Milestone.FirstGachaDraw, seconds, GachaDraws >= 1);
+        // As the game-mode page shows it: the dungeon's entry unlocks at a best stage.
+        Book(Milestone.DungeonOpen, seconds, BottomTabGameModeWeekElement.IsDungeonOpen);
         Book(Milestone.FirstPrestige, seconds, Prestiges >= 1);
         Book(Milestone.SecondPrestige, seconds, Prestiges >= 2);
     }

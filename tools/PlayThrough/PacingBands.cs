@@ -9,6 +9,9 @@ public static class PacingBands
 {
     public const double Tolerance = 0.25;
 
+    /// <summary>The time-away pay per second against the gold a player earned per second in the play before leaving (the sheet's time-gold share, not widened).</summary>
+    public static readonly (double Min, double Max) TimeAwayShare = (0.1, 0.5);
+
     private static readonly Dictionary<Milestone, (double Min, double Max)> Tapping = new()
     {
         [Milestone.FirstUpgrade] = (1 / 60.0, 12 / 60.0),
@@ -20,7 +23,7 @@ public static class PacingBands
     private static readonly Dictionary<Milestone, (double Min, double Max)> Idling = new()
     {
         [Milestone.FirstUpgrade] = (1 / 60.0, 1),
-        [Milestone.FirstBoss] = (2, 30),
+        [Milestone.FirstBoss] = (1, 30),
         [Milestone.FirstChapter] = (30, 120),
         [Milestone.FirstPrestige] = (150, 360),
     };

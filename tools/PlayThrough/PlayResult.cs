@@ -9,6 +9,9 @@ public sealed class PlayResult
     public double SimulatedHours { get; set; }
     public Dictionary<string, double> Minutes { get; set; } = new();
     public List<string> Failures { get; set; } = [];
+
+    /// <summary>Per return of the player: the time-away pay against the gold income of the play before (see <see cref="PlayRun.TimeAwayShares"/>).</summary>
+    public List<double> TimeAwayShares { get; set; } = [];
     public long Frames { get; set; }
     public double WallSeconds { get; set; }
 
@@ -17,19 +20,34 @@ public sealed class PlayResult
     {
         var run = new PlayRun(strategy, simulatedSeconds, frameSeconds);
         run.Play();
+        var failures = Judge(strategy, run.Milestones, run.PlayedMinutes);
+        failures.AddRange(JudgeTimeAway(strategy, run.TimeAwayShares));
         var result = new PlayResult
         {
             Strategy = strategy.Name,
             SimulatedHours = simulatedSeconds / 3600,
             Minutes = run.Milestones.Reached.ToDictionary(m => m.Key.ToString(), m => m.Value / 60),
-            Failures = Judge(strategy, run.Milestones, simulatedSeconds / 60),
+            Failures = failures,
+            TimeAwayShares = run.TimeAwayShares,
             Frames = run.Frames,
             WallSeconds = run.Wall.TotalSeconds,
         };
         File.WriteAllText(Path.Combine(folder, strategy.Name + ".json"), JsonSerializer.Serialize(result));
         run.Currencies.WriteCsv(Path.Combine(folder, strategy.Name + ".csv"), strategy.Name);
+        run.Stages.WriteCsv(Path.Combine(folder, strategy.Name + ".stages.csv"));
         return result;
     }
+
+    /// <summary>Whether every milestone with a band is reached or past its band's end: nothing later can change the judgement.</summary>
+    public static bool Decided(Strategy strategy, MilestoneLog log, double playedMinutes) =>
+        Enum.GetValues<Milestone>().All(m => PacingBands.Band(strategy, m) is not { } band || log.Reached.ContainsKey(m) || playedMinutes > band.Max);
+
+    /// <summary>Every return whose time-away pay left the band of its share of the income before leaving.</summary>
+    public static List<string> JudgeTimeAway(Strategy strategy, IEnumerable<double> shares) =>
+        shares.Select((share, i) => (share, i))
+            .Where(s => s.share < PacingBands.TimeAwayShare.Min || s.share > PacingBands.TimeAwayShare.Max)
+            .Select(s => $"{strategy.Name} return {s.i + 1} paid {s.share:F2} of the income before leaving, outside {PacingBands.TimeAwayShare.Min} to {PacingBands.TimeAwayShare.Max}")
+            .ToList();
 
     /// <summary>
     /// Every milestone with a band that was reached outside it, or not reached although its band's end

@@ -1,39 +1,74 @@
 using System.Diagnostics;
+using System.Numerics;
+using Game.State;
 
 namespace PlayThrough;
 
-/// <summary>One strategy played over the given simulated time from a fresh store.</summary>
+/// <summary>
+/// One strategy played over the given simulated time from a fresh store. Milestones count from the
+/// first battle on screen (the start-up and the skipped intro before it are no play); a run given a
+/// stop condition ends as soon as it holds (checked once a decision).
+/// </summary>
 public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float frameSeconds)
 {
     private const double DecideEverySeconds = 0.5;
     private const double SampleEverySeconds = 60;
 
+    /// <summary>The stretch of play before leaving whose gold income the time-away pay is set against.</summary>
+    public const double IncomeWindowSeconds = 600;
+
     public MilestoneLog Milestones { get; } = new();
     public CurrencyLog Currencies { get; } = new();
+    public StageLog Stages { get; } = new();
+    public IncomeLog Income { get; } = new();
     public long Frames { get; private set; }
 
+    /// <summary>Ends the run early once it holds, given the minutes played.</summary>
+    public Func<MilestoneLog, double, bool>? StopWhen { get; init; }
+
+    /// <summary>Seconds of the game's clock from the first launch to the first battle on screen.</summary>
+    public double StartUpSeconds { get; private set; } = double.NaN;
+
+    /// <summary>Minutes played (since the first battle) when the run ended.</summary>
+    public double PlayedMinutes { get; private set; }
+
     /// <summary>The gold the game paid for the time away, over every return.</summary>
-    public System.Numerics.BigInteger TakenForTimeAway { get; private set; }
+    public BigInteger TakenForTimeAway { get; private set; }
+
+    /// <summary>Per return: the time-away pay per second away over the gold earned per second in the last stretch of play before leaving.</summary>
+    public List<double> TimeAwayShares { get; } = [];
+
     public TimeSpan Wall { get; private set; }
+
+    private bool _stopped;
 
     public void Play()
     {
         var watch = Stopwatch.StartNew();
         using var session = new GameSession(frameSeconds);
         var launchAt = 0.0;
-        while (launchAt < simulatedSeconds)
+        while (launchAt < simulatedSeconds && !_stopped)
         {
             session.Launch(launchAt);
+            if (double.IsNaN(StartUpSeconds)) StartUpSeconds = session.Elapsed;
+            Income.Watch(() => session.Elapsed);
             var player = new Player(session);
             player.DismissPopups();
+            if (launchAt > 0) BookTimeAway(player.TakenForTimeAway, launchAt - strategy.AwaySeconds);
             var leaveAt = Math.Min(simulatedSeconds, launchAt + strategy.OpenSeconds);
             PlayUntil(session, player, leaveAt);
             TakenForTimeAway += player.TakenForTimeAway;
             session.Quit();
             launchAt = leaveAt + strategy.AwaySeconds;
-            Milestones.Check(Math.Min(launchAt, simulatedSeconds));
+            if (!_stopped) Check(Math.Min(launchAt, simulatedSeconds));
         }
         Wall = watch.Elapsed;
+    }
+
+    private void BookTimeAway(BigInteger taken, double leftAt)
+    {
+        var active = Income.PerSecondBefore(leftAt, IncomeWindowSeconds);
+        if (taken > 0 && active > 0) TimeAwayShares.Add((double)taken / strategy.AwaySeconds / active);
     }
 
     private void PlayUntil(GameSession session, Player player, double leaveAt)
@@ -42,7 +77,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         var nextSample = session.Elapsed;
         var startFrame = session.Host.FrameCount;
         var nextTap = session.Elapsed;
-        for (var frame = 0; session.Elapsed < leaveAt; frame++)
+        for (var frame = 0; session.Elapsed < leaveAt && !_stopped; frame++)
         {
             if (session.Elapsed >= nextTap)
             {
@@ -52,7 +87,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
             else player.Wait();
             if (frame % framesPerDecision != 0) continue;
             Decide(player, session.Elapsed);
-            Milestones.Check(session.Elapsed);
+            Check(session.Elapsed);
             if (session.Elapsed >= nextSample)
             {
                 Currencies.Sample(session.Elapsed);
@@ -62,18 +97,33 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         Frames += session.Host.FrameCount - startFrame;
     }
 
-    private const double DrawVisitEverySeconds = 60;
-    private double _nextDrawVisit;
+    // Milestones and stages count from the first battle on screen.
+    private void Check(double clockSeconds)
+    {
+        var played = clockSeconds - StartUpSeconds;
+        Milestones.Check(played);
+        Stages.Check(played, Milestones.Prestiges > 0);
+        PlayedMinutes = played / 60;
+        if (StopWhen?.Invoke(Milestones, PlayedMinutes) == true) _stopped = true;
+    }
+
+    private const double SpendVisitEverySeconds = 60;
+    private double _nextSpendVisit;
 
     private void Decide(Player player, double now)
     {
         player.DismissPopups();
+        player.CollectQuestReward();
         player.OpenUnitTab();
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         player.ChallengeBoss();
         if (player.TakePrestige()) Milestones.Prestiges++;
-        if (!strategy.DrawsGacha || now < _nextDrawVisit) return;
-        _nextDrawVisit = now + DrawVisitEverySeconds;
-        if (player.DrawOffered()) Milestones.GachaDraws++;
+        if (!strategy.SpendsEverything || now < _nextSpendVisit) return;
+        _nextSpendVisit = now + SpendVisitEverySeconds;
+        player.CollectMissionRewards();
+        player.FollowGuide();
+        player.DismissPopups();
+        player.SpendOnTreasures();
+        while (player.DrawOffered()) Milestones.GachaDraws++;
     }
 }

@@ -42,9 +42,26 @@ public sealed class Player(GameSession session)
             session.Host.Step();
             return;
         }
-        var point = camera.WorldToScreen(plane.Transform.Position);
+        if (FieldPointOver(camera.WorldToScreen(plane.Transform.Position)) is not { } point)
+        {
+            session.Host.Step();
+            return;
+        }
         session.Host.Press(point.X, point.Y);
         _fingerDown = true;
+    }
+
+    private const float FieldSearchStep = 40;
+
+    /// <summary>
+    /// The monster's middle, or, while an open page covers it, the nearest point above it that still
+    /// shows the battle field: a player taps what it sees. None when the field is covered up to the top.
+    /// </summary>
+    private Vector2? FieldPointOver(Vector2 monster)
+    {
+        for (var point = monster; point.Y > 0; point.Y -= FieldSearchStep)
+            if (!session.Host.World.Input.PointerOverUi(point)) return point;
+        return null;
     }
 
     /// <summary>Lets the game run a frame without a touch.</summary>
@@ -55,12 +72,96 @@ public sealed class Player(GameSession session)
     }
 
     /// <summary>Opens the unit page with its tab button when the button is shown and the page is not open yet.</summary>
-    public void OpenUnitTab()
+    public void OpenUnitTab() => OpenTab(BottomTabType.Unit);
+
+    /// <summary>Opens a page of the bottom panel with its tab button when the button is shown; the page, when it is open.</summary>
+    public BottomTabBase? OpenTab(BottomTabType type)
     {
-        if (Panel is not { } panel || UnitTab is not { } tab || tab.GameObject.ActiveInHierarchy || !panel.IsTabButtonGroupShown) return;
-        if (panel.TabButtonGroup.Transform.Find($"{BottomTabType.Unit}TabButton") is not { } button) return;
+        if (Panel is not { } panel || panel.Tab(type) is not { } tab) return null;
+        if (tab.GameObject.ActiveInHierarchy) return tab;
+        if (!panel.IsTabButtonGroupShown || panel.TabButtonGroup.Transform.Find($"{type}TabButton") is not { } button) return null;
         TapOn(button.GameObject);
         session.Host.StepSeconds(panel.TweenDurationTime + 0.1f);
+        return tab.GameObject.ActiveInHierarchy ? tab : null;
+    }
+
+    /// <summary>Takes the quest bar's reward once its button shows; true when taken.</summary>
+    public bool CollectQuestReward()
+    {
+        if (UIManager.Instance!.GetActivatedUI<PopupQuest>() is not { } quest || !Press(quest.CompleteButton)) return false;
+        session.Host.Step(2);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the missions from the top menu and claims every reward a card offers, on the daily and the
+    /// achievement page; the number of claims.
+    /// </summary>
+    public int CollectMissionRewards()
+    {
+        if (session.Host.World.FindObjectOfType<TopMenu>() is not { } menu || !menu.GameObject.ActiveInHierarchy) return 0;
+        menu.OnClickMissionButton();
+        session.Host.Step(3);
+        if (UIManager.Instance!.GetActivatedUI<PopupMission>() is not { } missions) return 0;
+        var claims = 0;
+        for (var tab = 0; tab < (int)MissionType.Max; tab++)
+        {
+            missions.ChangeTab(tab);
+            session.Host.Step(2);
+            foreach (var card in missions.Cards((MissionType)tab))
+                for (var i = 0; i < 20 && Press(card.ClaimButton); i++) { claims++; session.Host.Step(); }
+        }
+        DismissPopups();
+        return claims;
+    }
+
+    /// <summary>
+    /// Taps where the guide's pointer points, step after step while it points somewhere new (a step may
+    /// open the screen of the next); the number of taps.
+    /// </summary>
+    public int FollowGuide(int maxSteps = 4)
+    {
+        var taps = 0;
+        Vector2? last = null;
+        for (; taps < maxSteps; taps++)
+        {
+            if (ClickInductionManager.Instance is not { IsGuiding: true, CurStep: >= 0 } guide || guide.CurStep >= guide.CurStepList.Count) break;
+            var step = guide.CurStepList[guide.CurStep].pos;
+            var point = UiSpace.WorldToScreen(session.Host.World, new Vector2(step.X, step.Y));
+            if (point == last || point == UiSpace.WorldToScreen(session.Host.World, Vector2.Zero)) break;
+            session.Host.Tap(point.X, point.Y);
+            session.Host.StepSeconds(0.5f);
+            last = point;
+        }
+        return taps;
+    }
+
+    /// <summary>
+    /// On the treasure page, category by category: unlocks every treasure whose unlock button is
+    /// enabled, then buys levels, the cheapest shown price first, while an upgrade button is enabled;
+    /// the number of presses.
+    /// </summary>
+    public int SpendOnTreasures()
+    {
+        if (OpenTab(BottomTabType.Treasure) is not BottomTabTreasure tab) return 0;
+        var presses = 0;
+        foreach (var category in tab.CategoryButtons.TabButtonList)
+        {
+            if (category.IsActiveAndEnabled && category.IsInteractable()) TapOn(category.GameObject);
+            session.Host.StepSeconds(BottomTabTreasure.LayoutPassWaitSeconds + 0.1f);
+            var rows = tab.Pages.OfType<BottomTabTreasureBase>().Where(p => p.GameObject.ActiveInHierarchy).SelectMany(p => p.Elements).ToList();
+            foreach (var row in rows)
+                if (Press(row.UnlockButton)) { presses++; session.Host.Step(2); }
+            for (var i = 0; i < 200; i++)
+            {
+                var cheapest = rows.Where(r => r.UpgradeButton.Button.IsActiveAndEnabled && r.UpgradeButton.Button.IsInteractable())
+                    .OrderBy(r => r.CurCost).FirstOrDefault();
+                if (cheapest == null || !Press(cheapest.UpgradeButton.Button)) break;
+                presses++;
+                DismissPopups();
+            }
+        }
+        return presses;
     }
 
     /// <summary>
@@ -161,9 +262,10 @@ public sealed class Player(GameSession session)
         session.Host.Tap(centre.X, centre.Y);
     }
 
-    private static bool Press(Button button)
+    // A button under a hidden look may not be found at all: nothing to press.
+    private static bool Press(Button? button)
     {
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        if (button == null || !button.IsActiveAndEnabled || !button.IsInteractable()) return false;
         button.OnClick.Invoke();
         return true;
     }

@@ -3,15 +3,16 @@ namespace PlayThrough;
 /// <summary>
 /// How a model player plays: how often it taps, what it buys, and when it has the game open.
 /// Every strategy buys from what the screens offer (the unit rows' red dots and enabled buttons, the
-/// prestige button once enabled); only the spender also spends gems on draws.
+/// prestige button once enabled, the quest bar's reward); only the spender also follows the guide's
+/// pointer and spends medals on treasures and gems on draws.
 /// </summary>
-public sealed record Strategy(string Name, double TapsPerSecond, bool DrawsGacha, double OpenSeconds, double AwaySeconds)
+public sealed record Strategy(string Name, double TapsPerSecond, bool SpendsEverything, double OpenSeconds, double AwaySeconds)
 {
     /// <summary>Taps five times a second, a steady human pace, and keeps the game open.</summary>
     public static readonly Strategy Tapper = new("tapper", 5, false, double.PositiveInfinity, 0);
 
-    /// <summary>Taps a fifth as often, has the game open half an hour, then is away three hours.</summary>
-    public static readonly Strategy Idle = new("idle", 1, false, 30 * 60, 3 * 3600);
+    /// <summary>Taps a fifth as often and checks in every two hours: the game open half an hour, then away an hour and a half.</summary>
+    public static readonly Strategy Idle = new("idle", 1, false, 30 * 60, 90 * 60);
 
     /// <summary>Plays as the tapper and spends every currency the moment a button takes it.</summary>
     public static readonly Strategy Spender = new("spender", 5, true, double.PositiveInfinity, 0);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Data;
 using Game.State;
 using Game.UI;
 
@@ -32,14 +33,29 @@ public sealed class DungeonADUnits : Component
         _adFree = null;
     }
 
-    /// <summary>A switch: the ad-free popup on its function.</summary>
+    /// <summary>Switch <paramref name="idx"/>: the ad-free popup on its function.</summary>
     public void OnClickAD(int idx) =>
-        UIManager.Instance!.Show<Services.PopupAdFreeFunc>(ScreenResources.Of<Services.PopupAdFreeFunc>(), new Services.PopupAdFreeFuncOpenData(idx));
+        UIManager.Instance!.Show<Services.PopupAdFreeFunc>(ScreenResources.Of<Services.PopupAdFreeFunc>(), new Services.PopupAdFreeFuncOpenData(FunctionOfSwitch(idx)));
+
+    /// <summary>
+    /// The ad-free function behind switch <paramref name="i"/>: the one that runs add-on i, whose icon
+    /// the switch shows (the functions' own ids follow the table, not the switches); -1 when none does.
+    /// </summary>
+    public static int FunctionOfSwitch(int i)
+    {
+        using var rows = Metadata.AdFreeFuncContainer.GetEnumerator();
+        while (rows.MoveNext())
+        {
+            var row = rows.Current.Value;
+            if (row.ad_free_func_type == AdFreeFuncType.AddOn && row.table_idx == i) return row.idx;
+        }
+        return -1;
+    }
 
     /// <summary>Each switch shows whether its ad-free function runs.</summary>
     public void _UpdateState(AdFreeFuncInfo? _)
     {
         if (_adFree == null) return;
-        for (var i = 0; i < adUnits.Count && i < 3; i++) adUnits[i].Select(_adFree.IsOnAdFreeFunc(i));
+        for (var i = 0; i < adUnits.Count && i < 3; i++) adUnits[i].Select(_adFree.IsOnAdFreeFunc(FunctionOfSwitch(i)));
     }
 }

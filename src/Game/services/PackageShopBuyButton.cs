@@ -91,8 +91,9 @@ public sealed class PackageShopBuyButton : Component
         button._checkBuy = checkBuy;
         button._clickBtn = ShopLook.RowButton(rect, () => { });
         button._icon = UIArt.Icon("Icon", rect, null, new Vector2(80, 80), new Vector2(-size.X / 2 + 56, 0));
-        button._title = ShopLook.Text("Title", rect, 26f, TextAnchor.UpperLeft, new Vector2(104, 10), new Vector2(-10, -10));
-        button._desc = ShopLook.Text("Desc", rect, 20f, TextAnchor.MiddleLeft, new Vector2(104, 30), new Vector2(-10, -40));
+        // The title's line sits above the description, which keeps clear of the price button below it.
+        button._title = ShopLook.Text("Title", rect, 22f, TextAnchor.UpperLeft, new Vector2(104, size.Y - 40), new Vector2(-8, -8));
+        button._desc = ShopLook.Text("Desc", rect, 18f, TextAnchor.UpperLeft, new Vector2(104, 60), new Vector2(-8, -38));
         var price = UIArt.Panel("Price", rect, "buttons/button_green_normal", new Vector2(150, 44), UILook.ButtonColor, new Vector2(size.X / 2 - 90, -size.Y / 2 + 32));
         price.RaycastTarget = false;
         button._price = UILook.Label("PriceText", price.Transform, "", 22f, TextAnchor.MiddleCenter, margin: 2f);

@@ -165,13 +165,16 @@ public sealed class AdFreeFuncTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_of_the_dungeon_lobby_opens_the_popup_on_its_function()
+    public void A_switch_of_the_dungeon_lobby_shows_and_opens_the_function_that_runs_its_add_on()
     {
+        // The switches show add-ons 0, 1 and 2: functions 1 and 2 run the first two, none the third.
+        Assert.True(Records.OnAdFreeFunc(Stacking));
         UIManager.Instance!.Show<Game.Modes.DungeonUI>(ScreenResources.DungeonUI, new Game.Modes.DungeonUIOpenData(Game.Modes.DungeonUIType.Lobby, false));
         _scene.Run.Host.RunUntil(() => UIManager.Instance.GetActivatedUI<Game.Modes.DungeonUI>() is { IsOpening: false }, 60);
-        var lobby = UIManager.Instance.GetActivatedUI<Game.Modes.DungeonUI>()!;
+        var switches = UIManager.Instance.GetActivatedUI<Game.Modes.DungeonUI>()!.AdUnits.adUnits;
+        Assert.Equal([Records.IsOnAdFreeFunc(1) ? 1 : 0, 1, 0], switches.Select(s => s.CurSelectedIndex));
 
-        _scene.Run.TapOn(lobby.AdUnits.adUnits[Stacking]);
+        _scene.Run.TapOn(switches[1]);
         _scene.Run.Host.Step(3);
 
         var popup = UIManager.Instance.GetActivatedUI<PopupAdFreeFunc>()!;

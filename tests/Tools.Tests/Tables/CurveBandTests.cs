@@ -31,6 +31,23 @@ public class CurveBandTests
         }
     }
 
+    // A free hire put every mercenary, the fourth far stronger than the worker, on the field at once.
+    [Fact]
+    public void The_model_pays_every_hire_fee_and_no_mercenary_is_free()
+    {
+        _ = Report.Value;
+        var team = new Team();
+        for (var slot = 0; slot < team.MercenaryLevels.Length; slot++)
+        {
+            var row = Game.Data.Metadata.MercenaryContainer.GetDataByMercenarySlotTypeIndex(slot)!;
+            Assert.Equal(row.hire_cost, team.MercenaryCost(slot));
+            Assert.True(row.hire_cost > 0, $"mercenary {row.idx} is hired for nothing");
+            // Past the guide's first hire, a fee is about the first level's price.
+            var firstLevel = Game.State.DefsStat.GetMercenaryUpgradeCost(0, 1, new Game.State.Stat(), row, Game.Data.Metadata.MercenaryGradeContainer.GetData(1));
+            if (slot > 0) Assert.InRange((double)row.hire_cost, 0.5 * (double)firstLevel, 2.0 * (double)firstLevel);
+        }
+    }
+
     [Fact]
     public void Bands_are_read_from_the_document_table_and_a_figure_outside_is_named()
     {

@@ -63,11 +63,12 @@ start_display() {
 # and how the game's 720 x 1440 reference layout fits into it: scaled by scale, centred at (ox, oy).
 find_window() {
   wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-  win=$(xdotool search --name '^Tessera$' | head -n 1)
   wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
-  # A display starved by a loaded machine may answer late: asked again for up to a minute.
+  # The window is looked up again on each try: a window of that title made while the game sets up
+  # its display may be gone by now, and a display starved by a loaded machine may answer late.
   local info="" until=$((SECONDS + 60))
-  until info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
+  until win=$(timeout 20 xdotool search --onlyvisible --name '^Tessera$' 2>/dev/null | head -n 1) && [ -n "$win" ] \
+    && info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
   [ -n "$info" ] || fail "xwininfo did not answer for the window within a minute"
   wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
   wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")

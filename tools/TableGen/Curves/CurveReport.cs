@@ -7,10 +7,11 @@ namespace TableGen.Curves;
 /// <summary>The per-stage curves and the pacing milestones of the two model players, on the tables as they stand.</summary>
 public sealed record CurveReport(IReadOnlyDictionary<string, (Milestones Milestones, IReadOnlyList<StageSample> Stages)> Players)
 {
-    public static readonly PlayerStyle Tapping = new("tap", 1.0);
+    /// <summary>A tapping player taps five times a second, a steady human pace.</summary>
+    public static readonly PlayerStyle Tapping = new("tap", 5);
 
-    /// <summary>An idle player taps now and then: a fifth of a tapping player's throws.</summary>
-    public static readonly PlayerStyle Idle = new("idle", 0.2);
+    /// <summary>An idle player taps once a second, a fifth as often, and relies on the mercenaries.</summary>
+    public static readonly PlayerStyle Idle = new("idle", 1);
 
     /// <summary>Stages of the report: the first pass through every chapter and boss group.</summary>
     public const int Stages = 150;

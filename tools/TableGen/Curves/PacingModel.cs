@@ -6,8 +6,26 @@ using Game.State;
 
 namespace TableGen.Curves;
 
-/// <summary>How a model player plays: how much of the worker's damage its tapping gives, and when it stops.</summary>
-public sealed record PlayerStyle(string Name, double WorkerShare);
+/// <summary>How a model player plays: how often it taps the screen (each tap throws the worker's next burst).</summary>
+public sealed record PlayerStyle(string Name, double TapsPerSecond)
+{
+    /// <summary>
+    /// The worker's throws under this tapping against the rate its shown damage per second counts on
+    /// (a full recharge after every magazine): a tap starts a burst only once the one before has
+    /// landed, and every tap during the recharge shortens it.
+    /// </summary>
+    public double WorkerShare(Stat stat)
+    {
+        var burst = stat.GetValueToSecondFloat(StatType.THROW_PRE_DELAY) + stat.GetValueToSecondFloat(StatType.THROW_POST_DELAY)
+            + stat.GetValueToSecondFloat(StatType.THROW_INTERVAL) * stat.GetValueToSecondFloat(StatType.THROW_COUNT);
+        var charges = stat.GetValueAsInt(StatType.MAX_CHARGING_NUM);
+        var charging = DefsStat.GetChargingProjectileTime(stat);
+        var tapGap = 1 / TapsPerSecond;
+        var burstGap = Math.Max(1, Math.Ceiling(burst / tapGap - 1e-6)) * tapGap;
+        var tapped = charges * burstGap + charging / (1 + DefsStat.GetReduceChargingProjectileTimeByTouch(stat) * TapsPerSecond);
+        return (charging + burst * charges) / tapped;
+    }
+}
 
 /// <summary>One stage as a model player met it.</summary>
 public sealed record StageSample(
@@ -142,7 +160,16 @@ public sealed class PacingModel
     private double Gold() =>
         (double)DefsStat.GetBaseGetGoldvalue(new Stat(), _stage.get_gold) * ((double)StageMaxHp.Of(_stage, BigDecimal.One) - 1);
 
-    private double Dps(bool boss) => _style.WorkerShare * (double)_team.WorkerDps(boss) + (double)_team.MercenariesDps(boss);
+    private double Dps(bool boss) => WorkerShare(_team.WorkerLevel) * (double)_team.WorkerDps(boss) + (double)_team.MercenariesDps(boss);
+
+    private readonly Dictionary<(int Level, int Buffs), double> _workerShare = new();
+
+    private double WorkerShare(int level)
+    {
+        var key = (level, _team.BuffSignature);
+        if (!_workerShare.TryGetValue(key, out var share)) _workerShare[key] = share = _style.WorkerShare(_team.WorkerStat(level));
+        return share;
+    }
 
     private void Spend()
     {
@@ -165,16 +192,27 @@ public sealed class PacingModel
             var value = gain / Math.Max(1, (double)cost);
             if (gain > 0 && (double)cost <= gold && value > bestValue) (best, bestValue) = ((cost, buy), value);
         }
-        if (!_team.WorkerAtMax && _style.WorkerShare > 0)
+        if (!_team.WorkerAtMax && _style.TapsPerSecond > 0)
         {
             var level = _team.WorkerLevel;
-            Consider(_team.WorkerCost(), _style.WorkerShare * (double)(_team.WorkerDps(level + 1, false) - _team.WorkerDps(level, false)), _team.UpgradeWorker);
+            Consider(_team.WorkerCost(), WorkerShare(level + 1) * (double)_team.WorkerDps(level + 1, false) - WorkerShare(level) * (double)_team.WorkerDps(level, false),
+                _team.UpgradeWorker);
         }
         for (var slot = 0; slot < _team.MercenaryLevels.Length; slot++)
         {
             if (_team.MercenaryAtMax(slot)) continue;
             var level = _team.MercenaryLevels[slot];
             var s = slot;
+            if (_team.NextIsBuffUnlock(slot))
+            {
+                // A buff may reach the whole team: weighed by the team's damage with and without it.
+                var before = Dps(false);
+                _team.UpgradeMercenary(slot);
+                var after = Dps(false);
+                _team.LockLastBuff(slot);
+                Consider(_team.MercenaryCost(slot), after - before, () => _team.UpgradeMercenary(s));
+                continue;
+            }
             // The first level of a new tier adds nothing by itself, so a purchase is judged with the level after it.
             var now = (double)_team.MercenaryDps(slot, level, false);
             var gain = (double)_team.MercenaryDps(slot, level + 1, false) - now;
