@@ -122,7 +122,10 @@ public sealed partial class PopupApplyEquipment : UIBase
         yield return YieldInstructionCache.WaitForEndOfFrame;
         DefsUnit.GetUnitCommonData(_unitType, _unitInfo, out var common);
         _unitNameText.Text = Localization.Get(common.unitNameKey) ?? "";
+        _InitUnit(common);
         _equipmentSetDetailObj.SetActive(false);
+        yield return YieldInstructionCache.WaitForEndOfFrame;
+        _InitBuffs();
         yield return YieldInstructionCache.WaitForEndOfFrame;
         yield return _CoInitTab(presetIndex, unit_idx);
         _UpdateUnitAndSetTypeDetail();
@@ -222,6 +225,7 @@ public sealed partial class PopupApplyEquipment : UIBase
         _Preview(_curSelectedProjectileIdx, _curSelectedCostumeIdx, out var projectile_idx, out var costume_idx);
         var projectile = Metadata.ProjectileContainer.GetData(projectile_idx);
         var costume = Metadata.CostumeContainer.GetData(costume_idx);
+        if (projectile != null) _ShowPreviewedUnit(projectile, costume);
         if (LocalInfoConnecter.Instance!.LocalQuestInfo.CurQuestData?.condition_type == ConditionType.EquipItem && projectile != null && costume != null)
             QuestCheck(projectile, costume);
 

@@ -13,6 +13,7 @@ public sealed class UnitEquipmentSlot : Component
 {
     public UiText _unitNameText = null!;
     public UiText _dpsText = null!;
+    public UnitIcon _unitIcon = null!;
     public GameObject _equipmentSetOnIconObj = null!;
     public ItemIcon _projectileItemIcon = null!;
     public ItemIcon _costumeItemIcon = null!;
@@ -29,6 +30,7 @@ public sealed class UnitEquipmentSlot : Component
     public BigInteger dps { get; private set; }
     public bool ButtonInteractable => _button.Interactable;
     public bool IsRedDotOn => _redDotObj.ActiveSelf;
+    public UnitIcon GetUnitIcon => _unitIcon;
     public string? ProjectileEffectAnimation => _Current(_projectileEffect);
     public string? CostumeEffectAnimation => _Current(_costumeEffect);
     public string? UnitEffectAnimation => _Current(_unitEffect);
@@ -39,6 +41,7 @@ public sealed class UnitEquipmentSlot : Component
         _unitInfo = LocalInfoConnecter.Instance!.LocalInGameInfoContainer.GetUnitInfo(unit_idx, out _unitType);
         DefsUnit.GetUnitCommonData(_unitType, _unitInfo, out var common);
         _unitNameText.Text = Localization.Get(common.unitNameKey) ?? "";
+        _unitIcon.SetUnitRenderer(_unitType, common.spine_skeleton_data_asset_name);
         _button.SetInteractable(_unitType == UnitType.Worker || _unitInfo is MercenaryInfo { IsHired: true });
         _button.OnClick.RemoveListener(StopAnimationAll);
         _button.OnClick.AddListener(StopAnimationAll);
@@ -82,6 +85,7 @@ public sealed class UnitEquipmentSlot : Component
         if (_unitInfo != null)
         {
             DefsContents.Preset.GetPreviewEquipmentItemIdx(_unitType, _unitInfo, entry.projectile_idx, entry.costume_idx, out var p, out var c);
+            _unitIcon.SetEquipmentRendererAndAllEquipmentOption(p, c);
             if (Metadata.ProjectileContainer.GetData(p) != null)
             {
                 DefsContents.Preset.GetPreviewEquipmentStatInfo(_unitType, _unitInfo, entry.projectile_idx, entry.costume_idx, out var value, out _, out _, out _);
