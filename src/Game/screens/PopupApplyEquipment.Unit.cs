@@ -23,6 +23,8 @@ public sealed partial class PopupApplyEquipment
     private void _InitUnit(UnitCommonData common)
     {
         _unitIcon.SetUnitRenderer(_unitType, common.spine_skeleton_data_asset_name);
+        _unitIcon.SetUnitGradeIcon(common.unitGrade);
+        if (_unitInfo != null) _unitIcon.SetLevelText(_unitInfo.Level);
         _lastAttackTypeForPlayChangeAttackTypeAnimation = AttackType.NONE;
         _lastElementTypeForPlayChangeElementTypeAnimation = ElementType.NONE;
         _Stop(_changeAttackTypeAnimation);
