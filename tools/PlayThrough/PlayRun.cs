@@ -71,7 +71,7 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         if (taken > 0 && active > 0) TimeAwayShares.Add((double)taken / strategy.AwaySeconds / active);
     }
 
-    private void PlayUntil(GameSession session, Player player, double leaveAt)
+    private void PlayUntil(IPlaySession session, Player player, double leaveAt)
     {
         var framesPerDecision = Math.Max(1, (int)(DecideEverySeconds / frameSeconds));
         var nextSample = session.Elapsed;
@@ -125,5 +125,14 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         player.DismissPopups();
         player.SpendOnTreasures();
         while (player.DrawOffered()) Milestones.GachaDraws++;
+    }
+
+    /// <summary>Plays a launch made elsewhere (the real window's), from its running battle until its clock reaches the given second.</summary>
+    public void PlayLaunched(IPlaySession session, double leaveAt)
+    {
+        StartUpSeconds = session.Elapsed;
+        var player = new Player(session);
+        player.DismissPopups();
+        PlayUntil(session, player, leaveAt);
     }
 }

@@ -19,7 +19,7 @@ namespace PlayThrough;
 /// with their enabled buttons and red dots, the prestige button, the draw buttons, and whatever popup
 /// stands on top. A press reaches a button only while it is shown and enabled, as a finger's would.
 /// </summary>
-public sealed class Player(GameSession session)
+public sealed class Player(IPlaySession session)
 {
     private bool _fingerDown;
 
