@@ -157,9 +157,12 @@ press_ref $first_row; sleep 1
 press_ref $first_row
 v=$(until_share info 10 "$(around $enhance_button 80 20)" "$green" ">" 40) \
   || fail "the first weapon's information popup did not open (${v:-0} % of its enhance button green)"
+# The banner stays 1.5 s: screenshots are taken one after another from the press on, and any may hold it.
 press_ref $enhance_button
 flashed=""
-if until_share flash 3 "$total_dps_banner" "$tan" ">" 40 >/dev/null; then flashed=1; fi
+end=$((SECONDS + 4)); shots=0
+while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 8 ]; do shots=$((shots + 1)); shot "flash_$shots"; done
+for i in $(seq 1 "$shots"); do above "$(share "flash_$i" "$total_dps_banner" "$tan")" 30 && flashed=1; done
 say "enhanced the first weapon; total-DPS banner $([ -n "$flashed" ] && echo shown || echo not shown)"
 sleep 1.5
 press_key Escape; sleep 1
