@@ -70,31 +70,10 @@ public sealed class GameSession : IPlaySession, IDisposable
     /// <summary>Takes down every process-wide singleton of the game, so the next launch starts as a new process would.</summary>
     private static void ResetGlobals()
     {
-        Main.DestroyInstance();
-        SceneManager.DestroyInstance();
-        AdsHelper.DestroyInstance();
-        AdsHelper.Script = null;
-        AdsHelper.SettingsPath = null;
-        IAPHelper.DestroyInstance();
-        IAPHelper.Script = null;
-        IAPHelper.SettingsPath = null;
-        IAPHelper.LedgerPath = null;
-        UIManager.DestroyInstance();
-        TimerManager.DestroyInstance();
-        SoundManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        InGameLevelManager.DestroyInstance();
-        InGameRoutineManager.DestroyInstance();
-        EffectManager.DestroyInstance();
-        ObjectPoolManager.DestroyInstance();
-        InstancePoolManager.DestroyInstance();
-        StatManager.DestroyInstance();
-        AddOnManager.DestroyInstance();
-        FirebaseHelper.Reset();
+        ProcessGlobals.TearDown();
         Assets.Reset();
         Metadata.ClearDatas();
         Metadata.UseRemoteConfig(NoRemoteConfigValues.Instance);
-        Localization.Reset();
     }
 
     public static string RepositoryRoot()
