@@ -27,11 +27,12 @@ win_green='g>0.5 && r<0.45 && b<0.5 && g>1.4*r'
 
 # The places (left top right bottom): the bands where the banners play, under the monster (the start,
 # give-up and clear banners) and over it (the time-out banner), each a little taller than a ribbon,
-# which moves up and down as it plays; the hit-point bars' fill, the boss's give-up button, the win
+# which moves up and down as it plays, and the give-up flag's place at its left end; the hit-point bars' fill, the boss's give-up button, the win
 # mark beside the needed DPS in the stage strip; and the points pressed: the monster, the strip's
 # challenge button, the give-up button.
 low_band="170 760 550 900"
 high_band="170 440 550 500"
+flag="195 765 240 810"
 hp_fill="14 298 562 338"
 give_up="424 348 556 388"
 timer_fill="54 354 406 382"
@@ -72,14 +73,15 @@ challenge_boss() {
   wait_for_battle boss
 }
 
-# Takes COUNT screenshots NAME-1 ... as fast as the display gives them (a banner plays for about a
-# second); sets v to the highest share of CLASS in BAND among them and, when that passes VALUE %,
-# seen_at to the moment of the first screenshot that passed: burst NAME COUNT BAND CLASS VALUE.
+# Takes screenshots NAME-1 ... as fast as the display gives them for SECONDS (a banner plays for about
+# a second); sets v to the highest share of CLASS in BAND among them and, when that passes VALUE %,
+# seen_at to the moment of the first screenshot that passed: burst NAME SECONDS BAND CLASS VALUE.
 burst() {
-  local name=$1 count=$2 region=$3 class=$4 value=$5 i now times=()
-  for i in $(seq 1 "$count"); do times+=("$(date +%s.%N)"); shot "$name-$i"; done
+  local name=$1 end now times=() i region=$3 class=$4 value=$5
+  end=$(awk -v n="$(date +%s.%N)" -v s="$2" 'BEGIN { printf "%.3f", n + s }')
+  while now=$(date +%s.%N); above "$end" "$now"; do times+=("$now"); shot "$name-${#times[@]}"; done
   v=0
-  for i in $(seq 1 "$count"); do
+  for i in $(seq 1 "${#times[@]}"); do
     now=$(share "$name-$i" "$region" "$class")
     if above "${now:-0}" "$value" && ! above "$v" "$value"; then seen_at=${times[$((i - 1))]}; fi
     above "${now:-0}" "$v" && v=$now
@@ -116,22 +118,25 @@ after normal-win "$ribbon_gold" "$low_band" "$high_band"
 
 # 2. The boss that comes next, given up.
 wait_for_battle boss
-press_ref $give_up_x $give_up_y || fail "xdotool could not press"
-burst give-up-banner 8 "$low_band" "$ribbon_red" 8 || fail "pressing give-up showed no give-up banner (at most $v % red ribbon)"
+# Pressed while the screenshots start: the banner shows at once.
+press_ref $give_up_x $give_up_y &
+burst give-up-banner 2.5 "$low_band" "$ribbon_red" 8 || fail "pressing give-up showed no give-up banner (at most $v % red ribbon)"
 say "give-up: its banner shows ($v % red ribbon)"
-after give-up "$ribbon_red || $flag_white" "$low_band"
+wait $! || fail "xdotool could not press"
+after give-up "$ribbon_red || $flag_white" "$flag" "$low_band"
 
 # 3. The boss challenged from the strip and left to its countdown.
 challenge_boss
-v=$(until_share countdown 50 "$timer_fill" "$timer_purple" "<" 0.5) || fail "the boss countdown did not run out within 50 s ($v % purple)"
-burst time-out-banner 16 "$high_band" "$ribbon_red" 8 || fail "the boss's time-out showed no time-out banner (at most $v % red ribbon)"
+# Screenshots from the countdown's last tenth (3 s) on, until well past its end.
+v=$(until_share countdown 50 "$timer_fill" "$timer_purple" "<" 10) || fail "the boss countdown did not near its end within 50 s ($v % purple)"
+burst time-out-banner 7 "$high_band" "$ribbon_red" 8 || fail "the boss's time-out showed no time-out banner (at most $v % red ribbon)"
 say "boss time-out: its banner shows ($v % red ribbon)"
 after time-out "$ribbon_red" "$high_band"
 
 # 4. The boss challenged again and broken.
 challenge_boss
 break_monster 30 || fail "the boss did not break under 30 s of clicks"
-burst boss-win-banner 10 "$low_band" "$ribbon_gold" 8 || fail "the boss win showed no clear banner (at most $v % gold ribbon)"
+burst boss-win-banner 3 "$low_band" "$ribbon_gold" 8 || fail "the boss win showed no clear banner (at most $v % gold ribbon)"
 say "boss win: its clear banner shows ($v % gold ribbon)"
 after boss-win "$ribbon_gold" "$low_band" "$high_band"
 mark=$(share boss-win "$win_mark" "$win_green")
