@@ -21,7 +21,7 @@ namespace Bench.Battle;
 /// 99th percentile, maximum), the bytes allocated and the collections of each generation over 60 simulated
 /// seconds; then the same for a 64 x 64 monster of 2,000 drawn pixels with 10 hit points each; then, with
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
-/// 20,000 layers. With STORM_ALLOC=1, the types allocated in the measured frames are listed (sampled
+/// 20,000 layers (seven times; STORM_ONE_SHOTS sets how many). With STORM_ALLOC=1, the types allocated in the measured frames are listed (sampled
 /// by the runtime about every 100 KB). The draw list is gathered in every frame, as in the window, and its quads and the
 /// draw calls a sprite batch would make for it are counted. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
 /// with the collections, hits and won battles that fell in it.
@@ -40,6 +40,7 @@ public static class BattleStormReport
     private const int StormStageIdx = (StormPak - 1) * 10;
     private const float WarmUpSeconds = 5f;
     private const float MeasuredSeconds = 60f;
+    private const int OneShots = 7;
 
     public static void Run(string[] args)
     {
@@ -264,30 +265,45 @@ public static class BattleStormReport
 
     /// <summary>
     /// One hit booking every layer of the 64 x 64 monster (2,000 pixels of 10 hit points: 20,000
-    /// pieces): the booking as a throw makes it, its arrival, and the frames after it.
+    /// pieces): the booking as a throw makes it, its arrival, and the frames after it; on a fresh map
+    /// each time, several times over, since one frame's time on a shared machine says little alone.
     /// </summary>
     private static void _MeasureOneShot(HeadlessHost host)
     {
-        host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
-        host.StepSeconds(1f);
-        var damage = _Stage.solid_value * new BigDecimal(20000);
-        var start = Stopwatch.GetTimestamp();
-        var hit = (BookedProjectileHit?)_Level.BookProjectileHit(UnitType.Worker, damage, DamageType.Basic);
-        var booking = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var pieces = hit?.Data.pixelDamageDataList?.Count ?? 0;
-        start = Stopwatch.GetTimestamp();
-        hit?.Apply();
-        var arrival = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var repeats = int.TryParse(Environment.GetEnvironmentVariable("STORM_ONE_SHOTS"), out var n) && n > 0 ? n : OneShots;
+        var bookings = new double[repeats];
+        var arrivals = new double[repeats];
+        var totals = new double[repeats];
+        var pieces = 0;
         var after = new double[45];
-        for (var i = 0; i < after.Length; i++)
+        for (var shot = 0; shot < repeats; shot++)
         {
+            if (shot > 0) _Level.SkipBattle(SkipBattleType.GiveUp);
+            host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+            host.StepSeconds(1f);
+            var damage = _Stage.solid_value * new BigDecimal(20000);
+            var start = Stopwatch.GetTimestamp();
+            var hit = (BookedProjectileHit?)_Level.BookProjectileHit(UnitType.Worker, damage, DamageType.Basic);
+            bookings[shot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            pieces = hit?.Data.pixelDamageDataList?.Count ?? 0;
             start = Stopwatch.GetTimestamp();
-            host.Step();
-            after[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            hit?.Apply();
+            arrivals[shot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            totals[shot] = bookings[shot] + arrivals[shot];
+            for (var i = 0; i < after.Length; i++)
+            {
+                start = Stopwatch.GetTimestamp();
+                host.Step();
+                after[i] = Math.Max(after[i], Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
-        Console.WriteLine($"one-shot: one hit booking {pieces} pieces, {Hits} hits counted so far");
-        Console.WriteLine($"  booking {booking:F3} ms, arrival {arrival:F3} ms, together {booking + arrival:F3} ms (goal under 5 ms)");
-        Console.WriteLine($"  the second after: frame max {after.Max():F3} ms, first frame {after[0]:F3} ms");
+        Array.Sort(bookings);
+        Array.Sort(arrivals);
+        Array.Sort(totals);
+        Console.WriteLine($"one-shot: one hit booking {pieces} pieces, {repeats} times on a fresh map, {Hits} hits counted so far");
+        Console.WriteLine($"  booking min {bookings[0]:F3} / median {bookings[repeats / 2]:F3} ms, arrival min {arrivals[0]:F3} / median {arrivals[repeats / 2]:F3} ms");
+        Console.WriteLine($"  together: min {totals[0]:F3}, median {totals[repeats / 2]:F3}, max {totals[^1]:F3} ms (goal under 5 ms)");
+        Console.WriteLine($"  the second after: frame max {after.Max():F3} ms, first frame (worst of the shots) {after[0]:F3} ms");
     }
 
     private static List<UnitBase> _Units()

@@ -74,7 +74,7 @@ public class PixelMapBenchmarks
     }
 
     [Benchmark]
-    public int BookTwentyThousandPieces() => _map.GetPixelDamageDataListAndUpdateNextPixel(new BigDecimal(20000))!.Count;
+    public int BookTwentyThousandPieces() => _map.GetPixelDamageDataListAndUpdateNextPixel(new BigDecimal(20000))!.Value.Pieces!.Count;
 
     /// <summary>Every frame of one build, from the request to the callback.</summary>
     [Benchmark]

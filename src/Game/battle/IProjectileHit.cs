@@ -13,7 +13,7 @@ public interface IProjectileHit
     /// <summary>The first booked pixel, or none when the booking holds no pixel.</summary>
     Transform? FirstPixel { get; }
 
-    /// <summary>Applies the booked damage (opens the pixels, pays, shows the hit). Called once per hit.</summary>
+    /// <summary>Applies the booked damage (opens the pixels, pays, shows the hit). Called once per hit; the hit may carry a later throw afterwards, so let go of it.</summary>
     void Apply();
 }
 

@@ -225,7 +225,7 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     /// </summary>
     public void OpenPixel(ProjectileDamageData projectileDamageData)
     {
-        Map.OpenPixel(projectileDamageData.pixelDamageDataList, out var result);
+        Map.OpenPixel(projectileDamageData.booking, out var result);
         if (!result.result) return;
         InGameDamage?.OpenPixel(projectileDamageData, result.decreasedHpPixelNum);
         InGamePixelBox?.OpenPixel(result.pixelStateList, projectileDamageData.pixelDamageDataList);

@@ -10,28 +10,24 @@ namespace Game.Battle;
 public partial class InGameMap
 {
     /// <summary>
-    /// Applies a hit booked on this map, once: a null list, a hit already applied and a hit of an
+    /// Applies a hit booked on this map, once: no booking, a hit already applied and a hit of an
     /// earlier map are refused without effect.
     /// </summary>
-    public void OpenPixel(List<PixelDamageData>? pixelDamageDataList, out OpenPixelResult openPixelResult)
+    public void OpenPixel(in PixelBooking booking, out OpenPixelResult openPixelResult)
     {
-        if (pixelDamageDataList == null)
+        if (_pixelList == null || !_bookedHits.Remove(booking.Id, out var list))
         {
             openPixelResult = new OpenPixelResult(null, 0, false, false);
             return;
         }
-        _OpenPixel(pixelDamageDataList, out openPixelResult);
+        _spentPieceLists.Add(list);
+        _OpenPixel(list, out openPixelResult);
     }
 
     private void _OpenPixel(List<PixelDamageData> list, out OpenPixelResult result)
     {
         var states = new OpenPixelState[list.Count];
         Array.Fill(states, OpenPixelState.DecreaseSolidValue);
-        if (_pixelList == null || list.Count == 0 || !_bookedHits.Remove(list))
-        {
-            result = new OpenPixelResult(states, 0, false, false);
-            return;
-        }
 
         var broken = 0;
         var isClear = false;

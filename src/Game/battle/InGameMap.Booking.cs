@@ -6,19 +6,23 @@ namespace Game.Battle;
 // all pixels of a step wear down together; the thrower carries the pieces to the map.
 public partial class InGameMap
 {
-    private readonly List<PixelDamageData> _bookingScratch = new();
+    // Piece lists of applied or forgotten hits: they go back to booking in the next frame, once
+    // everyone told of the hit in its own frame is done reading them.
+    private readonly Stack<List<PixelDamageData>> _freePieceLists = new();
+    private readonly List<List<PixelDamageData>> _spentPieceLists = new();
+    private long _lastBookingId;
+
+    /// <summary>Applied hits of this map, kept to carry later throws.</summary>
+    internal readonly Stack<BookedProjectileHit> FreeHits = new();
 
     /// <summary>
     /// Books one projectile's damage (the argument is the damage) on the chain from the current pixel:
-    /// one piece per layer broken plus at most one partial piece. Null when no battle runs or nothing is left.
+    /// one piece per layer broken plus at most one partial piece. None when no battle runs or nothing is left.
     /// </summary>
-    public List<PixelDamageData>? GetPixelDamageDataListAndUpdateNextPixel(BigDecimal pixel_count_to_break)
+    public PixelBooking? GetPixelDamageDataListAndUpdateNextPixel(BigDecimal pixel_count_to_break)
     {
         if (!_isBattleRunning || _curPixelPlane == null) return null;
-        // The pieces gather in a list kept for every hit; the hit gets an exact-size copy, since it
-        // holds its list until applied and a growing list would copy itself over and over.
-        var list = _bookingScratch;
-        list.Clear();
+        var list = _freePieceLists.Count > 0 ? _freePieceLists.Pop() : new List<PixelDamageData>();
         var remaining = pixel_count_to_break;
         var solidValue = Stage.solid_value;
         while (remaining > BigDecimal.Zero && _curPixelPlane != null)
@@ -37,10 +41,25 @@ public partial class InGameMap
             list.Add(new PixelDamageData(pixel, scheduled));
             _curPixelPlane = _GetNextPixelPlane(pixel);
         }
-        var booked = new List<PixelDamageData>(list);
-        list.Clear();
-        if (booked.Count > 0) _bookedHits.Add(booked);
-        return booked;
+        if (list.Count == 0)
+        {
+            _freePieceLists.Push(list);
+            return null;
+        }
+        var id = ++_lastBookingId;
+        _bookedHits.Add(id, list);
+        return new PixelBooking(id, list);
+    }
+
+    /// <summary>The pieces of the hits that left the booking in an earlier frame can be booked again.</summary>
+    private void _RecycleSpentPieceLists()
+    {
+        foreach (var list in _spentPieceLists)
+        {
+            list.Clear();
+            _freePieceLists.Push(list);
+        }
+        _spentPieceLists.Clear();
     }
 
     /// <summary>In rotation: the step's next pixel, back to the step's first after its last, and on along the chain once a pixel has no layers left to book.</summary>

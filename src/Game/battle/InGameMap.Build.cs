@@ -63,6 +63,7 @@ public partial class InGameMap
         var serial = ++_mapSerial;
         var solidValue = stage.solid_value;
         var pool = ObjectPoolManager.Instance!;
+        var drawn = 0;
         for (var r = 0; r < height; r++)
         {
             for (var c = 0; c < width; c++)
@@ -80,6 +81,7 @@ public partial class InGameMap
                 plane.Init(c + width * r, row.step, row.indexInStep, next?.step ?? -1, next?.indexInStep ?? -1, solidValue, drawHp,
                     new Vector2(c - (width - 1) / 2f, (height - 1) / 2f - r), false, false);
                 _pixelList.Add(plane);
+                drawn++;
             }
             if (r % RowsPerFrame == 0) yield return YieldInstructionCache.WaitForEndOfFrame;
         }
@@ -88,6 +90,8 @@ public partial class InGameMap
         yield return YieldInstructionCache.WaitForEndOfFrame;
 
         _curPixelPlane = _PixelOf(pixels.GetData(first, 0));
+        // Every layer queues one break effect: room for all of them now, not while the hits land.
+        _createEffectQueue.EnsureCapacity(drawn * Math.Max(drawHp, 1));
         _InitPixelIndexListByDiagonal(width, height, steps.GetStepNum());
         _coCreateMap = null;
         callback?.Invoke();

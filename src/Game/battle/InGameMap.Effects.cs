@@ -5,7 +5,7 @@ using Game.Data;
 
 namespace Game.Battle;
 
-// What the map does per frame (the speed class, then the break effects) and its timed sweeps and waits.
+// What the map does per frame (the spent piece lists, the speed class, then the break effects) and its timed sweeps and waits.
 public partial class InGameMap
 {
     private const float SweepDiagonalSeconds = 0.04f;
@@ -28,6 +28,7 @@ public partial class InGameMap
 
     protected override void Update()
     {
+        _RecycleSpentPieceLists();
         if (RatesClearSpeed) _FastClearTimer();
         _DequeueCreateEffectAction();
     }

@@ -29,7 +29,8 @@ public partial class InGameMap : Component
     // Every hit booked on this map and not yet applied. A hit is applied once, whichever comes first:
     // its projectile's arrival, its projectile's despawn without arrival, or its thrower finding no
     // projectile to carry it. Booked layers that never came back would leave the monster unbreakable.
-    private readonly HashSet<List<PixelDamageData>> _bookedHits = new();
+    // Hits are known by booking number: a piece list is used again once its hit has applied.
+    private readonly Dictionary<long, List<PixelDamageData>> _bookedHits = new();
 
     // Every build stamps its pixels and its bookings, so a hit booked on an earlier map (whose planes
     // the pool may have handed to this one) is refused.
@@ -183,6 +184,7 @@ public partial class InGameMap : Component
     private void _ForgetBookedHits()
     {
         _isBattleRunning = false;
+        foreach (var list in _bookedHits.Values) _spentPieceLists.Add(list);
         _bookedHits.Clear();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Game.Core;
 using Game.Data;
@@ -9,54 +8,6 @@ namespace Game.Battle;
 // One burst of throws, the critical roll and the creation of a projectile.
 public abstract partial class UnitBase
 {
-    /// <summary>
-    /// Pre-delay, one ammunition, THROW_COUNT throws each followed by the interval, post-delay; all on a
-    /// copy of the stat and the projectile row of the burst's start. <see cref="BurstHitNothing"/> tells
-    /// whether it stopped early because nothing was left to hit.
-    /// </summary>
-    protected IEnumerator _CoBurst()
-    {
-        BurstHitNothing = false;
-        var projectileData = _curProjectileData;
-        if (_curTotalStat == null || projectileData == null)
-        {
-            BurstHitNothing = true;
-            yield break;
-        }
-        var burst = _TakeBurstStat(_curTotalStat, projectileData);
-        var stat = burst.Stat;
-        int unitLevel = _curUnitLevel;
-        var damage = burst.Damage;
-
-        if (burst.PreDelay > 0f)
-        {
-            yield return YieldInstructionCache.WaitForSeconds(burst.PreDelay);
-        }
-
-        _ReduceCurProjectileNum();
-
-        int count = burst.Count;
-        float interval = burst.Interval;
-        for (int i = 0; i < count; i++)
-        {
-            var total = _GetThrowDamage(stat, damage, unitLevel, out var damageType);
-            if (!_Throw(stat, projectileData, damageType, total))
-            {
-                BurstHitNothing = true;
-                yield break;
-            }
-            if (interval > 0f)
-            {
-                yield return YieldInstructionCache.WaitForSeconds(interval);
-            }
-        }
-
-        if (burst.PostDelay > 0f)
-        {
-            yield return YieldInstructionCache.WaitForSeconds(burst.PostDelay);
-        }
-    }
-
     /// <summary>Whether the last burst stopped because the booking found nothing left to hit.</summary>
     protected bool BurstHitNothing { get; private set; }
 

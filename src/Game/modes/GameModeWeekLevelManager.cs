@@ -58,7 +58,7 @@ public sealed class GameModeWeekLevelManager : Singleton<GameModeWeekLevelManage
 
     private void _OpenPixel(ProjectileDamageData projectileDamageData)
     {
-        GameModeWeekMap!.OpenPixel(projectileDamageData.pixelDamageDataList, out var result);
+        GameModeWeekMap!.OpenPixel(projectileDamageData.booking, out var result);
         if (result.result) GameModeWeekDamage?.OpenPixel(projectileDamageData, result.decreasedHpPixelNum);
     }
 }

@@ -18,11 +18,14 @@ public sealed class BottomTabMercenaryElement : Component
 {
     private GameObjectSelector _bgStateSelector = null!;
     private UnitIcon _unitIcon = null!;
-    private Image _portrait = null!;
+    private UnitBuffIconGrid _unitBuffIconGrid = null!;
+    private GameObject _unlockBuffAutoAnimation = null!;
     private UiText _unlockBuffText = null!;
     private UpgradeButton _upgradeButton = null!;
     private GameObject _redDotObj = null!;
+    private CommonUIAnimation _upgradeAnimation = null!;
     private int _mercenary_idx = -1;
+    private (int Projectile, int Costume) _worn = (-1, -1);
     private BigInteger _curCost;
     private BigInteger _curDps;
     private BigInteger _curDpsInterval;
@@ -30,6 +33,10 @@ public sealed class BottomTabMercenaryElement : Component
 
     public int MercenaryIdx => _mercenary_idx;
     public UpgradeButton UpgradeButton => _upgradeButton;
+    public UnitIcon UnitIcon => _unitIcon;
+    public UnitBuffIconGrid UnitBuffIconGrid => _unitBuffIconGrid;
+    public GameObject UnlockBuffAutoAnimation => _unlockBuffAutoAnimation;
+    public CommonUIAnimation UpgradeAnimation => _upgradeAnimation;
     public bool IsOnRedDot => _redDotObj.ActiveSelf;
     public BigInteger CurDps => _curDps;
     public BigInteger CurDpsInterval => _curDpsInterval;
@@ -48,8 +55,14 @@ public sealed class BottomTabMercenaryElement : Component
     public void Init(int mercenary_idx, Action updateButtonInteractable)
     {
         _mercenary_idx = mercenary_idx;
-        if (Metadata.MercenaryContainer.GetData(mercenary_idx) is { } row) _unitIcon.SetUnitNameText(row.name_key);
+        if (Metadata.MercenaryContainer.GetData(mercenary_idx) is { } row)
+        {
+            _unitIcon.SetUnitRenderer(UnitType.Mercenary, row.spine_skeleton_data_asset_name);
+            _unitIcon.SetUnitNameText(row.name_key);
+        }
         _upgradeButton.Init(_OnClickUpgradeButton);
+        _unitBuffIconGrid.Init(mercenary_idx, false, null);
+        _upgradeAnimation.StopAnimation();
         UpdateAll();
         _updateButtonInteractable = updateButtonInteractable;
     }
@@ -98,7 +111,7 @@ public sealed class BottomTabMercenaryElement : Component
     {
         if (Info is not { } info) return;
         _unitIcon.SetUnitGradeIcon(info.Grade);
-        UIArt.SetIcon(_portrait, info.CostumeData is { } costume ? DefsItem.GetItemIcon(costume.idx) : null);
+        UnitRowLook.Dress(_unitIcon, ref _worn, info);
     }
 
     private void _UpdateUnitInfo()
@@ -124,6 +137,7 @@ public sealed class BottomTabMercenaryElement : Component
         var hasNext = info.unlockBuffNum != DefsMetadata.MERCENARY_BUFF_NUM && info.GetBuffData(info.unlockBuffNum) is not null;
         _unlockBuffText.GameObject.SetActive(hasNext);
         if (hasNext) _unlockBuffText.Text = Localization.Get(info.GetBuffData(info.unlockBuffNum)!.name_key) ?? "";
+        _unitBuffIconGrid.UpdateUI(false);
     }
 
     private void _UpdateButton()
@@ -165,8 +179,12 @@ public sealed class BottomTabMercenaryElement : Component
         {
             case UpgradeStep.Hire when Mercenaries.Hire(_mercenary_idx):
             case UpgradeStep.Upgrade when Mercenaries.Upgrade(_mercenary_idx):
+                UnitRowNeeds.Pay(BasicCurrencyType.Gold, cost, LogRefType.NONE);
+                _CallbackOnClickUpgradeButton();
+                break;
             case UpgradeStep.UnlockBuff when Mercenaries.UnlockBuff(_mercenary_idx):
                 UnitRowNeeds.Pay(BasicCurrencyType.Gold, cost, LogRefType.NONE);
+                _PlayUnlockBuffAnimation();
                 _CallbackOnClickUpgradeButton();
                 break;
             case UpgradeStep.Evolve:
@@ -175,9 +193,17 @@ public sealed class BottomTabMercenaryElement : Component
         }
     }
 
+    // The unlock effect plays when its object wakes; an effect still up from the last unlock starts again.
+    private void _PlayUnlockBuffAnimation()
+    {
+        _unlockBuffAutoAnimation.SetActive(false);
+        _unlockBuffAutoAnimation.SetActive(true);
+    }
+
     // The tab's refresher runs last, so the looks and red dots read the new step and price.
     private void _CallbackOnClickUpgradeButton()
     {
+        _upgradeAnimation.PlayAnimation();
         _UpdateUnitInfo();
         _UpdateBuff();
         _UpdateButton();
@@ -219,8 +245,10 @@ public sealed class BottomTabMercenaryElement : Component
         return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
     }
 
-    internal void Bind(GameObjectSelector backgrounds, UnitIcon unitIcon, Image portrait, UiText unlockBuffText, UpgradeButton button, GameObject redDot)
+    internal void Bind(GameObjectSelector backgrounds, UnitIcon unitIcon, UnitBuffIconGrid buffGrid, GameObject unlockBuffAnimation,
+        UiText unlockBuffText, UpgradeButton button, GameObject redDot, CommonUIAnimation upgradeAnimation)
     {
-        (_bgStateSelector, _unitIcon, _portrait, _unlockBuffText, _upgradeButton, _redDotObj) = (backgrounds, unitIcon, portrait, unlockBuffText, button, redDot);
+        (_bgStateSelector, _unitIcon, _unitBuffIconGrid, _unlockBuffAutoAnimation) = (backgrounds, unitIcon, buffGrid, unlockBuffAnimation);
+        (_unlockBuffText, _upgradeButton, _redDotObj, _upgradeAnimation) = (unlockBuffText, button, redDot, upgradeAnimation);
     }
 }

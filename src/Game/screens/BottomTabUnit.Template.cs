@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rigs;
 using Engine.Text;
 using Engine.UI;
 using Game.UI;
@@ -18,6 +19,7 @@ public sealed partial class BottomTabUnit
     public const float TotalRowHeight = 56f;
     public const float PrestigeRowHeight = 110f;
     private static readonly Vector2 ButtonSize = new(220, 116);
+    private static readonly Vector2 BuffCellSize = new(40, 40);
 
     private float _listHeight;
 
@@ -78,21 +80,29 @@ public sealed partial class BottomTabUnit
             look.Color = tint;
             look.RaycastTarget = false;
         }
-        var (icon, portrait) = _Figure(row);
+        var icon = _Figure(row);
         UnitRowEquipButton.Add(icon.Transform, element.OnClickShowPopupApplyEquipmentButton);
-        var dps = _Dps(row);
-        icon.DpsValueText = dps;
-        var buff = UnitRowLook.Text("UnlockBuff", row, new Vector2(240, 32), new Vector2(-40, -30), 22f, TextAnchor.MiddleLeft);
+        icon.DpsValueText = _Dps(row);
+        var buffs = UnitBuffIconGridLook.Create("UnitBuffIconGrid", row, BuffCellSize, 6f, withTooltipButtons: false);
+        var buffsRect = buffs.GameObject.Rect();
+        buffsRect.Pivot = new Vector2(0, 0.5f);
+        buffsRect.AnchoredPosition = new Vector2(-205, -30);
+        // Beside the grid, not in it: the grid lays out every child as a slot.
+        var unlockEffect = _Effect("UnlockBuffAutoAnimation", row, 80f);
+        unlockEffect.GameObject.Rect().AnchoredPosition = buffsRect.AnchoredPosition + new Vector2(buffsRect.SizeDelta.X / 2, 0);
+        unlockEffect.IsNeededEnableAutoPlay = true;
+        unlockEffect.GameObject.SetActive(false);
+        var buff = UnitRowLook.Text("UnlockBuff", row, new Vector2(150, 32), new Vector2(25, -30), 20f, TextAnchor.MiddleLeft);
         buff.Color = new Color(0.8f, 0.7f, 1f);
         var (button, redDot) = _Button(row);
-        element.Bind(selector, icon, portrait, buff, button, redDot);
+        element.Bind(selector, icon, buffs, unlockEffect.GameObject, buff, button, redDot, _Effect("UpgradeAnimation", icon.Transform, 80f));
         return element;
     }
 
     private static BottomTabWorkerElement _CreateWorkerRow(RectTransform row)
     {
         var element = row.GameObject.AddComponent<BottomTabWorkerElement>();
-        var (icon, portrait) = _Figure(row);
+        var icon = _Figure(row);
         UnitRowEquipButton.Add(icon.Transform, element.OnClickShowPopupApplyEquipmentButton);
         icon.DpsValueText = _Dps(row);
 
@@ -119,7 +129,7 @@ public sealed partial class BottomTabUnit
         glowImage.RaycastTarget = false;
 
         var (button, redDot) = _Button(row);
-        element.Bind(icon, portrait, slider, glow, button, redDot);
+        element.Bind(icon, slider, glow, button, redDot, _Effect("ChangeProjectileAnimation", icon.Transform, 130f), _Effect("UpgradeAnimation", icon.Transform, 80f));
         return element;
     }
 
@@ -170,13 +180,21 @@ public sealed partial class BottomTabUnit
         return row;
     }
 
-    private static (UnitIcon, Image) _Figure(RectTransform row)
+    private static UnitIcon _Figure(RectTransform row)
     {
-        var (icon, portrait) = UnitRowLook.Figure("Figure", row, Vector2.Zero, 96f);
+        var icon = UnitRowLook.Figure("Figure", row, Vector2.Zero, 96f);
         var rect = icon.GameObject.Rect();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0.5f);
         rect.AnchoredPosition = new Vector2(72, -10);
-        return (icon, portrait);
+        return icon;
+    }
+
+    // A row's flourish over what it decorates, started by the row; it takes no touches.
+    private static CommonUIAnimation _Effect(string name, Transform parent, float unitsPerRigUnit)
+    {
+        var effect = CommonUIAnimation.Create(name, parent, CommonUIAnimation.UpgradeRigPath);
+        effect.GetComponent<RigGraphic>()!.UnitsPerRigUnit = unitsPerRigUnit;
+        return effect;
     }
 
     // The unit's DPS beside its figure: the caption and the value.

@@ -38,10 +38,12 @@ public sealed partial class BottomTabUnit : BottomTabBase
         _bottomTabPrestigeElement.Init();
         _InitMercenary();
         _UpdateButtonInteractableAndRedDotActive();
+        _FollowScrollWithGuideTargets(true);
     }
 
     public override void Release()
     {
+        _FollowScrollWithGuideTargets(false);
         UnitTabGuide.Remove(ClickInductionUIType.BottomTabWorkerElement, ClickInductionUIType.BottomTabPrestigeElement,
             ClickInductionUIType.BottomTabMercenaryElement);
         if (LocalInfoConnecter.Instance is { } records)

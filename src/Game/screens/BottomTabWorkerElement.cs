@@ -19,16 +19,21 @@ public sealed class BottomTabWorkerElement : Component
     public const string MaxKey = "max";
 
     private UnitIcon _unitIcon = null!;
-    private Image _portrait = null!;
     private PartitionSlider _slider = null!;
     private RectTransform _gaugeEffectRectTrans = null!;
     private UpgradeButton _upgradeButton = null!;
     private GameObject _redDotObj = null!;
+    private CommonUIAnimation _changeProjectileAnimation = null!;
+    private CommonUIAnimation _upgradeAnimation = null!;
+    private (int Projectile, int Costume) _worn = (-1, -1);
     private BigInteger _curCost;
     private BigInteger _curDpsInterval;
     private Action? _updateButtonInteractable;
 
     public UpgradeButton UpgradeButton => _upgradeButton;
+    public UnitIcon UnitIcon => _unitIcon;
+    public CommonUIAnimation ChangeProjectileAnimation => _changeProjectileAnimation;
+    public CommonUIAnimation UpgradeAnimation => _upgradeAnimation;
     public PartitionSlider Slider => _slider;
     public RectTransform GaugeEffect => _gaugeEffectRectTrans;
     public bool IsOnRedDot => _redDotObj.ActiveSelf;
@@ -42,9 +47,12 @@ public sealed class BottomTabWorkerElement : Component
 
     public void Init(Action updateButtonInteractable)
     {
+        _unitIcon.SetUnitRenderer(UnitType.Worker, DefsUnit.WorkerSkeletonDataAssetName);
         _unitIcon.SetUnitNameText(WorkerNameKey);
         _unitIcon.SetUnitGradeIcon(1);
         _upgradeButton.Init(_OnClickUpgradeButton);
+        _changeProjectileAnimation.StopAnimation();
+        _upgradeAnimation.StopAnimation();
         _UpdateUnit();
         _UpdateButton();
         _updateButtonInteractable = updateButtonInteractable;
@@ -95,7 +103,7 @@ public sealed class BottomTabWorkerElement : Component
     private void _UpdateUnit()
     {
         var worker = Worker;
-        UIArt.SetIcon(_portrait, worker.CostumeData is { } costume ? DefsItem.GetItemIcon(costume.idx) : null);
+        UnitRowLook.Dress(_unitIcon, ref _worn, worker);
         _curCost = _Cost(worker);
         _unitIcon.SetLevelText(worker.Level);
         _upgradeButton.SetCostText(worker.IsMaxLevel ? Localization.Get(MaxKey) ?? MaxKey : DefsItem.GetItemValueText(BasicCurrencyType.Gold, _curCost));
@@ -147,9 +155,12 @@ public sealed class BottomTabWorkerElement : Component
         _CallbackOnClickUpgradeButton();
     }
 
-    // The tab's refresher runs last, so the looks and red dots read the new price.
+    // The tab's refresher runs last, so the looks and red dots read the new price. A level that starts a
+    // new gauge brings a new projectile, and the figure shows the change.
     private void _CallbackOnClickUpgradeButton()
     {
+        if (Worker.WorkerData?.lvForUI == 1) _changeProjectileAnimation.PlayAnimation();
+        else _upgradeAnimation.PlayAnimation();
         _UpdateUnit();
         _UpdateButton();
         _updateButtonInteractable?.Invoke();
@@ -165,8 +176,10 @@ public sealed class BottomTabWorkerElement : Component
         return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
     }
 
-    internal void Bind(UnitIcon unitIcon, Image portrait, PartitionSlider slider, RectTransform glow, UpgradeButton button, GameObject redDot)
+    internal void Bind(UnitIcon unitIcon, PartitionSlider slider, RectTransform glow, UpgradeButton button, GameObject redDot,
+        CommonUIAnimation changeProjectileAnimation, CommonUIAnimation upgradeAnimation)
     {
-        (_unitIcon, _portrait, _slider, _gaugeEffectRectTrans, _upgradeButton, _redDotObj) = (unitIcon, portrait, slider, glow, button, redDot);
+        (_unitIcon, _slider, _gaugeEffectRectTrans, _upgradeButton, _redDotObj) = (unitIcon, slider, glow, button, redDot);
+        (_changeProjectileAnimation, _upgradeAnimation) = (changeProjectileAnimation, upgradeAnimation);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class PopupEquipmentInfo
     private static readonly string[] TabKeys = { "ui_equipment_enhance", "ui_equipment_combine" };
     public const string AppliedBuffsKey = "ui_equipment_applied_buffs";
     public const string PossessionBuffsKey = "ui_equipment_possession_buffs";
-    public const string EnhancementRigPath = "rigs/ui_upgrade";
+    public const string EnhancementRigPath = CommonUIAnimation.UpgradeRigPath;
     private const float BuffRowHeight = 30f;
 
     /// <summary>The template: the two tab buttons over the enhancement and combination pages, and the close button.</summary>

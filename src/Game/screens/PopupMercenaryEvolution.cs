@@ -31,7 +31,6 @@ public sealed class PopupMercenaryEvolution : UIBase
     public const string NoMultiplier = "-";
 
     private UnitIcon _unitIcon = null!;
-    private Image _portrait = null!;
     private GameObjectSelector _stateSelector = null!;
     private UpgradeButton _upgradeButton = null!;
     private UiText _prevDpsValueText = null!;
@@ -69,7 +68,9 @@ public sealed class PopupMercenaryEvolution : UIBase
 
     private void _InitMercenary(PopupMercenaryEvolutionOpenData data)
     {
-        if (Metadata.MercenaryContainer.GetData(data.mercenary_idx) is { } row) _unitIcon.SetUnitNameText(row.name_key);
+        if (Metadata.MercenaryContainer.GetData(data.mercenary_idx) is not { } row) return;
+        _unitIcon.SetUnitRenderer(UnitType.Mercenary, row.spine_skeleton_data_asset_name);
+        _unitIcon.SetUnitNameText(row.name_key);
     }
 
     private void _InitEvolution(PopupMercenaryEvolutionOpenData data)
@@ -96,7 +97,8 @@ public sealed class PopupMercenaryEvolution : UIBase
     private void _UpgradeMercenary()
     {
         if (_openData == null || LocalInfoConnecter.Instance!.LocalMercenaryInfo.GetMercenaryInfo(_openData.mercenary_idx) is not { } info) return;
-        UIArt.SetIcon(_portrait, info.CostumeData is { } costume ? DefsItem.GetItemIcon(costume.idx) : null);
+        if (info.ProjectileData is { } projectile && info.CostumeData is { } costume)
+            _unitIcon.SetEquipmentRendererAndAllEquipmentOption(projectile, costume);
         _unitIcon.SetUnitGradeIcon(info.Grade);
         _unitIcon.SetLevelText(info.Level);
     }
@@ -114,8 +116,7 @@ public sealed class PopupMercenaryEvolution : UIBase
         var title = LocalizedLabel.Create("Title", panel.Transform, TitleKey, 34f, TextAnchor.UpperCenter, margin: 24f);
         title.RectTransform.OffsetMin = new Vector2(24, 520);
 
-        var figure = UnitRowLook.Figure("Mercenary", panel.Transform, new Vector2(0, 150), 140f);
-        (popup._unitIcon, popup._portrait) = figure;
+        popup._unitIcon = UnitRowLook.Figure("Mercenary", panel.Transform, new Vector2(0, 150), 140f);
 
         var dpsRow = UIArt.Panel("DpsRow", panel.Transform, "panels/panel_inner", new Vector2(540, 90), UILook.PanelColor, new Vector2(0, -10));
         popup._prevDpsValueText = UnitRowLook.Text("PrevDps", dpsRow.Transform, new Vector2(180, 70), new Vector2(-170, 0), 28f);

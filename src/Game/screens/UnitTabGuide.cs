@@ -18,6 +18,12 @@ internal static class UnitTabGuide
         manager.AddandEditUIPosition(type, arg, position, null);
     }
 
+    /// <summary>Moves a registered target to where its button now stands with the panel up.</summary>
+    public static void Move(ClickInductionUIType type, int arg, Transform button)
+    {
+        if (ClickInductionManager.HasInstance()) ClickInductionManager.Instance!.EditUIPosition(type, arg, UpPosition(button));
+    }
+
     public static void Remove(params ClickInductionUIType[] types)
     {
         if (!ClickInductionManager.HasInstance()) return;

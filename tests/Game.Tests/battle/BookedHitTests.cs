@@ -51,12 +51,49 @@ public sealed class BookedHitTests : IDisposable
     {
         var hit = Hit("15");
 
-        Assert.True(_scene.Open(hit.pixelDamageDataList).result);
-        var again = _scene.Open(hit.pixelDamageDataList);
+        Assert.True(_scene.Open(hit.booking).result);
+        var again = _scene.Open(hit.booking);
 
         Assert.False(again.result);
         Assert.Equal(0, again.decreasedHpPixelNum);
         Assert.Equal(BigDecimal.Parse("5"), _scene.Map.PixelList![2]!.SolidValue);
+        Assert.Equal(7, _scene.Gold);
+    }
+
+    [Fact]
+    public void A_hit_applied_again_after_its_pieces_serve_a_later_hit_is_refused_and_the_later_hit_applies_once()
+    {
+        var first = Hit("5");
+        Assert.True(_scene.Open(first.booking).result);
+        _scene.World.Step(1f / 60f);
+        var later = Hit("5");
+        Assert.Same(first.pixelDamageDataList, later.pixelDamageDataList);
+
+        Assert.False(_scene.Open(first.booking).result);
+        Assert.Equal(BigDecimal.Parse("5"), _scene.Map.PixelList![1]!.SolidValue);
+        Assert.Equal(1, _scene.Map.UnappliedHitCount);
+
+        Assert.True(_scene.Open(later.booking).result);
+        Assert.False(_scene.Open(later.booking).result);
+        Assert.Equal(0, _scene.Map.PixelList![1]!.Hp);
+        Assert.Equal(7, _scene.Gold);
+    }
+
+    [Fact]
+    public void A_thrown_hit_handed_over_twice_applies_once_and_then_carries_the_next_throw()
+    {
+        var hit = _level.BookProjectileHit(UnitType.Worker, BigDecimal.Parse("5"), DamageType.Basic)!;
+        hit.Apply();
+        hit.Apply();
+        Assert.Equal(BigDecimal.Parse("5"), _scene.Map.PixelList![1]!.SolidValue);
+
+        var next = _level.BookProjectileHit(UnitType.Worker, BigDecimal.Parse("5"), DamageType.Basic)!;
+        Assert.Same(hit, next);
+        Assert.Equal(1, _scene.Map.UnappliedHitCount);
+        next.Apply();
+
+        Assert.Equal(0, _scene.Map.PixelList![1]!.Hp);
+        Assert.Equal(0, _scene.Map.UnappliedHitCount);
         Assert.Equal(7, _scene.Gold);
     }
 
@@ -68,7 +105,7 @@ public sealed class BookedHitTests : IDisposable
         _scene.Map.RemoveMap();
 
         Assert.Equal(0, _scene.Map.UnappliedHitCount);
-        Assert.False(_scene.Open(flying.pixelDamageDataList).result);
+        Assert.False(_scene.Open(flying.booking).result);
         Assert.Null(_scene.Map.GetPixelDamageDataListAndUpdateNextPixel(BigDecimal.One));
         Assert.Equal(0, _scene.Gold);
     }
@@ -80,7 +117,7 @@ public sealed class BookedHitTests : IDisposable
 
         _scene.Map.StopMap();
 
-        Assert.False(_scene.Open(flying.pixelDamageDataList).result);
+        Assert.False(_scene.Open(flying.booking).result);
         Assert.Null(_scene.Map.GetPixelDamageDataListAndUpdateNextPixel(BigDecimal.One));
         Assert.Equal(1, _scene.Map.PixelList![1]!.Hp);
     }

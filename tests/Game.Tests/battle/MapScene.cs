@@ -122,17 +122,17 @@ public sealed class MapScene : IDisposable
         Assert.True(until(), $"not reached within {maxFrames} frames");
     }
 
-    public List<PixelDamageData> Book(string damage) =>
+    public PixelBooking Book(string damage) =>
         Map.GetPixelDamageDataListAndUpdateNextPixel(BigDecimal.Parse(damage)) ?? throw new InvalidOperationException("nothing booked");
 
-    public OpenPixelResult Open(List<PixelDamageData>? hit)
+    public OpenPixelResult Open(PixelBooking hit)
     {
         Map.OpenPixel(hit, out var result);
         return result;
     }
 
     /// <summary>Each piece as "cell:damage", cells numbered row by row.</summary>
-    public static string Pieces(List<PixelDamageData> hit) => string.Join(" ", hit.Select(p => $"{p.pixelPlane.Index}:{p.damage}"));
+    public static string Pieces(PixelBooking hit) => string.Join(" ", hit.Pieces!.Select(p => $"{p.pixelPlane.Index}:{p.damage}"));
 
     /// <summary>The stage index of the in-game record last written to the store; -1 before any save.</summary>
     public int SavedStageIdx

@@ -73,6 +73,14 @@ public sealed class QuestLineReachTests
         Assert.Empty(LockedQuests(ContentTables));
     }
 
+    // The fixture's short line meets its stage quests before a stage quest proves the top menu's
+    // unlock stage; the tab bar, though, opens with the first quest's taps as in the game.
+    [Fact]
+    public void No_quest_of_the_fixtures_line_waits_on_the_tab_bar()
+    {
+        Assert.DoesNotContain(LockedQuests(TableAssets.FixtureFolder), l => l.EndsWith(nameof(OpenUIType.PopupBottomTab_TabButtonGroup), StringComparison.Ordinal));
+    }
+
     [Theory]
     // The tab bar opened by the worker's level 2, which the second quest asks the player to buy there.
     [InlineData("WorkerBestLevel,2,-1", "20: PopupBottomTab_TabButtonGroup")]

@@ -7,10 +7,12 @@ using Game.UI;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The started game in its first battle, with the bottom panel's unit page and the wallet at hand.</summary>
+/// <summary>
+/// The started game in its first battle, with the bottom panel's unit page and the wallet at hand; over
+/// the fixture tables, or with <paramref name="gameTables"/> over the game's own.
+/// </summary>
 public sealed class UnitTabGame : IDisposable
 {
-    /// <summary>Over the fixture tables; with <paramref name="gameTables"/>, over the game's own.</summary>
     public UnitTabGame(bool gameTables = false)
     {
         Game = new BattleGame(gameTables);

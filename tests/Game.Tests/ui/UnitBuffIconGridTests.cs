@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Data;
@@ -113,5 +114,28 @@ public class UnitBuffIconGridTests
         Assert.All(grid.BuffIconList, b => Assert.Null(b.Icon!.Sprite));
         grid.UpdateUI(true);
         Assert.All(Slots(grid), s => Assert.Equal(-1, s.Marked));
+    }
+
+    [Fact]
+    public void The_built_row_lays_its_slots_in_a_line_and_with_tooltips_a_tap_tells_the_slot()
+    {
+        using var scene = new WidgetScene(withContent: true);
+        Make(scene, unlocked: 1, level: 12);
+        var grid = scene.Build<UnitBuffIconGrid>(() =>
+        {
+            var built = UnitBuffIconGridLook.Create("Buffs", null, new Vector2(100, 100), 0f, withTooltipButtons: true).GameObject;
+            var rect = built.Rect();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            return built;
+        });
+        var clicked = new List<int>();
+        grid.Init(Mercenary, true, clicked.Add);
+        grid.UpdateUI(true);
+        Assert.Equal(3, grid.BuffIconList.Length);
+        Assert.Equal(DefsUI.GetLevelText(20), grid.BuffIconList[1].NeedLevelText!.Text);
+
+        scene.Tap(250, 50);
+
+        Assert.Equal(new[] { 2 }, clicked);
     }
 }

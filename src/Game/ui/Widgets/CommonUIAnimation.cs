@@ -9,6 +9,9 @@ namespace Game.UI;
 /// <summary>The skeletal effects of screens (gacha machine, result highlights, slot loading).</summary>
 public sealed class CommonUIAnimation : SpineUIAnimationBase
 {
+    /// <summary>The screens' upgrade flourish: a rising arrow in a ring of sparkles, played once as the rig starts.</summary>
+    public const string UpgradeRigPath = "rigs/ui_upgrade";
+
     /// <summary>
     /// An effect of the rig at <paramref name="rigPath"/> centred on its parent; it takes no touches.
     /// Without the rig file it is an empty effect whose animations play nothing.

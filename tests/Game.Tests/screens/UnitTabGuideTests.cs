@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Data;
+using Game.Meta;
+using Game.Screens;
+using Game.State;
+using Game.UI;
+using static Game.Tests.Screens.UnitTabGame;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The tutorial guide on the unit page: the pointer stays on the row it names, wherever the list is scrolled.</summary>
+[Collection(Data.GlobalTableState.Name)]
+public sealed class UnitTabGuideTests : IDisposable
+{
+    // The game's own quest line guides its prestige quests to the prestige row.
+    private const int PrestigeQuest = 400;
+    private readonly UnitTabGame _game = new(gameTables: true);
+
+    public void Dispose() => _game.Dispose();
+
+    private static ClickInductionManager Guide => ClickInductionManager.Instance!;
+
+    private static Vector2 Arrow()
+    {
+        var at = UIManager.Instance!.GetActivatedUI<PopupClickInduction>()!.RendererOf(ClickInductionRenderType.Arrow).Position;
+        return new Vector2(at.X, at.Y);
+    }
+
+    private static (float Bottom, float Top) Span(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
+    private static bool InView(Transform button)
+    {
+        var viewport = Span(Tab.ScrollRect!.Viewport!);
+        var target = Span(button.GameObject.Rect());
+        return target.Bottom >= viewport.Bottom - 0.5f && target.Top <= viewport.Top + 0.5f;
+    }
+
+    private void OpenUnitTabAsGuided()
+    {
+        // The tab bar opens with the first quest's taps; here it is simply shown.
+        UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.UpdateOpenUIState,
+            new ParamUpdateOpenUIState(OpenUIType.PopupBottomTab_TabButtonGroup, true), null), false);
+        _game.Settle();
+        LocalInfoConnecter.Instance!.LocalQuestInfo.curQuestIdx = PrestigeQuest;
+        Guide.StartQuestClickInduction();
+        _game.Settle();
+        Assert.Equal(0, Guide.CurStep);
+        _game.Game.Scene.TapOn(Panel.TabButtonGroup.Transform.GetChild((int)BottomTabType.Unit).GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        _game.Game.Host.StepSeconds(Panel.TweenDurationTime + 0.2f);
+        _game.Settle();
+    }
+
+    private static void AssertArrowOn(Transform button)
+    {
+        var at = new Vector2(button.Position.X, button.Position.Y);
+        Assert.True(Vector2.Distance(at, Arrow()) < 0.5f, $"the arrow points at {Arrow()}, the button stands at {at}");
+    }
+
+    [Fact]
+    public void Opened_as_guided_the_page_shows_the_prestige_row_and_the_arrow_points_at_its_button()
+    {
+        Assert.False(InView(Tab.PrestigeElement.Button.Transform));
+
+        OpenUnitTabAsGuided();
+
+        Assert.Equal(ClickInductionUIType.BottomTabPrestigeElement, Guide.CurStepList[Guide.CurStep].uiType);
+        Assert.True(InView(Tab.PrestigeElement.Button.Transform));
+        AssertArrowOn(Tab.PrestigeElement.Button.Transform);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    public void The_arrow_follows_the_prestige_button_as_the_list_scrolls(float normalized)
+    {
+        OpenUnitTabAsGuided();
+        var before = Tab.PrestigeElement.Button.Transform.Position;
+
+        Tab.ScrollRect!.VerticalNormalizedPosition = normalized;
+        _game.Settle();
+
+        Assert.True(Vector3.Distance(before, Tab.PrestigeElement.Button.Transform.Position) > 1f, "the scroll did not move the row");
+        AssertArrowOn(Tab.PrestigeElement.Button.Transform);
+    }
+
+    [Fact]
+    public void Without_a_running_guide_opening_the_page_keeps_the_list_where_it_was()
+    {
+        UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.UpdateOpenUIState,
+            new ParamUpdateOpenUIState(OpenUIType.PopupBottomTab_TabButtonGroup, true), null), false);
+        _game.Settle();
+        Guide.EndQuestClickInduction();
+        Tab.ScrollRect!.VerticalNormalizedPosition = 1f;
+
+        _game.Game.Scene.TapOn(Panel.TabButtonGroup.Transform.GetChild((int)BottomTabType.Unit).GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        _game.Game.Host.StepSeconds(Panel.TweenDurationTime + 0.2f);
+
+        Assert.Equal(1f, Tab.ScrollRect.VerticalNormalizedPosition, 3);
+        Assert.False(InView(Tab.PrestigeElement.Button.Transform));
+    }
+}
