@@ -35,8 +35,11 @@ trap 'rm -rf "$logdir"' EXIT
 # apart from the projects and from one another enough that their waits for the window are not
 # starved of processor time (each window rasterises in software). Outputs are shown in turn.
 projects=(tests/*/*.Tests.csproj)
+# The walk plays five minutes of real time: it starts first, so the other checks run beside it.
 checks=()
-for check in tests/desktop/*.sh; do [ -e "$check" ] && checks+=("$check"); done
+for check in tests/desktop/walk.sh tests/desktop/*.sh; do
+  [ -e "$check" ] && [[ ! " ${checks[*]} " == *" $check "* ]] && checks+=("$check")
+done
 pids=()
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)

@@ -1,4 +1,4 @@
-using Engine.Input;
+using Engine.Core;
 using Engine.Rendering;
 using Microsoft.Xna.Framework.Input;
 
@@ -8,14 +8,15 @@ namespace Game.Desktop;
 /// Reports the mouse (as one finger, in back-buffer pixels), the Escape key (as back, on the press)
 /// and the wheel (in notches) into the world's input, once per frame.
 /// </summary>
-public sealed class HostInput
+public sealed class HostInput : IFrameInput
 {
     private const float WheelUnitsPerNotch = 120f;
     private bool _escapeWasDown;
     private int? _lastWheel;
 
-    public void Report(InputState input, Letterbox letterbox)
+    public void Report(World world, Letterbox letterbox)
     {
+        var input = world.Input;
         var mouse = Mouse.GetState();
         var position = letterbox.WindowToContent(new System.Numerics.Vector2(mouse.X, mouse.Y));
         input.ReportPointer(mouse.LeftButton == ButtonState.Pressed, position);

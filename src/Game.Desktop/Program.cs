@@ -12,7 +12,10 @@ public static class Program
     private const string LogFileName = "Tessera.log";
     private const string PreviousLogFileName = "Tessera.previous.log";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, new HostInput());
+
+    /// <summary>Opens the window and plays until it closes; the input reports each frame's touches (the player's, or a script's).</summary>
+    public static int Run(string[] args, IFrameInput input)
     {
         HostOptions options;
         DataFolder folders;
@@ -52,7 +55,7 @@ public static class Program
         TesseraGame? game = null;
         try
         {
-            game = new TesseraGame(world, options, signals);
+            game = new TesseraGame(world, options, signals, input);
             var driver = VideoDriver.Current();
             if (VideoDriver.FellBackToNoScreen(driver))
             {

@@ -21,7 +21,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly QuitSignals _signals;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly HostInput _input = new();
+    private readonly IFrameInput _input;
     private readonly FramePacer _pacer = new();
     private SpriteBatchRenderer? _renderer;
     private SpriteBatch? _present;
@@ -32,9 +32,10 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private int _framesDrawn;
 
-    public TesseraGame(World world, HostOptions options, QuitSignals signals)
+    public TesseraGame(World world, HostOptions options, QuitSignals signals, IFrameInput input)
     {
         _world = world;
+        _input = input;
         _options = options;
         _signals = signals;
         _graphics = new GraphicsDeviceManager(this)
@@ -76,7 +77,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
             return;
         }
         var delta = _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
-        _input.Report(_world.Input, _letterbox);
+        _input.Report(_world, _letterbox);
         _world.Step(delta);
         if (_world.Device.QuitRequested)
         {

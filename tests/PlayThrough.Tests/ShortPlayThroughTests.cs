@@ -29,8 +29,8 @@ public sealed class ShortPlayThroughTests
         var run = PlayedDays.Of(Strategy.Idle.Name);
 
         Assert.True(run.TakenForTimeAway > 0, "no gold was offered for the time away");
-        Assert.NotEmpty(run.TimeAwayShares);
-        Assert.Empty(PlayResult.JudgeTimeAway(Strategy.Idle, run.TimeAwayShares));
+        Assert.NotEmpty(run.FirstRunTimeAwayShares);
+        Assert.Empty(PlayResult.JudgeTimeAway(Strategy.Idle, run.FirstRunTimeAwayShares));
     }
 }
 

@@ -17,11 +17,6 @@ share_near() { # image x y w h colour
   convert "$work/$1.png" -crop "$(box "$2" "$3" $(($2 + $4)) $(($3 + $5)))" +repage -fuzz 18% -fill white -opaque "$6" -fill black +opaque white \
     -format "%[fx:100*mean]" info:
 }
-# A value of a record in the data folder's store: the record's key and a Python expression on it (r).
-stored() { python3 -c "import json,sys
-v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
-r = json.loads(v['value'] if isinstance(v, dict) else v)
-print($2)" "$1"; }
 
 # Takes screenshots until a reference rectangle is mostly of a colour; fails with the message otherwise.
 until_shown() { # name x y w h colour message

@@ -5,7 +5,6 @@ using Engine.Storage;
 using Game.Battle;
 using Game.Core;
 using Game.Data;
-using Game.Meta;
 using Game.Services;
 using Game.State;
 using Game.UI;
@@ -18,9 +17,8 @@ namespace PlayThrough;
 /// to quit; the next run of the same player starts on the same store at a later clock, as a player
 /// coming back does, so time away is paid as the game pays it (the offline reward) instead of stepped.
 /// </summary>
-public sealed class GameSession : IDisposable
+public sealed class GameSession : IPlaySession, IDisposable
 {
-    private const int StartFrameLimit = 3000;
     private static readonly string[] PackedFolders = ["Metas", "settings"];
     private static readonly string[] ArtFolders = ["art", "rigs", "manifest", "Materials", "sound_events", "Sounds"];
 
@@ -47,7 +45,8 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; private set; } = null!;
 
-    /// <summary>Seconds since the player first launched the game, on the game's clock.</summary>
+    ScriptedHost IPlaySession.Host => Host;
+
     public double Elapsed => TimeSpan.FromTicks(Host.Clock.UtcNowTicks - HeadlessHost.DefaultStart.Ticks).TotalSeconds;
 
     /// <summary>Launches the game at the given time since the first launch and steps until the battle runs, skipping the first run's intro.</summary>
@@ -57,11 +56,8 @@ public sealed class GameSession : IDisposable
         Host = new HeadlessHost(HeadlessHost.DefaultStart.AddSeconds(secondsSinceFirstLaunch)) { FrameSeconds = FrameSeconds };
         Assets.ContentRoot = Path.Combine(_root, "content");
         Preferences.Open(new PreferenceStore(_storeFile));
-        var main = Main.Instance!;
-        Host.RunUntil(() => main.IsGameStarted || Cartoon is { IsSkipButtonShown: true }, StartFrameLimit);
-        if (!main.IsGameStarted) Cartoon!.OnSkipButton();
-        Host.RunUntil(() => main.IsGameStarted && SceneManager.Instance!.CurScene is InGameScene && InGameLevelManager.HasInstance()
-            && !UIManager.Instance!.PopupLoading.GameObject.ActiveSelf, StartFrameLimit);
+        _ = Main.Instance!;
+        BattleStart.WaitFor(Host);
     }
 
     /// <summary>Closes the game as its window's close button does: the records are saved on the way out.</summary>
@@ -71,36 +67,13 @@ public sealed class GameSession : IDisposable
         ResetGlobals();
     }
 
-    private static CartoonAnimation? Cartoon => UIManager.Instance!.PopupLoading.GameObject.GetComponentInChildren<CartoonAnimation>();
-
     /// <summary>Takes down every process-wide singleton of the game, so the next launch starts as a new process would.</summary>
     private static void ResetGlobals()
     {
-        Main.DestroyInstance();
-        SceneManager.DestroyInstance();
-        AdsHelper.DestroyInstance();
-        AdsHelper.Script = null;
-        AdsHelper.SettingsPath = null;
-        IAPHelper.DestroyInstance();
-        IAPHelper.Script = null;
-        IAPHelper.SettingsPath = null;
-        IAPHelper.LedgerPath = null;
-        UIManager.DestroyInstance();
-        TimerManager.DestroyInstance();
-        SoundManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        InGameLevelManager.DestroyInstance();
-        InGameRoutineManager.DestroyInstance();
-        EffectManager.DestroyInstance();
-        ObjectPoolManager.DestroyInstance();
-        InstancePoolManager.DestroyInstance();
-        StatManager.DestroyInstance();
-        AddOnManager.DestroyInstance();
-        FirebaseHelper.Reset();
+        ProcessGlobals.TearDown();
         Assets.Reset();
         Metadata.ClearDatas();
         Metadata.UseRemoteConfig(NoRemoteConfigValues.Instance);
-        Localization.Reset();
     }
 
     public static string RepositoryRoot()

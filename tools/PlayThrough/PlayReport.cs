@@ -29,7 +29,7 @@ public static class PlayReport
         {
             text.AppendLine(CultureInfo.InvariantCulture, $"- {strategy.Name}: {result.Frames} frames in {result.WallSeconds:F0} s of wall time");
             if (result.TimeAwayShares.Count > 0)
-                text.AppendLine($"- {strategy.Name}: time-away pay against the income before leaving, per return: "
+                text.AppendLine($"- {strategy.Name}: time-away pay against the income before leaving, per return (the first {result.FirstRunReturns} from the first run, judged): "
                     + string.Join(", ", result.TimeAwayShares.Select(s => s.ToString("F2", CultureInfo.InvariantCulture))));
         }
         foreach (var failure in results.Values.SelectMany(r => r.Failures)) text.AppendLine("- out of band: " + failure);

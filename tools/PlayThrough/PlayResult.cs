@@ -12,6 +12,9 @@ public sealed class PlayResult
 
     /// <summary>Per return of the player: the time-away pay against the gold income of the play before (see <see cref="PlayRun.TimeAwayShares"/>).</summary>
     public List<double> TimeAwayShares { get; set; } = [];
+
+    /// <summary>How many of the first returns came from the first run's play, the ones judged.</summary>
+    public int FirstRunReturns { get; set; }
     public long Frames { get; set; }
     public double WallSeconds { get; set; }
 
@@ -21,7 +24,7 @@ public sealed class PlayResult
         var run = new PlayRun(strategy, simulatedSeconds, frameSeconds);
         run.Play();
         var failures = Judge(strategy, run.Milestones, run.PlayedMinutes);
-        failures.AddRange(JudgeTimeAway(strategy, run.TimeAwayShares));
+        failures.AddRange(JudgeTimeAway(strategy, run.FirstRunTimeAwayShares));
         var result = new PlayResult
         {
             Strategy = strategy.Name,
@@ -29,6 +32,7 @@ public sealed class PlayResult
             Minutes = run.Milestones.Reached.ToDictionary(m => m.Key.ToString(), m => m.Value / 60),
             Failures = failures,
             TimeAwayShares = run.TimeAwayShares,
+            FirstRunReturns = run.FirstRunTimeAwayShares.Count,
             Frames = run.Frames,
             WallSeconds = run.Wall.TotalSeconds,
         };

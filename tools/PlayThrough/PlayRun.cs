@@ -38,6 +38,12 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     /// <summary>Per return: the time-away pay per second away over the gold earned per second in the last stretch of play before leaving.</summary>
     public List<double> TimeAwayShares { get; } = [];
 
+    /// <summary>
+    /// The shares of the returns from the first run's play, the ones the balance sheet's band holds
+    /// (after a prestige the kept mercenaries outrun the fallen-back stages, whose monsters pay less).
+    /// </summary>
+    public List<double> FirstRunTimeAwayShares { get; } = [];
+
     public TimeSpan Wall { get; private set; }
 
     private bool _stopped;
@@ -68,10 +74,13 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     private void BookTimeAway(BigInteger taken, double leftAt)
     {
         var active = Income.PerSecondBefore(leftAt, IncomeWindowSeconds);
-        if (taken > 0 && active > 0) TimeAwayShares.Add((double)taken / strategy.AwaySeconds / active);
+        if (taken <= 0 || active <= 0) return;
+        var share = (double)taken / strategy.AwaySeconds / active;
+        TimeAwayShares.Add(share);
+        if (Milestones.Prestiges == 0) FirstRunTimeAwayShares.Add(share);
     }
 
-    private void PlayUntil(GameSession session, Player player, double leaveAt)
+    private void PlayUntil(IPlaySession session, Player player, double leaveAt)
     {
         var framesPerDecision = Math.Max(1, (int)(DecideEverySeconds / frameSeconds));
         var nextSample = session.Elapsed;
@@ -118,12 +127,25 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         player.ChallengeBoss();
         if (player.TakePrestige()) Milestones.Prestiges++;
-        if (!strategy.SpendsEverything || now < _nextSpendVisit) return;
+        if (now < _nextSpendVisit) return;
         _nextSpendVisit = now + SpendVisitEverySeconds;
+        // Medals buy treasures, the point of a prestige: every player spends them.
+        if (Milestones.Prestiges > 0 || strategy.SpendsEverything) player.SpendOnTreasures();
+        if (!strategy.SpendsEverything) return;
         player.CollectMissionRewards();
         player.FollowGuide();
         player.DismissPopups();
-        player.SpendOnTreasures();
         while (player.DrawOffered()) Milestones.GachaDraws++;
+        player.SpendOnEquipment();
+        player.DismissPopups();
+    }
+
+    /// <summary>Plays a launch made elsewhere (the real window's), from its running battle until its clock reaches the given second.</summary>
+    public void PlayLaunched(IPlaySession session, double leaveAt)
+    {
+        StartUpSeconds = session.Elapsed;
+        var player = new Player(session);
+        player.DismissPopups();
+        PlayUntil(session, player, leaveAt);
     }
 }

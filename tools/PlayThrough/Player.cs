@@ -19,7 +19,7 @@ namespace PlayThrough;
 /// with their enabled buttons and red dots, the prestige button, the draw buttons, and whatever popup
 /// stands on top. A press reaches a button only while it is shown and enabled, as a finger's would.
 /// </summary>
-public sealed class Player(GameSession session)
+public sealed class Player(IPlaySession session)
 {
     private bool _fingerDown;
 
@@ -134,6 +134,39 @@ public sealed class Player(GameSession session)
             last = point;
         }
         return taps;
+    }
+
+    /// <summary>
+    /// On the equipment page, list by list: takes each owned item's first-possession reward, then opens
+    /// the item and taps its enhancement while the button takes the price; the number of presses.
+    /// </summary>
+    public int SpendOnEquipment()
+    {
+        if (OpenTab(BottomTabType.Equipment) is not BottomTabEquipment tab) return 0;
+        var presses = 0;
+        for (var list = 0; list < (int)EquipmentCategory.MAX && list < tab.SubTabs.TabButtonList.Count; list++)
+        {
+            var sub = tab.SubTabs.TabButtonList[list];
+            if (sub.IsActiveAndEnabled && sub.IsInteractable()) TapOn(sub.GameObject);
+            var page = tab.List((EquipmentCategory)list);
+            session.Host.RunUntil(() => !page.IsUpdating, 300);
+            foreach (var item in page.Elements.Where(e => e.IsInProssession).ToList())
+            {
+                if (item.CurState == BottomTabEquipmentElement.State.FirstInProssession) { item.OnClickButton(); presses++; }
+                item.OnClickButton();
+                session.Host.Step(3);
+                if (UIManager.Instance!.GetActivatedUI<PopupEquipmentInfo>() is not { } info) continue;
+                for (var i = 0; i < 50 && info.Enhancement.IsEnhancementInteractable; i++)
+                {
+                    TapOn(info.Enhancement._enhancementButton.GameObject);
+                    session.Host.Step(2);
+                    presses++;
+                }
+                info.OnClickClose();
+                session.Host.Step(3);
+            }
+        }
+        return presses;
     }
 
     /// <summary>

@@ -9,7 +9,11 @@ using PlayThrough;
 // runs every strategy (each in a process of its own, at once) and writes DIR/report.md,
 // DIR/currencies.csv and DIR/currencies.png; with --strategy NAME it plays that one only and writes DIR/NAME.json and DIR/NAME.csv.
 // PLAYTHROUGH_LOG=1 echoes the game's log lines.
+// With --window DATA_DIR [--minutes M] [--strategy NAME] the strategy (the tapper unless named) plays
+// M minutes (5 unless given) in the real desktop window over that data folder, on the real clock.
 var options = Options.Parse(args);
+if (options.WindowDataFolder is { } dataFolder)
+    return WindowWalk.Play(Strategy.Named(options.Strategy ?? Strategy.Tapper.Name), options.Minutes * 60, dataFolder);
 Directory.CreateDirectory(options.Out);
 if (options.Strategy is { } name)
 {
@@ -37,7 +41,7 @@ CurrencyPlot.Write(csv, Path.Combine(options.Out, "currencies.png"));
 Console.WriteLine($"wrote {options.Out}/report.md, currencies.csv, currencies.png");
 return results.Values.All(r => r.Failures.Count == 0) ? 0 : 2;
 
-internal sealed record Options(string? Strategy, double Hours, float FrameSeconds, string Out)
+internal sealed record Options(string? Strategy, double Hours, float FrameSeconds, string Out, string? WindowDataFolder, double Minutes)
 {
     public static Options Parse(string[] args)
     {
@@ -45,6 +49,8 @@ internal sealed record Options(string? Strategy, double Hours, float FrameSecond
         return new Options(Value("--strategy"),
             double.Parse(Value("--hours") ?? "24", CultureInfo.InvariantCulture),
             float.Parse(Value("--frame-seconds") ?? "0.05", CultureInfo.InvariantCulture),
-            Path.GetFullPath(Value("--out") ?? "playthrough-out"));
+            Path.GetFullPath(Value("--out") ?? "playthrough-out"),
+            Value("--window"),
+            double.Parse(Value("--minutes") ?? "5", CultureInfo.InvariantCulture));
     }
 }

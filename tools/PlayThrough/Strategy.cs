@@ -3,8 +3,9 @@ namespace PlayThrough;
 /// <summary>
 /// How a model player plays: how often it taps, what it buys, and when it has the game open.
 /// Every strategy buys from what the screens offer (the unit rows' red dots and enabled buttons, the
-/// prestige button once enabled, the quest bar's reward); only the spender also follows the guide's
-/// pointer and spends medals on treasures and gems on draws.
+/// prestige button once enabled, the quest bar's reward) and spends its medals on treasures; only the
+/// spender also claims the missions, follows the guide's pointer, spends from the first minute and
+/// spends gems on draws and mythril on equipment.
 /// </summary>
 public sealed record Strategy(string Name, double TapsPerSecond, bool SpendsEverything, double OpenSeconds, double AwaySeconds)
 {

@@ -81,32 +81,8 @@ public sealed class StartUpScene : IDisposable
 
     public static void ResetGlobals()
     {
-        Main.DestroyInstance();
-        SceneManager.DestroyInstance();
-        AdsHelper.DestroyInstance();
-        AdsHelper.Script = null;
-        AdsHelper.SettingsPath = null;
-        IAPHelper.DestroyInstance();
-        IAPHelper.Script = null;
-        IAPHelper.SettingsPath = null;
-        IAPHelper.LedgerPath = null;
-        UIManager.DestroyInstance();
-        TimerManager.DestroyInstance();
-        SoundManager.DestroyInstance();
-        // It registers the content's collectors when it is made: a later test's content needs a new one.
-        ResourceManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        // The battle scene's managers of an earlier test's world.
-        Game.Battle.InGameLevelManager.DestroyInstance();
-        Game.Battle.InGameRoutineManager.DestroyInstance();
-        Game.Battle.EffectManager.DestroyInstance();
-        ObjectPoolManager.DestroyInstance();
-        InstancePoolManager.DestroyInstance();
-        StatManager.DestroyInstance();
-        AddOnManager.DestroyInstance();
-        FirebaseHelper.Reset();
+        ProcessGlobals.TearDown();
         TableAssets.ResetAll();
-        Localization.Reset();
     }
 
     public void Dispose()

@@ -142,6 +142,12 @@ changed() {
 # Succeeds when A > B (decimals).
 above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
 
+# A value of a record in the data folder's store: the record's key and a Python expression on it (r).
+stored() { python3 -c "import json,sys
+v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
+r = json.loads(v['value'] if isinstance(v, dict) else v)
+print($2)" "$1"; }
+
 # Takes screenshot NAME until a measure of it passes OP (> or <) VALUE, trying twice a second for
 # SECONDS and never past three times SECONDS by the clock (a loaded machine screenshots slowly);
 # prints the last measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
