@@ -27,7 +27,8 @@ internal static class UnitRowLook
         icon.UnitGradeIcon = UIArt.Icon("Grade", icon.Transform, null, new Vector2(34, 34), new Vector2(-size / 2 + 20, size / 2 - 20));
         // The unit's grade gives the letter later.
         icon.UnitGradeIcon.Color = Color.White;
-        icon.LevelText = Text("Level", icon.Transform, new Vector2(size - 8, 24), new Vector2(0, size / 2 - 14), 18f, TextAnchor.MiddleRight);
+        // Right of the grade letter, so a four-digit level still clears it.
+        icon.LevelText = Text("Level", icon.Transform, new Vector2(size - 30, 24), new Vector2(14, size / 2 - 14), 15f, TextAnchor.MiddleRight);
         icon.UnitNameText = Text("Name", icon.Transform, new Vector2(size + 40, 30), new Vector2(0, size / 2 + 16), 22f);
         return icon;
     }
