@@ -18,7 +18,7 @@ fixtures="$root/tests/desktop/fixtures/topmenu"
 ad_seconds=2
 
 # The store's wallet: the amount of currency N (1 gem slot, 2 gold, 3 medals, 6 empty boxes) and the free gems.
-stored() { grep -oE '_basicCurrnecyConnectorList[^]]*' "$work/data/preferences.json" | grep -oE '[0-9]+' | sed -n "$1p"; }
+wallet() { grep -oE '_basicCurrnecyConnectorList[^]]*' "$work/data/preferences.json" | grep -oE '[0-9]+' | sed -n "$1p"; }
 stored_gems() { grep -oE '_FreeGem[^0-9]*[0-9]+' "$work/data/preferences.json" | grep -oE '[0-9]+$'; }
 
 # A player in the language of index N (0 English, 1 Korean, 3 Traditional Chinese), with ads that always fill.
@@ -103,7 +103,7 @@ quit_game
 gems=$(stored_gems)
 [ "${gems:-0}" -gt "$gems_before" ] || fail "the stored gems did not rise after the daily quest's claim (${gems:-0} from $gems_before)"
 say "daily quest claimed: the stored gems rose from $gems_before to $gems"
-gold=$(stored 2); medals=$(stored 3); boxes=$(stored 6)
+gold=$(wallet 2); medals=$(wallet 3); boxes=$(wallet 6)
 [ "${#gold}" -gt 4 ] || [ "${gold:-0}" -gt 1000 ] || fail "the speed battle's gold was not stored (${gold:-none} from 1000)"
 [ "${medals:-0}" -gt 0 ] || fail "the speed battle's medals were not stored"
 [ "${boxes:-0}" -gt 0 ] || fail "the speed battle's empty boxes were not stored"

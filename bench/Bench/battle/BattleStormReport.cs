@@ -280,6 +280,8 @@ public static class BattleStormReport
         {
             if (shot > 0) _Level.SkipBattle(SkipBattleType.GiveUp);
             host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+            // The last shot's break effects play out first: a fresh map, not one behind a long queue.
+            host.RunUntil(() => _Level.InGameMap!.PendingBreakEffectCount == 0, 1200);
             host.StepSeconds(1f);
             var damage = _Stage.solid_value * new BigDecimal(20000);
             var start = Stopwatch.GetTimestamp();

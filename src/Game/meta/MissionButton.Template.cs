@@ -56,13 +56,13 @@ public sealed partial class MissionButton
         looks.SizeDelta = new Vector2(190, 70);
         looks.AnchoredPosition = new Vector2(195, -30);
         button._stateSelector = looks.GameObject.AddComponent<GameObjectSelector>();
-        var inProgress = UIArt.Button("InProgress", looks, "blue", Localization.Get("in_progress") ?? "", looks.SizeDelta, Vector2.Zero,
+        var inProgress = UIArt.Button("InProgress", looks, "blue", "in_progress", looks.SizeDelta, Vector2.Zero,
             UILook.ButtonMutedColor, () => { });
         inProgress.Interactable = false;
-        UIArt.Button("Claim", looks, "green", Localization.Get("claim") ?? "", looks.SizeDelta, Vector2.Zero, UILook.ButtonColor, button.OnClickButton);
+        UIArt.Button("Claim", looks, "green", "claim", looks.SizeDelta, Vector2.Zero, UILook.ButtonColor, button.OnClickButton);
         var done = HudArt.Picture("Done", looks, HudArt.PanelDark, looks.SizeDelta, UILook.ButtonMutedColor);
         done.RaycastTarget = false;
-        HudArt.Text("Caption", done.Transform, Localization.Get("finish") ?? "", 26f, looks.SizeDelta, Vector2.Zero, UILook.TextColor);
+        HudArt.Caption("Caption", done.Transform, "finish", 26f, looks.SizeDelta, Vector2.Zero, UILook.TextColor);
         button._stateSelector.Select(0);
         return card.GameObject;
     }

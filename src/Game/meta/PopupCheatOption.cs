@@ -65,31 +65,31 @@ public sealed class PopupCheatOption : UIBase
         var popup = root.AddComponent<PopupCheatOption>();
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 820), UILook.PanelColor);
-        HudArt.Text("Title", panel.Transform, Localization.Get("cheat_title") ?? "", 36f, new Vector2(560, 56), new Vector2(0, 350), UILook.TextColor);
+        HudArt.Caption("Title", panel.Transform, "cheat_title", 36f, new Vector2(560, 56), new Vector2(0, 350), UILook.TextColor);
 
         var field = HudArt.Picture("StageText", panel.Transform, HudArt.PanelInner, new Vector2(260, 76), UILook.ButtonMutedColor, new Vector2(-120, 250));
         popup._stageText = field.GameObject.AddComponent<InputField>();
         popup._stageText.TextComponent = HudArt.Text("Text", field.Transform, "", 30f, new Vector2(240, 60), Vector2.Zero, HudArt.Ink);
-        popup._stageText.Placeholder = HudArt.Text("Placeholder", field.Transform, Localization.Get("cheat_stage_hint") ?? "", 24f, new Vector2(240, 60),
+        popup._stageText.Placeholder = HudArt.Caption("Placeholder", field.Transform, "cheat_stage_hint", 24f, new Vector2(240, 60),
             Vector2.Zero, new Engine.Rendering.Color(0.3f, 0.3f, 0.35f));
         popup._stageText.CharacterLimit = 6;
-        UIArt.Button("StageButton", panel.Transform, "green", Localization.Get("cheat_go_to_stage") ?? "", new Vector2(240, 76), new Vector2(140, 250),
+        UIArt.Button("StageButton", panel.Transform, "green", "cheat_go_to_stage", new Vector2(240, 76), new Vector2(140, 250),
             UILook.ButtonColor, popup.OnClickStage);
 
         var currencies = new (string Name, string Caption, Action Click)[]
         {
-            ("GemMaxButton", Localization.Get("cheat_add_gem") ?? "", popup.OnClickGemMax),
-            ("GoldMaxButton", Localization.Get("cheat_add_gold") ?? "", popup.OnClickGoldMax),
-            ("MedalButton", Localization.Get("cheat_add_medal") ?? "", popup.OnClickMedal),
-            ("BoxButton", Localization.Get("cheat_add_box") ?? "", popup.OnClickBox),
-            ("StoneButton", Localization.Get("cheat_add_mythril") ?? "", popup.OnClickStone),
+            ("GemMaxButton", "cheat_add_gem", popup.OnClickGemMax),
+            ("GoldMaxButton", "cheat_add_gold", popup.OnClickGoldMax),
+            ("MedalButton", "cheat_add_medal", popup.OnClickMedal),
+            ("BoxButton", "cheat_add_box", popup.OnClickBox),
+            ("StoneButton", "cheat_add_mythril", popup.OnClickStone),
         };
         for (var i = 0; i < currencies.Length; i++)
         {
             var (name, caption, click) = currencies[i];
             UIArt.Button(name, panel.Transform, "yellow", caption, new Vector2(500, 72), new Vector2(0, 150 - i * 84), UILook.ButtonColor, click);
         }
-        UIArt.Button("CloseButton", panel.Transform, "red", Localization.Get("close") ?? "", new Vector2(240, 76), new Vector2(0, -340),
+        UIArt.Button("CloseButton", panel.Transform, "red", "close", new Vector2(240, 76), new Vector2(0, -340),
             UILook.ButtonMutedColor, popup.Close);
         return root;
     }

@@ -60,9 +60,9 @@ public sealed class PopupHighScore : UIBase
         var size = new Vector2(620, 420 + rows * RowHeight);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, size, UILook.PanelColor);
         var top = size.Y / 2;
-        HudArt.Text("Title", panel.Transform, Localization.Get("highscore_title") ?? "", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
+        HudArt.Caption("Title", panel.Transform, "highscore_title", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
         UIArt.Icon("Icon", panel.Transform, UIArt.Icon("MenuIcon/icon_menu_highscore"), new Vector2(72, 72), new Vector2(-220, top - 140));
-        HudArt.Text("LevelLabel", panel.Transform, Localization.Get("level") ?? "", 32f, new Vector2(200, 48), new Vector2(-60, top - 140),
+        HudArt.Caption("LevelLabel", panel.Transform, "level", 32f, new Vector2(200, 48), new Vector2(-60, top - 140),
             UILook.TextColor, TextAnchor.MiddleRight);
         popup._highScoreLevelText = HudArt.Text("HighScoreLevel", panel.Transform, "", 32f, new Vector2(200, 48), new Vector2(140, top - 140),
             HudArt.Gold, TextAnchor.MiddleLeft);
@@ -72,12 +72,12 @@ public sealed class PopupHighScore : UIBase
         looks.AnchoredPosition = new Vector2(0, top - 200);
         popup._levelStateSelector = looks.GameObject.AddComponent<GameObjectSelector>();
         var next = UiSpace.CreateObject("NotLastLevel", looks).Rect();
-        HudArt.Text("Label", next, Localization.Get("highscore_next_level_stage") ?? "", 26f, new Vector2(360, 40), new Vector2(-100, 0),
+        HudArt.Caption("Label", next, "highscore_next_level_stage", 26f, new Vector2(360, 40), new Vector2(-100, 0),
             UILook.TextColor, TextAnchor.MiddleRight);
         popup._nextHighScoreLevelStageText = HudArt.Text("NextHighScoreLevelStage", next, "", 26f, new Vector2(200, 40), new Vector2(180, 0),
             HudArt.Gold, TextAnchor.MiddleLeft);
         var last = UiSpace.CreateObject("LastLevel", looks).Rect();
-        HudArt.Text("Label", last, Localization.Get("highscore_last_level") ?? "", 26f, new Vector2(560, 40), Vector2.Zero, HudArt.Gold);
+        HudArt.Caption("Label", last, "highscore_last_level", 26f, new Vector2(560, 40), Vector2.Zero, HudArt.Gold);
         popup._levelStateSelector.Select(0);
 
         var list = HudArt.Picture("BuffList", panel.Transform, HudArt.PanelInner, new Vector2(560, rows * RowHeight + 24), UILook.ButtonMutedColor,
@@ -92,7 +92,7 @@ public sealed class PopupHighScore : UIBase
             element.BuffValueText = HudArt.Text("Value", row, "", 24f, new Vector2(180, RowHeight), new Vector2(170, 0), HudArt.Gold, TextAnchor.MiddleRight);
             popup._buffDescGridElementList.Add(element);
         }
-        UIArt.Button("CloseButton", panel.Transform, "red", Localization.Get("close") ?? "", new Vector2(240, 76), new Vector2(0, -top + 62),
+        UIArt.Button("CloseButton", panel.Transform, "red", "close", new Vector2(240, 76), new Vector2(0, -top + 62),
             UILook.ButtonMutedColor, popup.Close);
         return root;
     }

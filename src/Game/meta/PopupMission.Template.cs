@@ -25,15 +25,15 @@ public sealed partial class PopupMission
         var popup = root.AddComponent<PopupMission>();
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, PanelSize, UILook.PanelColor);
-        HudArt.Text("Title", panel.Transform, Localization.Get("mission_title") ?? "", 40f, new Vector2(600, 60),
+        HudArt.Caption("Title", panel.Transform, "mission_title", 40f, new Vector2(600, 60),
             new Vector2(0, PanelSize.Y / 2 - 56), UILook.TextColor);
 
         var tabs = UiSpace.CreateObject("TabButtonGroup", panel.Transform).Rect();
         tabs.SizeDelta = new Vector2(600, 80);
         tabs.AnchoredPosition = new Vector2(0, PanelSize.Y / 2 - 140);
         popup._tabButtonGroup = tabs.GameObject.AddComponent<TabButtonGroup>();
-        _Tab(popup, tabs, MissionType.DailyQuest, Localization.Get("mission_tab_daily") ?? "", -152f);
-        _Tab(popup, tabs, MissionType.Achivement, Localization.Get("mission_tab_achievement") ?? "", 152f);
+        _MissionTab(popup, tabs, MissionType.DailyQuest, "mission_tab_daily", -152f);
+        _MissionTab(popup, tabs, MissionType.Achivement, "mission_tab_achievement", 152f);
 
         var contents = UiSpace.CreateObject("TabContents", panel.Transform).Rect();
         contents.SizeDelta = new Vector2(620, 760);
@@ -42,13 +42,13 @@ public sealed partial class PopupMission
         for (var i = 0; i < (int)MissionType.Max; i++) popup._buttonGridRectTrans[i] = _CardList(contents, (MissionType)i);
         popup._tabContentsSelector.Deselect();
 
-        UIArt.Button("CloseButton", panel.Transform, "red", Localization.Get("close") ?? "", new Vector2(240, 76),
+        UIArt.Button("CloseButton", panel.Transform, "red", "close", new Vector2(240, 76),
             new Vector2(0, -PanelSize.Y / 2 + 62), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 
     // A tab of the group: its basic and selected looks, its caption and its red dot in the corner.
-    private static void _Tab(PopupMission popup, RectTransform group, MissionType type, string caption, float x)
+    private static void _MissionTab(PopupMission popup, RectTransform group, MissionType type, string captionKey, float x)
     {
         var rect = UiSpace.CreateObject($"{type}Tab", group).Rect();
         rect.SizeDelta = new Vector2(296, 76);
@@ -60,7 +60,7 @@ public sealed partial class PopupMission
         basic.RaycastTarget = selected.RaycastTarget = false;
         tab.StateObjList[(int)TabButton.State.Basic] = basic.GameObject;
         tab.StateObjList[(int)TabButton.State.Selected] = selected.GameObject;
-        HudArt.Text("Caption", rect, caption, 28f, rect.SizeDelta, new Vector2(0, 2), UILook.TextColor);
+        HudArt.Caption("Caption", rect, captionKey, 28f, rect.SizeDelta, new Vector2(0, 2), UILook.TextColor);
 
         popup._tabButtonRedDots[(int)type] = UIArt.RedDot(rect);
     }

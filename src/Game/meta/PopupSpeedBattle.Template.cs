@@ -28,7 +28,7 @@ public sealed partial class PopupSpeedBattle
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, PanelSize, UILook.PanelColor).Transform;
         var top = PanelSize.Y / 2;
-        HudArt.Text("Title", panel, Localization.Get("speed_battle_title") ?? "", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
+        HudArt.Caption("Title", panel, "speed_battle_title", 40f, new Vector2(560, 56), new Vector2(0, top - 56), UILook.TextColor);
 
         var stage = HudArt.Picture("Stage", panel, HudArt.PanelDark, new Vector2(560, 300), UILook.BackdropColor, new Vector2(0, top - 250));
         var rig = UiSpace.CreateObject("BattleAnimation", stage.Transform).Rect();
@@ -56,11 +56,11 @@ public sealed partial class PopupSpeedBattle
         popup._adRemainTimeText = HudArt.Text("AdRemainTime", popup._adBtn.Transform, "", 28f, new Vector2(240, 60), new Vector2(24, 2), UILook.TextColor);
         popup._adCntText = HudArt.Text("AdCnt", ad, "", 22f, new Vector2(320, 28), new Vector2(0, 46), UILook.TextColor);
         var receive = UiSpace.CreateObject("Receive", buttons).Rect();
-        popup._receiveBtn = UIArt.Button("ReceiveBtn", receive, "yellow", Localization.Get("claim") ?? "", new Vector2(320, 84), new Vector2(0, -12),
+        popup._receiveBtn = UIArt.Button("ReceiveBtn", receive, "yellow", "claim", new Vector2(320, 84), new Vector2(0, -12),
             UILook.ButtonColor, popup.OnReceiveReward);
         popup._btnSelector.Select(0);
 
-        popup._closeBtn = UIArt.Button("CloseBtn", panel, "red", Localization.Get("close") ?? "", new Vector2(240, 76), new Vector2(0, -top + 62),
+        popup._closeBtn = UIArt.Button("CloseBtn", panel, "red", "close", new Vector2(240, 76), new Vector2(0, -top + 62),
             UILook.ButtonMutedColor, popup.Close);
         return root;
     }
@@ -69,10 +69,10 @@ public sealed partial class PopupSpeedBattle
     private static void _BuildReadyLook(PopupSpeedBattle popup, RectTransform look)
     {
         look.SizeDelta = new Vector2(560, 320);
-        var desc = HudArt.Text("Desc", look, Localization.Get("speed_battle_desc") ?? "", 26f, new Vector2(540, 100), new Vector2(0, 100), UILook.TextColor);
+        var desc = HudArt.Caption("Desc", look, "speed_battle_desc", 26f, new Vector2(540, 100), new Vector2(0, 100), UILook.TextColor);
         desc.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        popup._dpsText = _AmountRow(look, "BuffIcon/icon_buff_damage", "Dps", Localization.Get("speed_battle_dps") ?? "", 0f);
-        popup._preGoldText = _AmountRow(look, "ItemIcon/icon_gold", "PreGold", Localization.Get("speed_battle_gold") ?? "", -80f);
+        popup._dpsText = _AmountRow(look, "BuffIcon/icon_buff_damage", "Dps", "speed_battle_dps", 0f);
+        popup._preGoldText = _AmountRow(look, "ItemIcon/icon_gold", "PreGold", "speed_battle_gold", -80f);
     }
 
     // The running battle: the progress bar with the virtual time and broken monsters, and the three amounts counting up.
@@ -88,17 +88,17 @@ public sealed partial class PopupSpeedBattle
         popup._battleTimeText = HudArt.Text("BattleTime", look, "", 26f, new Vector2(250, 40), new Vector2(-135, 84), UILook.TextColor, TextAnchor.MiddleLeft);
         popup._deleteCntText = HudArt.Text("DeleteCnt", look, "", 26f, new Vector2(200, 40), new Vector2(160, 84), UILook.TextColor, TextAnchor.MiddleRight);
         UIArt.Icon("DeleteIcon", look, UIArt.Icon("ItemIcon/icon_projectile_pickaxe"), new Vector2(36, 36), new Vector2(40, 84));
-        popup._goldText = _AmountRow(look, "ItemIcon/icon_gold", "Gold", Localization.Get("speed_battle_gold") ?? "", 20f);
-        popup._boxText = _AmountRow(look, "ItemIcon/icon_emptybox", "Box", Localization.Get("speed_battle_box") ?? "", -60f);
-        popup._prestigeText = _AmountRow(look, "ItemIcon/icon_medal", "Prestige", Localization.Get("speed_battle_medal") ?? "", -140f);
+        popup._goldText = _AmountRow(look, "ItemIcon/icon_gold", "Gold", "speed_battle_gold", 20f);
+        popup._boxText = _AmountRow(look, "ItemIcon/icon_emptybox", "Box", "speed_battle_box", -60f);
+        popup._prestigeText = _AmountRow(look, "ItemIcon/icon_medal", "Prestige", "speed_battle_medal", -140f);
     }
 
     // One amount: its icon and label at the left, its value at the right of an inset strip.
-    private static UiText _AmountRow(RectTransform look, string icon, string name, string label, float y)
+    private static UiText _AmountRow(RectTransform look, string icon, string name, string labelKey, float y)
     {
         var row = HudArt.Picture(name + "Row", look, HudArt.PanelInner, new Vector2(520, 68), UILook.ButtonMutedColor, new Vector2(0, y));
         UIArt.Icon("Icon", row.Transform, UIArt.Icon(icon), new Vector2(48, 48), new Vector2(-220, 0));
-        HudArt.Text("Label", row.Transform, label, 24f, new Vector2(200, 48), new Vector2(-80, 0), HudArt.Ink, TextAnchor.MiddleLeft);
+        HudArt.Caption("Label", row.Transform, labelKey, 24f, new Vector2(200, 48), new Vector2(-80, 0), HudArt.Ink, TextAnchor.MiddleLeft);
         return HudArt.Text(name, row.Transform, "", 28f, new Vector2(220, 48), new Vector2(130, 0), HudArt.Ink, TextAnchor.MiddleRight);
     }
 }

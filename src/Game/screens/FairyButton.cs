@@ -38,14 +38,18 @@ public sealed class FairyButton : Component
         PopupAds.Show(AdsType.FromFairyUI, reward, () => LocalInfoConnecter.Instance!.LocalFairyInfo.CountUpRewardNum(type));
     }
 
-    /// <summary>The button under <paramref name="parent"/>, hidden, with its countdown as the caption.</summary>
+    public const string IconKey = "MenuIcon/icon_menu_fairy";
+
+    /// <summary>The button under <paramref name="parent"/>, hidden: the fairy's picture over its countdown.</summary>
     public static FairyButton Create(Transform parent)
     {
-        var button = UILook.Button(nameof(FairyButton), parent, "", new Vector2(110, 96), new Vector2(140, 0), UILook.ButtonColor, () => { });
+        var button = UIArt.Button(nameof(FairyButton), parent, "yellow", "", new Vector2(110, 96), new Vector2(140, 0), UILook.ButtonColor, () => { });
+        UIArt.Icon("Icon", button.Transform, UIArt.Icon(IconKey), new Vector2(56, 56), new Vector2(0, 12));
         var fairyButton = button.GameObject.AddComponent<FairyButton>();
         button.OnClick.SetListener(fairyButton.OnClickButton);
         var caption = button.GameObject.GetComponentInChildren<UiText>()!;
         caption.Alignment = TextAnchor.LowerCenter;
+        caption.FontSize = 24f;
         fairyButton._leftTimeText = caption.GameObject.AddComponent<LeftTimeTextUpdater>();
         button.GameObject.SetActive(false);
         return fairyButton;

@@ -137,10 +137,10 @@ public sealed partial class PopupEquipmentInfo
         chooser.AnchoredPosition = new Vector2(0, -60);
         chooser.GameObject.SetActive(false);
         var minMax = chooser.GameObject.AddComponent<MinMaxButton>();
-        minMax.MinButton = _Small(chooser, "Min", "MIN", -230);
-        minMax.MinusButton = _Small(chooser, "Minus", "-", -120);
-        minMax.PlusButton = _Small(chooser, "Plus", "+", 120);
-        minMax.MaxButton = _Small(chooser, "Max", "MAX", 230);
+        minMax.MinButton = _Small(chooser, "Min", -230, key: "min");
+        minMax.MinusButton = _Small(chooser, "Minus", -120, symbol: "-");
+        minMax.PlusButton = _Small(chooser, "Plus", 120, symbol: "+");
+        minMax.MaxButton = _Small(chooser, "Max", 230, key: "max");
         minMax.NumText = _Text("Num", chooser, 34f, new Vector2(120, 60), Vector2.Zero);
         chooser.GameObject.SetActive(true);
         tab._minMaxButton = minMax;
@@ -178,13 +178,17 @@ public sealed partial class PopupEquipmentInfo
         return text;
     }
 
-    private static InteractableButton _Small(RectTransform parent, string name, string caption, float x)
+    // A small chooser button captioned by a localized word (key) or a sign that reads the same in every language.
+    private static InteractableButton _Small(RectTransform parent, string name, float x, string? key = null, string symbol = "")
     {
         var rect = UiSpace.CreateObject(name, parent).Rect();
         rect.SizeDelta = new Vector2(96, 70);
         rect.AnchoredPosition = new Vector2(x, 0);
         var button = StateButtonLook.Create(rect, "blue", () => { });
-        UILook.Label("Caption", rect, caption, 24f, TextAnchor.MiddleCenter, margin: 2f).RaycastTarget = false;
+        var caption = key != null
+            ? LocalizedLabel.Create("Caption", rect, key, 24f, TextAnchor.MiddleCenter, margin: 2f)
+            : UILook.Label("Caption", rect, symbol, 24f, TextAnchor.MiddleCenter, margin: 2f);
+        caption.RaycastTarget = false;
         return button;
     }
 }

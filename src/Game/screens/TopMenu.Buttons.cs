@@ -13,9 +13,12 @@ namespace Game.Screens;
 public sealed partial class TopMenu
 {
     private ImageObject _attendanceButton = null!;
-    private GameObject _NoADButton = null!;
+    private PackageBuyBtn _NoADButton = null!;
 
     public ImageObject AttendanceButton => _attendanceButton;
+
+    /// <summary>The no-ads offer's button: it opens the ad offer and hides once that offer was bought.</summary>
+    public PackageBuyBtn NoADButton => _NoADButton;
 
     public void OnClickMissionButton()
     {
@@ -35,9 +38,6 @@ public sealed partial class TopMenu
 
     public void OnClickAdRewardFreeGemButton() => PopupAdRewardFreeGem.Show();
 
-    /// <summary>The no-ads offer: the ad package, without a purchase action of its own.</summary>
-    public void OnClickNoADButton() => PopupPackage.Show(PopupPackageOpenData.Of(PopupPackageType.AD, null));
-
     // The left half: high-score level, attendance and free gems (the fairy's button comes to its right
     // end). The right half: the no-ads offer and the options, left of the quick-menu button; the quick
     // menu's missions and speed battle.
@@ -52,8 +52,8 @@ public sealed partial class TopMenu
             "green", OnClickAttendanceButton);
         _BarButton("AdRewardFreeGemButton", left, "ProductIcon/icon_shop_gem_ad", captionKey: "top_menu_free_gem", 62f, "blue",
             OnClickAdRewardFreeGemButton);
-        _NoADButton = _BarButton("NoADButton", _rightRoot.Transform, "ItemIcon/icon_adskip", captionKey: "top_menu_no_ads", -86f, "red",
-            OnClickNoADButton).GameObject;
+        _NoADButton = PackageBuyBtn.Create("NoADButton", _rightRoot.Transform, BarButtonSize, new Vector2(-86f, 0), PopupPackageType.AD);
+        _IconAndCaption(_NoADButton.Transform, "top_menu_no_ads");
         _BarButton("OptionButton", _rightRoot.Transform, MenuIconFolder + "icon_menu_option", captionKey: "top_menu_option", 4f, "blue",
             OnClickOptionButton);
 

@@ -89,6 +89,25 @@ public sealed class TopMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_no_ads_button_offers_the_ad_package_and_goes_once_it_is_bought()
+    {
+        UIManager.Instance!.Close<PopupAttendance>();
+        UIManager.Instance!.Close<PopupRewardOffline>();
+        Menu.UpdateOpenUIState(OpenUIType.TopMenu_Right, true);
+        _game.Scene.Host.Step(2);
+
+        _game.Scene.TapOn(Menu.NoADButton.Button);
+        _game.Scene.Host.Step(2);
+
+        var offer = UIManager.Instance!.GetActivatedUI<Game.Services.PopupPackage>()!.OpenData!;
+        Assert.Equal(Game.Services.PopupPackageType.AD, offer.popupType);
+        Assert.Equal(Game.Services.PurchaseGrants.AdOfferProductIdx, offer.productID);
+        Assert.True(Menu.NoADButton.GameObject.ActiveSelf);
+        offer.OnPurchase!();
+        Assert.False(Menu.NoADButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_high_score_button_shows_the_level_and_follows_a_level_up()
     {
         var record = Records.LocalHighScoreInfo;

@@ -11,11 +11,12 @@ using Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>
-/// With Korean or Chinese chosen, the battle screen and its popups show no caption in English: every
-/// caption they draw comes from the committed localization resource in the player's language.
+/// With Korean or Chinese chosen, every screen the game registers shows no caption in English and no
+/// missing glyph: every caption they draw comes from the committed localization resource in the
+/// player's language.
 /// </summary>
 [Collection(Data.GlobalTableState.Name)]
-public sealed class CaptionLanguageTests : IDisposable
+public sealed partial class CaptionLanguageTests : IDisposable
 {
     private static readonly string ResourcePath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
         "content", "localization", "Localization.csv"));
@@ -35,32 +36,28 @@ public sealed class CaptionLanguageTests : IDisposable
         Assets.Reset();
     }
 
-    private static readonly Dictionary<string, Func<GameObject>> Screens = new()
+    // Every screen the game registers, built from its template, and what the UI manager draws besides screens.
+    private static readonly Dictionary<string, Func<GameObject>> Overlays = new()
     {
-        [nameof(InGameUI)] = InGameUI.CreateTemplate,
-        [nameof(PopupExit)] = PopupExit.CreateTemplate,
-        [nameof(PopupYesNo)] = PopupYesNo.CreateTemplate,
-        [nameof(PopupIngameBomb)] = PopupIngameBomb.CreateTemplate,
-        [nameof(PopupOption)] = PopupOption.CreateTemplate,
-        [nameof(PopupAttendance)] = PopupAttendance.CreateTemplate,
-        [nameof(PopupRewardOffline)] = PopupRewardOffline.CreateTemplate,
-        [nameof(PopupAds)] = PopupAds.CreateTemplate,
-        [nameof(PopupBottomTab)] = PopupBottomTab.CreateTemplate,
-        [nameof(PopupNeedGold)] = PopupNeedGold.CreateTemplate,
-        [nameof(PopupMercenaryEvolution)] = PopupMercenaryEvolution.CreateTemplate,
-        [nameof(PopupTotalDPS)] = PopupTotalDPS.CreateTemplate,
-        [nameof(Game.Meta.PopupPrestige)] = Game.Meta.PopupPrestige.CreateTemplate,
-        [nameof(Game.Meta.PopupPrestigeCalculation)] = Game.Meta.PopupPrestigeCalculation.CreateTemplate,
-        [nameof(Game.Meta.PopupPrestigeSuccess)] = Game.Meta.PopupPrestigeSuccess.CreateTemplate,
+        [nameof(TopMenu)] = () =>
+        {
+            UIManager.Instance!.TopMenu.LocalizingReInit();
+            return UIManager.Instance.TopMenu.GameObject;
+        },
         [nameof(CartoonAnimation)] = () => CartoonAnimation.Create(UILook.FullScreen("Intro")).GameObject,
         [nameof(AdOverlay)] = () => AdOverlay.Open(5f, null, () => { }).GameObject,
     };
+
+    private static IEnumerable<string> ScreenNames => ScreenResources.All.Keys.Concat(Overlays.Keys).Order(StringComparer.Ordinal);
+
+    private static GameObject Build(string screen) =>
+        Overlays.TryGetValue(screen, out var build) ? build() : Templates.Find(ScreenResources.Of(screen).Path)!.Instantiate();
 
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
         foreach (var language in new[] { "Korean", "ChineseSimplified", "ChineseTraditional" })
-            foreach (var screen in Screens.Keys) cases.Add(language, screen);
+            foreach (var screen in ScreenNames) cases.Add(language, screen);
         return cases;
     }
 
@@ -70,11 +67,13 @@ public sealed class CaptionLanguageTests : IDisposable
     {
         Localization.Language = language;
 
-        var root = Screens[screen]();
+        if (!Overlays.ContainsKey(screen) && !Templates.Exists(ScreenResources.Of(screen).Path)) return; // not in this build
+        var root = Build(screen);
         _scene.Step();
 
+        // A Latin word with a small letter; capitals alone are shared abbreviations ("DPS", "MAX").
         var english = root.GetComponentsInChildren<UiText>(includeInactive: true)
-            .Where(t => t.Text.Count(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z') > 1)
+            .Where(t => EnglishWord().IsMatch(t.Text))
             .Select(t => $"{t.GameObject.Name}: \"{t.Text}\"").ToList();
         Assert.Empty(english);
         var missing = root.GetComponentsInChildren<UiText>(includeInactive: true)
@@ -129,4 +128,7 @@ public sealed class CaptionLanguageTests : IDisposable
         Assert.Equal("Tessera could not start.\n\nThe chapter could not be loaded: table \"Pak\" is missing or damaged.\n\n"
             + "Your saved progress was not changed. Close the window and try again; reinstalling the game may help.", text);
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("(?<![A-Za-z])(?=[A-Za-z]*[a-z])[A-Za-z]{2,}")]
+    private static partial System.Text.RegularExpressions.Regex EnglishWord();
 }

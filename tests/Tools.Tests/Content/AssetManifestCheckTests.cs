@@ -20,7 +20,10 @@ public sealed class AssetManifestCheckTests(ITestOutputHelper output)
     public void The_committed_list_of_unnamed_assets_is_up_to_date()
     {
         var result = UnnamedAssets.Scan(ContentRoot, Path.Combine(Root, "src", "Game"));
-        var expected = UnnamedAssets.Render(result.Unnamed);
+        var reasons = UnnamedAssets.Reasons(ContentRoot);
+        Assert.True(reasons.Keys.All(result.Unnamed.Contains),
+            "unshown.json gives reasons for files that something names now: " + string.Join(", ", reasons.Keys.Except(result.Unnamed)));
+        var expected = UnnamedAssets.Render(result.Unnamed, reasons);
         output.WriteLine(expected);
 
         if (Environment.GetEnvironmentVariable("UPDATE_UNNAMED") == "1") File.WriteAllText(UnnamedList, expected);
@@ -52,12 +55,13 @@ public sealed class AssetManifestCheckTests(ITestOutputHelper output)
             Write(content, "art/monsters/chapter_1/m2.png", "");
             Write(content, "sound_events/throw.json", """{ "layers": [ { "clip": "sound_events/clips/throw.wav" } ] }""");
             Write(content, "sound_events/clips/throw.wav", "");
+            Write(content, "sound_events/intro.json", """{ "layers": [] }""");
             Write(content, "rigs/loading.json", "{}");
             Write(content, "rigs/guide/arrow.json", "{}");
             Write(content, "art/ui/UnitGradeIcon/S.png", "");
             Write(content, "art/ui/buttons/plain.png", "");
             Write(content, "art/effects/spark.png", "");
-            Write(code, "Loading.cs", """class Loading { const string Rig = "rigs/loading"; const string Guide = "rigs/guide"; }""");
+            Write(code, "Loading.cs", """class Loading { const string Rig = "rigs/loading"; const string Guide = "rigs/guide"; const string Intro = "sound_events/intro"; }""");
 
             var result = UnnamedAssets.Scan(content, code);
 
@@ -71,10 +75,12 @@ public sealed class AssetManifestCheckTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_list_names_each_file_on_its_own_line_or_says_none()
+    public void The_list_names_each_file_on_its_own_line_with_its_reason_if_kept_or_says_none()
     {
         Assert.EndsWith("None.\n", UnnamedAssets.Render([]));
         Assert.EndsWith("\n- art/a.png\n- rigs/b.json\n", UnnamedAssets.Render(["art/a.png", "rigs/b.json"]));
+        Assert.EndsWith("\n- art/a.png: kept for later\n- rigs/b.json\n",
+            UnnamedAssets.Render(["art/a.png", "rigs/b.json"], new Dictionary<string, string> { ["art/a.png"] = "kept for later" }));
     }
 
     private static void Write(string root, string relative, string text)

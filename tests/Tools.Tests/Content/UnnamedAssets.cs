@@ -27,15 +27,31 @@ public static partial class UnnamedAssets
         return new Result(missing, unnamed);
     }
 
-    public static string Render(IReadOnlyList<string> unnamed)
+    /// <summary>The list, each file with the reason it is kept unshown when <paramref name="reasons"/> gives one.</summary>
+    public static string Render(IReadOnlyList<string> unnamed, IReadOnlyDictionary<string, string>? reasons = null)
     {
         var text = new StringBuilder()
             .Append("# Unnamed assets\n\n")
             .Append("Generated files under the manifest's folders that neither `collectors.json`, a rig, a sound event\n")
-            .Append("nor the game's code names. Regenerate with `UPDATE_UNNAMED=1 dotnet test tests/Tools.Tests`.\n\n");
+            .Append("nor the game's code names. Regenerate with `UPDATE_UNNAMED=1 dotnet test tests/Tools.Tests`;\n")
+            .Append("the reasons come from `unshown.json`.\n\n");
         if (unnamed.Count == 0) text.Append("None.\n");
-        foreach (var file in unnamed) text.Append("- ").Append(file).Append('\n');
+        foreach (var file in unnamed)
+        {
+            text.Append("- ").Append(file);
+            if (reasons != null && reasons.TryGetValue(file, out var reason)) text.Append(": ").Append(reason);
+            text.Append('\n');
+        }
         return text.ToString();
+    }
+
+    /// <summary>Why a file that ships is shown by nothing, by file: the manifest folder's unshown.json (none when absent).</summary>
+    public static IReadOnlyDictionary<string, string> Reasons(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, "manifest", "unshown.json");
+        return File.Exists(path)
+            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new Dictionary<string, string>()
+            : new Dictionary<string, string>();
     }
 
     private static List<string> ManifestFiles(string path)
@@ -114,6 +130,6 @@ public static partial class UnnamedAssets
 
     private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 
-    [GeneratedRegex("\"((?:Sounds|rigs|art)/[^\"]*)\"")]
+    [GeneratedRegex("\"((?:Sounds|rigs|art|sound_events)/[^\"]*)\"")]
     private static partial Regex PathLiteral();
 }

@@ -148,13 +148,13 @@ v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
 r = json.loads(v['value'] if isinstance(v, dict) else v)
 print($2)" "$1"; }
 
-# Takes screenshot NAME until a measure of it passes OP (> or <) VALUE, trying twice a second for
-# SECONDS and never past three times SECONDS by the clock (a loaded machine screenshots slowly);
-# prints the last measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
+# Takes screenshot NAME until a measure of it passes OP (> or <) VALUE, SECONDS * 2 tries 0.3 s apart
+# (a loaded machine screenshots slowly, so the tries, each bounded, may take longer); prints the last
+# measure. until_shot NAME SECONDS OP VALUE MEASURE ARGS... (the measure is given NAME first).
 until_shot() {
   local name=$1 seconds=$2 op=$3 value=$4 measure=$5; shift 5
-  local tries=$((seconds * 2)) end=$((SECONDS + 3 * seconds)) now=""
-  while [ "$tries" -gt 0 ] && [ "$SECONDS" -le "$end" ]; do
+  local tries=$((seconds * 2)) now=""
+  while [ "$tries" -gt 0 ]; do
     shot "$name"
     now=$("$measure" "$name" "$@")
     if [ "$op" = ">" ] && above "${now:-0}" "$value"; then echo "$now"; return 0; fi
