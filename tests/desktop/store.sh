@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # Desktop store check: the real game starts on a data folder seeded as a player at stage 36 with the
-# bottom panel open, no gems and an hour away. The offline store opens its purchase dialog for every
-# purchase; the check answers it as a player would.
+# bottom panel open, no gems and no gold, back at once (no offline reward). The offline store opens its
+# purchase dialog for every purchase; the check answers it as a player would.
 #  1. The shop tab's gem pack is bought through the dialog: the reward popup shows, the ledger holds
 #     the payment acknowledged and the store holds the gems.
 #  2. A second purchase is cancelled (no message), a third declined (a message tells the reason),
 #     a fourth paid later: the ledger holds it pending and the gems stay as they were.
 #  3. The shop's gold pack is bought with an ad: the overlay counts down, the gold shows in the
-#     reward popup and the store counts the pack as bought.
+#     reward popup and the store counts the pack as bought. The worker's level-up then costs more than
+#     that: the need-gold popup's gold pack is bought with an ad, rests for its cool-down (its watch
+#     button greys) and the store holds the time it is sold again.
 #  4. An ad-free boost is switched on with an ad: its icon in the top menu lights up and counts down,
 #     and the store holds its time.
 #  5. The top menu's free gems are taken with an ad: the reward popup shows them, the store counts it.
@@ -30,11 +32,12 @@ offer_gem_value=300
 
 press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
-# A value of a record in the store: the record's key and a Python expression on it (r).
-stored() { python3 -c "import json,sys
-v = json.load(open('$work/data/preferences.json'))['values'][sys.argv[1]]
-r = json.loads(v['value'] if isinstance(v, dict) else v)
-print($2)" "$1" 2>/dev/null; }
+# Screenshots NAME1, NAME2, ... as fast as they come for SECONDS, for what shows only a moment; sets burst_n.
+burst() {
+  local end=$((SECONDS + $2)); burst_n=0
+  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot "$1$burst_n"; done
+}
+
 gems() { stored LocalInventoryInfo_Tessera "r['LocalBasicCurrencyInfo'].get('_Gem', 0)"; }
 # The ledger's payments by state, e.g. "Acknowledged Pending".
 ledger() { python3 -c "import json
@@ -48,15 +51,20 @@ blue='b>0.7 && r<0.45 && g>0.3'
 black='max(r,max(g,b))<0.08'
 bright='min(r,min(g,b))>0.7'
 lit='b>0.6 && b>1.3*r'
+yellow='r>0.75 && g>0.55 && b<0.35'
+blue_gem='b>0.8 && g>0.6 && r<0.5'
+tabs="580 1320 720 1430"
 bad='r>0.42 && r<0.7 && g<0.26 && b<0.26'
 
-# The places: the offline reward's OK button; the bottom tabs (treasure, shop); the shop's gem pack
+# The places: the bottom tabs (unit, treasure, shop), the worker's level-up button, the need-gold
+# popup's gold-by-ad pack and close button; the shop's gem pack
 # (its price button) and gold-by-ad pack (its watch button) and the shop's close button; the purchase
 # dialog's four buttons; the reward popup's OK button; the ad overlay's countdown and close button;
 # the system message's strip (below the hit-point bar); the first ad-free icon and its popup's watch and close buttons; the treasure page's Special tab,
 # its first row's button and the unlock popup's OK button; the total-damage flash; the top menu's
 # free-gems and no-ads buttons, the free-gems popup's watch and close buttons, the offer's buy button.
-ok_button="190 870 270 930"; ok_x=229; ok_y=898
+unit_tab_x=90; level_up_x=568; level_up_y=800
+need_gold_ad="128 829 333 877"; need_gold_gems="390 829 590 877"; need_gold_ad_x=230; need_gold_ad_y=853; need_gold_close_x=610; need_gold_close_y=398
 treasure_tab_x=360; shop_tab_x=652; tab_y=1374
 gem_box="490 1236 680 1284"; gem_x=584; gem_y=1259
 gold_ad_box="150 1080 340 1120"; gold_ad_x=240; gold_ad_y=1099
@@ -95,11 +103,9 @@ watch_ad() {
 
 start_game
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
-v=$(until_share offline 40 "$ok_button" "$green" ">" 40) || fail "the offline reward's OK button did not show ($v % green)"
-press $ok_x $ok_y
-sleep 1
 
 # 1. A gem pack through the dialog.
+v=$(until_share tabs 40 "$tabs" "$blue_gem" ">" 3) || fail "the bottom panel's tabs did not show ($v % of the shop tab's gem)"
 press $shop_tab_x $tab_y
 v=$(until_share shop 15 "$gem_box" "$green" ">" 40) || fail "the shop's gem pack did not show ($v % green)"
 open_dialog 1
@@ -121,7 +127,14 @@ ledger_is Acknowledged && gems_are $gem_pack || fail "a cancelled purchase chang
 say "cancelled: the dialog closed, nothing changed"
 open_dialog 3
 press $decline_x $decline_y
-v=$(until_share declined 10 "$message" "$bad" ">" "$(awk -v m="$m" 'BEGIN { print m + 30 }')") || fail "no message told the declined payment ($v % of its place against $m %)"
+# The message shows for about two seconds: caught in a burst of screenshots.
+burst declined 5
+told=0
+for i in $(seq 1 "$burst_n"); do
+  c=$(share "declined$i" "$message" "$bad")
+  above "${c:-0}" "$told" && told=$c
+done
+above "$told" "$(awk -v m="$m" 'BEGIN { print m + 30 }')" || fail "no message told the declined payment (at most $told % of its place against $m % in $burst_n screenshots)"
 ledger_is Acknowledged && gems_are $gem_pack || fail "a declined purchase changed the ledger ('$(ledger)') or the gems ($(gems))"
 say "declined: a message tells why, nothing changed"
 sleep 3
@@ -141,6 +154,22 @@ v=$(until_share gold 10 "$reward_ok" "$blue" ">" 40) || fail "no reward popup af
 wait_for 10 gold_pack_counted || fail "the store does not count the gold pack as bought ($(group_count))"
 say "gold pack bought with an ad: the reward popup shows it, the store counts it"
 press $reward_x $reward_y
+sleep 1
+gold_ad_rests() { stored LocalCommonInfo_Tessera "r['LocalShopInfo']['_GoldADExpiredTime'] > $(( ($(date +%s) + 1700 + 62135596800) * 10000000 ))" | grep -qx True; }
+press $unit_tab_x $tab_y
+sleep 1.5
+press $level_up_x $level_up_y
+v=$(until_share need_gold 10 "$need_gold_ad" "$green" ">" 40) || fail "the level-up without the gold did not open the need-gold popup ($v % green)"
+press $need_gold_ad_x $need_gold_ad_y
+watch_ad 0
+v=$(until_share need_gold_reward 10 "$reward_ok" "$blue" ">" 40) || fail "no reward popup after the need-gold pack's ad ($v % blue)"
+press $reward_x $reward_y
+v=$(until_share need_gold_back 10 "$reward_ok" "$blue" "<" 5) || fail "the reward popup did not close ($v % blue)"
+v=$(until_share need_gold_back 10 "$need_gold_gems" "$yellow" ">" 40) || fail "the need-gold popup is not shown after its pack's ad ($v % of its gem pack's price yellow)"
+v=$(until_share need_gold_rests 10 "$need_gold_ad" "$green" "<" 5) || fail "the need-gold pack's watch button did not grey for its cool-down ($v % green)"
+wait_for 10 gold_ad_rests || fail "the store does not hold the need-gold pack's cool-down"
+say "need-gold pack bought with an ad: it rests for its cool-down, the store holds when it is sold again"
+press $need_gold_close_x $need_gold_close_y
 sleep 1
 press $shop_close_x $shop_close_y
 sleep 1
@@ -194,15 +223,14 @@ press $unlock_ok_x $unlock_ok_y
 v=$(until_share upgrade 10 "$row_button" "$green" ">" 40) || fail "the treasure's upgrade button is not shown ($v % green)"
 shot before_flash
 press $row_x $row_y
-# The flash lasts a second and a half: screenshots are taken in a burst and looked at afterwards.
-burst_end=$((SECONDS + 4)); n=0
-while [ "$SECONDS" -lt "$burst_end" ]; do n=$((n + 1)); shot "flash$n"; done
+# The flash lasts a second and a half: caught in a burst of screenshots.
+burst flash 4
 flashed=0
-for i in $(seq 1 "$n"); do
+for i in $(seq 1 "$burst_n"); do
   c=$(changed before_flash "flash$i" "$flash")
   [ -n "$c" ] && [ "$c" -gt "$flashed" ] && flashed=$c
 done
-above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')" || fail "the upgrade did not flash the total damage (at most $flashed pixels of its place changed in $n screenshots)"
+above "$flashed" "$(awk -v s="$scale" 'BEGIN { print 512 * 144 * s * s * 0.4 }')" || fail "the upgrade did not flash the total damage (at most $flashed pixels of its place changed in $burst_n screenshots)"
 v=$(until_share upgraded 5 "$row_button" "$green" "<" 5) || fail "the upgrade button is still enabled without the gems for the next level ($v % green)"
 say "treasure unlocked and upgraded: the total damage flashed"
 sleep 2
