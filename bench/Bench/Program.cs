@@ -21,6 +21,11 @@ public static class Program
             Screens.UnitTabPressReport.Run(args.Skip(1).ToArray());
             return;
         }
+        if (args.Length > 0 && args[0] == Screens.EquipmentReport.Command)
+        {
+            Screens.EquipmentReport.Run(args.Skip(1).ToArray());
+            return;
+        }
         if (args.Length > 0 && args[0] == Modes.DungeonRunReport.Command)
         {
             Modes.DungeonRunReport.Run(args.Skip(1).ToArray());

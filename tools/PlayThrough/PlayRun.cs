@@ -116,8 +116,9 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         if (StopWhen?.Invoke(Milestones, PlayedMinutes) == true) _stopped = true;
     }
 
+    // The other screens are visited once a minute, the first time a minute into the play.
     private const double SpendVisitEverySeconds = 60;
-    private double _nextSpendVisit;
+    private double _nextSpendVisit = double.NaN;
 
     private void Decide(Player player, double now)
     {
@@ -127,15 +128,18 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         player.ChallengeBoss();
         if (player.TakePrestige()) Milestones.Prestiges++;
+        if (double.IsNaN(_nextSpendVisit)) _nextSpendVisit = now + SpendVisitEverySeconds;
         if (now < _nextSpendVisit) return;
         _nextSpendVisit = now + SpendVisitEverySeconds;
         // Medals buy treasures, the point of a prestige: every player spends them.
         if (Milestones.Prestiges > 0 || strategy.SpendsEverything) player.SpendOnTreasures();
+        // The day's free draw is every player's; only the spender pays for more.
+        if (player.DrawOffered(pay: false)) Milestones.GachaDraws++;
         if (!strategy.SpendsEverything) return;
         player.CollectMissionRewards();
         player.FollowGuide();
         player.DismissPopups();
-        while (player.DrawOffered()) Milestones.GachaDraws++;
+        while (player.DrawOffered(pay: true)) Milestones.GachaDraws++;
         player.SpendOnEquipment();
         player.DismissPopups();
     }

@@ -242,8 +242,12 @@ public sealed class Player(IPlaySession session)
         return Records.LocalStageInfo.curStageIdx < stage;
     }
 
-    /// <summary>Opens the draw screen from the panel's button when it is shown and presses the first enabled priced draw; true when a draw was made.</summary>
-    public bool DrawOffered()
+    /// <summary>
+    /// Opens the draw screen from the panel's button when it is shown and presses the first enabled
+    /// draw: the free one (an advertisement watched to its end), and with <paramref name="pay"/> one
+    /// priced within the wallet too; true when a draw was made.
+    /// </summary>
+    public bool DrawOffered(bool pay)
     {
         if (Panel?.ScreenButton(PopupBottomTab.GachaScreen) is not { ActiveInHierarchy: true } opener
             || opener.GetComponent<Button>() is not { } openButton || !Press(openButton)) return false;
@@ -252,7 +256,7 @@ public sealed class Player(IPlaySession session)
         var drawn = false;
         foreach (var button in gacha.Panels.SelectMany(p => p.gachaButtonList))
         {
-            if (!button.gachaCostData.IsBasicCurrencyCost()) continue;
+            if (!pay && button.gachaCostData.IsBasicCurrencyCost()) continue;
             button.UpdateInteratable();
             if (!button.IsInteractable) continue;
             button.OnClickButton();
@@ -268,10 +272,10 @@ public sealed class Player(IPlaySession session)
     {
         for (var i = 0; i < 20; i++)
         {
-            // An advertisement shown on coming back covers the screen until its close button is pressed.
+            // An advertisement covers the screen: it is watched to its end (a reward needs that), then closed.
             if (AdsHelper.Instance?.Network?.Overlay is { } ad)
             {
-                if (!Press(ad.CloseButton)) session.Host.StepSeconds(1f);
+                if (!ad.IsFinished || !Press(ad.CloseButton)) session.Host.StepSeconds(1f);
                 continue;
             }
             // The time-away reward is taken, not waved away.

@@ -165,11 +165,11 @@ public sealed partial class PopupGacha : UIBase
         {
             foreach (var button in part.gachaButtonList)
             {
-                if (!button.GameObject.ActiveSelf) continue;
-                button.UpdateInteratable();
-                if (button.gachaCostData.IsBasicCurrencyCost()) _basicCurrencyTextUpdator.UpdateText(button.gachaCostData.basicCurrencyType);
+                if (button.GameObject.ActiveSelf) button.UpdateInteratable();
             }
         }
+        // Every price currency shown, also one whose button is hidden now (the mileage a draw earned).
+        for (var type = (BasicCurrencyType)0; type < BasicCurrencyType.MAX; type++) _basicCurrencyTextUpdator.UpdateText(type);
     }
 
     private void _CallbackOnClickGachaButton(int buttonIndex, GachaCategory category)

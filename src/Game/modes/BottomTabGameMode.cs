@@ -47,8 +47,7 @@ public sealed class BottomTabGameMode : BottomTabBase
             _bottomTabGameModeWeekElement.Transform.Position, _ =>
             {
                 if (!_bottomTabGameModeWeekElement.isPopupSelect) return false;
-                if (Game.UI.UIManager.Instance!.GetActivatedUI<PopupClickInduction>() is { } overlay)
-                    overlay.Transform.SetSiblingIndex(overlay.Transform.GetSiblingIndex() + 1);
+                ClickInductionOverlayOrder.MoveOnePlaceLater();
                 return true;
             });
     }

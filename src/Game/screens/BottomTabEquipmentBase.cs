@@ -18,6 +18,9 @@ namespace Game.Screens;
 /// </summary>
 public class BottomTabEquipmentBase : BottomTabBase
 {
+    /// <summary>How long after a row's information popup was asked for the guide's overlay steps in front of it.</summary>
+    public const float OverlayReorderDelay = 0.025f;
+
     public EquipmentCategory _equipmentCategory;
     public int _loadingWaitForEndOfFrameInterval = 12;
     public EquipButton _equipButton = null!;
@@ -166,6 +169,12 @@ public class BottomTabEquipmentBase : BottomTabBase
     {
         if (_elementList.Count == 0) return;
         ClickInductionManager.Instance!.AddandEditUIPosition(ClickInductionUIType.BottomTabEquipmentElement, 0,
-            _elementList[0].Transform.Position, index => index >= 0 && index < _elementList.Count && _elementList[index]._equipmentIcon.isSelect);
+            _elementList[0].Transform.Position, index =>
+            {
+                if (index < 0 || index >= _elementList.Count || !_elementList[index]._equipmentIcon.isSelect) return false;
+                // The information popup opens a moment later; the overlay then steps in front of it.
+                UtilTime.WaitTimeAfterCallback(OverlayReorderDelay, ClickInductionOverlayOrder.MoveOnePlaceLater);
+                return true;
+            });
     }
 }

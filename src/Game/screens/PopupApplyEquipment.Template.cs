@@ -20,6 +20,12 @@ public sealed partial class PopupApplyEquipment
 
     private static readonly string[] TabKeys = { "ui_equipment_projectile", "ui_equipment_costume" };
 
+    private UnitIcon _unitIcon = null!;
+    private CommonUIAnimation _changeAttackTypeAnimation = null!;
+    private CommonUIAnimation _changeElementTypeAnimation = null!;
+    private GameObjectSelector _unitTypeSelector = null!;
+    private UnitBuffIconGrid _unitBuffIconGrid = null!;
+    private BuffTooltip _buffTooltip = null!;
     private UiText _unitNameText = null!;
     private GameObject _equipmentSetIconObj = null!;
     private UiText _equipmentSetDescText = null!;
@@ -62,35 +68,51 @@ public sealed partial class PopupApplyEquipment
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, "panels/panel_popup", new Vector2(680, 1300), UILook.PanelColor).Transform;
 
-        var head = UIArt.Panel("Unit", panel, "panels/panel_dark", new Vector2(640, 330), UILook.ButtonMutedColor, new Vector2(0, 460)).Transform;
-        popup._unitNameText = _Text("UnitName", head, 32f, new Vector2(300, 48), new Vector2(-150, 130), TextAnchor.MiddleLeft);
-        popup._dpsText = _Text("Dps", head, 34f, new Vector2(260, 48), new Vector2(-150, 80), TextAnchor.MiddleLeft);
-        popup._comparedDpsValue = _Text("ComparedDps", head, 28f, new Vector2(200, 48), new Vector2(60, 80), TextAnchor.MiddleLeft);
-        popup._pixelCountText = _Stat(head, "ui_equipment_pixels", new Vector2(-150, 30));
-        popup._throwCountText = _Stat(head, "ui_equipment_throws", new Vector2(-150, -10));
-        popup._showSpeedText = _Stat(head, "ui_equipment_speed", new Vector2(-150, -50));
-        popup._projectileItemIcon = _Chosen(head, new Vector2(150, 70));
-        popup._costumeItemIcon = _Chosen(head, new Vector2(270, 70));
-        var setIcon = UIArt.Icon("EquipmentSetIcon", head, UIArt.Icon("BuffIcon/icon_buff_set"), new Vector2(40, 40), new Vector2(-290, -110));
+        var head = UIArt.Panel("Unit", panel, "panels/panel_dark", new Vector2(640, 390), UILook.ButtonMutedColor, new Vector2(0, 440)).Transform;
+        popup._unitIcon = UnitRowLook.Figure("UnitIcon", head, new Vector2(-228, 60), 150f);
+        popup._unitIcon.AttackTypeIcon = UIArt.Icon("AttackType", head, null, new Vector2(36, 36), new Vector2(-280, -40));
+        popup._unitIcon.ElementTypeIcon = UIArt.Icon("ElementType", head, null, new Vector2(36, 36), new Vector2(-176, -40));
+        popup._unitIcon.AttackTypeIcon.Color = popup._unitIcon.ElementTypeIcon.Color = Color.White;
+        popup._changeAttackTypeAnimation = CommonUIAnimation.Create("ChangeAttackTypeAnimation", popup._unitIcon.AttackTypeIcon.Transform, PopupPreset.EffectRigPath);
+        popup._changeElementTypeAnimation = CommonUIAnimation.Create("ChangeElementTypeAnimation", popup._unitIcon.ElementTypeIcon.Transform, PopupPreset.EffectRigPath);
+        popup._unitNameText = _Text("UnitName", head, 30f, new Vector2(250, 44), new Vector2(-20, 160), TextAnchor.MiddleLeft);
+        popup._dpsText = _Text("Dps", head, 32f, new Vector2(170, 48), new Vector2(-60, 112), TextAnchor.MiddleLeft);
+        popup._comparedDpsValue = _Text("ComparedDps", head, 24f, new Vector2(110, 48), new Vector2(82, 112), TextAnchor.MiddleLeft);
+        popup._pixelCountText = _Stat(head, "ui_equipment_pixels", new Vector2(-60, 66));
+        popup._throwCountText = _Stat(head, "ui_equipment_throws", new Vector2(-60, 28));
+        popup._showSpeedText = _Stat(head, "ui_equipment_speed", new Vector2(-60, -10));
+        popup._projectileItemIcon = _Chosen(head, new Vector2(190, 100));
+        popup._costumeItemIcon = _Chosen(head, new Vector2(190, -10));
+        var setIcon = UIArt.Icon("EquipmentSetIcon", head, UIArt.Icon("BuffIcon/icon_buff_set"), new Vector2(40, 40), new Vector2(-290, -90));
         popup._equipmentSetIconObj = setIcon.GameObject;
-        popup._equipmentSetDescText = _Text("EquipmentSetDesc", head, 24f, new Vector2(420, 40), new Vector2(-50, -110), TextAnchor.MiddleLeft);
-        var detailButton = UIArt.Button("SetDetailButton", head, "purple", "?", new Vector2(56, 56), new Vector2(270, -110), UILook.ButtonColor, popup.OnClickShowSetTypeDetailButton);
-        var detail = UIArt.Panel("SetDetail", head, "panels/panel_tooltip", new Vector2(600, 150), UILook.PanelColor, new Vector2(0, -60));
+        popup._equipmentSetDescText = _Text("EquipmentSetDesc", head, 24f, new Vector2(420, 40), new Vector2(-50, -90), TextAnchor.MiddleLeft);
+        var detailButton = UIArt.Button("SetDetailButton", head, "purple", "?", new Vector2(52, 52), new Vector2(280, -90), UILook.ButtonColor, popup.OnClickShowSetTypeDetailButton);
+
+        // The worker shows nothing more; a mercenary its buff slots, whose taps open the tooltip.
+        var unitParts = UILook.FullScreen("UnitTypeParts", head);
+        popup._unitTypeSelector = unitParts.GameObject.AddComponent<GameObjectSelector>();
+        UILook.FullScreen("Worker", unitParts);
+        var mercenary = UILook.FullScreen("Mercenary", unitParts);
+        popup._unitBuffIconGrid = UnitBuffIconGridLook.Create("UnitBuffIconGrid", mercenary, new Vector2(60, 60), 10f, true);
+        popup._unitBuffIconGrid.GameObject.Rect().AnchoredPosition = new Vector2(0, -150);
+
+        var detail = UIArt.Panel("SetDetail", head, "panels/panel_dark", new Vector2(600, 150), UILook.PanelColor, new Vector2(0, -40));
         popup._equipmentSetDetailObj = detail.GameObject;
         popup._projectileSetTypeBuffDesc = _Text("ProjectileSetBuff", detail.Transform, 22f, new Vector2(560, 60), new Vector2(0, 30), TextAnchor.MiddleLeft);
         popup._costumeSetTypeBuffDesc = _Text("CostumeSetBuff", detail.Transform, 22f, new Vector2(560, 60), new Vector2(0, -30), TextAnchor.MiddleLeft);
         detailButton.Transform.SetAsLastSibling();
+        popup._buffTooltip = _Tooltip(head);
 
         // Tabs, then the sort controls on the same line.
         var tabs = UiSpace.CreateObject("Tabs", panel).Rect();
         tabs.SizeDelta = new Vector2(360, 64);
-        tabs.AnchoredPosition = new Vector2(-130, 250);
+        tabs.AnchoredPosition = new Vector2(-130, 212);
         popup._tabButtonGroup = tabs.GameObject.AddComponent<TabButtonGroup>();
         for (var i = 0; i < TabKeys.Length; i++) popup._redDotObj[i] = EquipmentLook.TabButton(tabs, i, TabKeys.Length, TabKeys[i], 26f);
-        popup._sortTypeDropdown = _Dropdown(panel, new Vector2(160, 250));
-        popup._orderButton = _Order(panel, new Vector2(285, 250));
+        popup._sortTypeDropdown = _Dropdown(panel, new Vector2(160, 212));
+        popup._orderButton = _Order(panel, new Vector2(285, 212));
 
-        var pages = UIArt.Panel("Pages", panel, "panels/panel_inner", new Vector2(640, 620), UILook.BackdropColor, new Vector2(0, -100)).Transform;
+        var pages = UIArt.Panel("Pages", panel, "panels/panel_inner", new Vector2(640, 570), UILook.BackdropColor, new Vector2(0, -110)).Transform;
         popup._tabContentsSelector = pages.GameObject.AddComponent<GameObjectSelector>();
         popup._tabContentsList[0] = _Page<ApplyEquipmentTabProjectile>(pages, "Projectiles");
         popup._tabContentsList[1] = _Page<ApplyEquipmentTabCostume>(pages, "Costumes");
@@ -99,6 +121,25 @@ public sealed partial class PopupApplyEquipment
         var apply = UIArt.Button("ApplyButton", panel, "green", "", new Vector2(300, 90), new Vector2(0, -580), UILook.ButtonColor, popup.OnClickApply);
         apply.GameObject.GetComponentInChildren<UiText>()!.GameObject.AddComponent<UILocalize>().key = "ui_equipment_apply";
         return root;
+    }
+
+    // A buff's tooltip: its level and name, its description and the level that unlocks it; a tap closes it.
+    private static BuffTooltip _Tooltip(Transform parent)
+    {
+        var box = UIArt.Panel("BuffTooltip", parent, "panels/panel_tooltip", new Vector2(300, 170), UILook.PanelColor, new Vector2(0, -40));
+        var rect = box.RectTransform;
+        rect.Pivot = new Vector2(0f, 0.5f);
+        var tooltip = box.GameObject.AddComponent<BuffTooltip>();
+        var ink = new Color(0.2f, 0.14f, 0.1f);
+        tooltip.LevelText = _Text("Level", rect, 20f, new Vector2(80, 30), new Vector2(-100, 62), TextAnchor.MiddleLeft);
+        tooltip.NameText = _Text("Name", rect, 22f, new Vector2(190, 30), new Vector2(40, 62), TextAnchor.MiddleLeft);
+        tooltip.DescText = _Text("Desc", rect, 19f, new Vector2(270, 70), new Vector2(0, 6), TextAnchor.MiddleLeft);
+        tooltip.UnlockLevelText = _Text("UnlockLevel", rect, 18f, new Vector2(270, 30), new Vector2(0, -58), TextAnchor.MiddleRight);
+        foreach (var text in new[] { tooltip.LevelText, tooltip.NameText, tooltip.DescText, tooltip.UnlockLevelText }) text.Color = ink;
+        var close = box.GameObject.AddComponent<Button>();
+        close.OnClick.AddListener(tooltip.OnClickCloseButton);
+        box.GameObject.SetActive(false);
+        return tooltip;
     }
 
     private static UiText _Text(string name, Transform parent, float size, Vector2 box, Vector2 offset, TextAnchor anchor)

@@ -122,7 +122,10 @@ public sealed partial class PopupApplyEquipment : UIBase
         yield return YieldInstructionCache.WaitForEndOfFrame;
         DefsUnit.GetUnitCommonData(_unitType, _unitInfo, out var common);
         _unitNameText.Text = Localization.Get(common.unitNameKey) ?? "";
+        _InitUnit(common);
         _equipmentSetDetailObj.SetActive(false);
+        yield return YieldInstructionCache.WaitForEndOfFrame;
+        _InitBuffs();
         yield return YieldInstructionCache.WaitForEndOfFrame;
         yield return _CoInitTab(presetIndex, unit_idx);
         _UpdateUnitAndSetTypeDetail();
@@ -131,6 +134,21 @@ public sealed partial class PopupApplyEquipment : UIBase
         UIManager.Instance!.ShowPopupSubLoading(false);
         _coInit = null;
         IsReady = true;
+        AddUIClickPosition();
+    }
+
+    /// <summary>
+    /// While the main quest asks to equip an item, the guide points at the first item of the
+    /// projectile list, with its overlay in front of this popup.
+    /// </summary>
+    public void AddUIClickPosition()
+    {
+        if (!ClickInductionManager.HasInstance() || LocalInfoConnecter.Instance!.LocalQuestInfo.CurQuestData?.condition_type != ConditionType.EquipItem) return;
+        var rows = _tabContentsList[(int)EquipmentCategory.Projectile].Elements;
+        if (rows.Count < 2) return;
+        ClickInductionManager.Instance!.AddandEditUIPosition(ClickInductionUIType.TopRightPresetElement, 99, rows[1].Transform.Position, null);
+        ClickInductionOverlayOrder.MoveOnePlaceLater();
+        ClickInductionManager.Instance!.UpdateCurStep();
     }
 
     private IEnumerator _CoInitTab(int presetIndex, int unit_idx)
@@ -207,6 +225,7 @@ public sealed partial class PopupApplyEquipment : UIBase
         _Preview(_curSelectedProjectileIdx, _curSelectedCostumeIdx, out var projectile_idx, out var costume_idx);
         var projectile = Metadata.ProjectileContainer.GetData(projectile_idx);
         var costume = Metadata.CostumeContainer.GetData(costume_idx);
+        if (projectile != null) _ShowPreviewedUnit(projectile, costume);
         if (LocalInfoConnecter.Instance!.LocalQuestInfo.CurQuestData?.condition_type == ConditionType.EquipItem && projectile != null && costume != null)
             QuestCheck(projectile, costume);
 

@@ -76,7 +76,7 @@ public sealed partial class PopupEquipmentInfo
         help.AnchoredPosition = new Vector2(262, 180);
         tab._helpButton = StateButtonLook.Create(help, "blue", () => { });
         UILook.Label("Caption", help, "?", 30f, TextAnchor.MiddleCenter, margin: 2f).RaycastTarget = false;
-        var helpInfo = UIArt.Panel("HelpInfo", page, "panels/panel_tooltip", new Vector2(560, 150), UILook.PanelColor, new Vector2(0, 90));
+        var helpInfo = UIArt.Panel("HelpInfo", page, "panels/panel_dark", new Vector2(560, 150), UILook.PanelColor, new Vector2(0, 90));
         tab._helpInfo = helpInfo.GameObject;
         _Caption(helpInfo.Transform, "equipment_set", new Vector2(0, 50));
         tab._equipmentSetBuffDesc = _Text("SetBuffDesc", helpInfo.Transform, 22f, new Vector2(520, 90), new Vector2(0, -15));

@@ -17,13 +17,14 @@ public sealed partial class PopupPreset : UIBase
     /// <summary>The unit of each slot: mercenary slots left bottom, left top, the worker, right bottom, right top.</summary>
     public static readonly int[] SlotMercenarySlotTypes = { 0, 2, -1, 1, 3 };
 
-    private readonly List<TabButton> _equipmentPresetIndexTabButtonList = new();
+    private readonly List<EquipmentPresetIndexTabButton> _equipmentPresetIndexTabButtonList = new();
     private bool _applied;
 
     public IReadOnlyList<UnitEquipmentSlot> Slots => _unitEquipmentSlotList;
     public int SelectedPreset => _equipmentPresetIndexTab.CurSelectedButtonIndex;
     public string TotalDpsText => _totalUnitDpsValueText.Text;
     public bool IsAutoEquipInteractable => _autoEquipButton.Interactable;
+    public IReadOnlyList<EquipmentPresetIndexTabButton> PresetTabs => _equipmentPresetIndexTabButtonList;
 
     public static void Show() => UIManager.Instance!.Show<PopupPreset>(ScreenResources.Of<PopupPreset>());
 
@@ -33,6 +34,37 @@ public sealed partial class PopupPreset : UIBase
         _InitEquipmentSlot();
         _InitEquipmentPresetIndexTab();
         _UnLockCheck();
+    }
+
+    public override void OnOpenEnd()
+    {
+        base.OnOpenEnd();
+        if (!IsAddUIPosition()) return;
+        ClickInductionOverlayOrder.MoveOnePlaceLater();
+        ClickInductionManager.Instance!.UpdateCurStep();
+    }
+
+    /// <summary>
+    /// The guide's targets while the main quest asks for them: the worker's slot (passed once its
+    /// apply popup is open) for equipping an item, the auto-equip button for auto-equipping.
+    /// </summary>
+    public bool IsAddUIPosition()
+    {
+        if (!ClickInductionManager.HasInstance()) return false;
+        var manager = ClickInductionManager.Instance!;
+        switch (LocalInfoConnecter.Instance!.LocalQuestInfo.CurQuestData?.condition_type)
+        {
+            case ConditionType.EquipItem:
+                var worker = _unitEquipmentSlotList.First(s => s.unit_idx == DefsUnit.WorkerIdx);
+                manager.AddandEditUIPosition(ClickInductionUIType.TopRightPresetElement, 0, worker.Transform.Position,
+                    _ => UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>() != null);
+                return true;
+            case ConditionType.AutoEquip:
+                manager.AddandEditUIPosition(ClickInductionUIType.TopRightTab, 99, _autoEquipButton.Transform.Position, null);
+                return true;
+            default:
+                return false;
+        }
     }
 
     public override void Close() => OnClickApplyButton();
@@ -45,6 +77,7 @@ public sealed partial class PopupPreset : UIBase
             _applied = true;
             LocalInfoConnecter.Instance!.LocalPresetInfo.ChangeInGameEquipmentPresetIndex(SelectedPreset);
         }
+        foreach (var slot in _unitEquipmentSlotList) slot.StopAnimationAll();
         base.Close();
     }
 
@@ -70,7 +103,17 @@ public sealed partial class PopupPreset : UIBase
         var presets = LocalInfoConnecter.Instance!.LocalPresetInfo;
         var battle = presets.GetCurInGameEquipmentPresetIndex();
         var entries = PresetAutoEquip.EquipmentItemCalculation(PresetAutoEquip.Units());
-        var unchanged = entries.All(e => presets.GetUnitEquipmentData(battle, e.unit_idx).IsEquals(e));
+        var unchanged = true;
+        foreach (var slot in _unitEquipmentSlotList)
+        {
+            var index = entries.FindIndex(e => e.unit_idx == slot.unit_idx);
+            if (index < 0) continue;
+            var current = presets.GetUnitEquipmentData(battle, slot.unit_idx);
+            var isChangeProjectile = !current.IsProjectileEquals(entries[index]);
+            var isChangeCostume = !current.IsCostumeEquals(entries[index]);
+            slot.AutoEquipAnimation(isChangeProjectile, isChangeCostume);
+            if (isChangeProjectile || isChangeCostume) unchanged = false;
+        }
         if (unchanged)
         {
             PopupSystemMessage.Show(Localization.Get("autoequip_system_message_01") ?? "", PopupSystemMessage.Type.Good);
@@ -93,7 +136,12 @@ public sealed partial class PopupPreset : UIBase
     private void _InitEquipmentPresetIndexTab()
     {
         var presets = LocalInfoConnecter.Instance!.LocalPresetInfo;
-        for (var i = 0; i < presets.PresetCount; i++) _equipmentPresetIndexTabButtonList.Add(_CreatePresetTab(i, presets.GetEquipmentPresetInfo(i).GetName()));
+        for (var i = 0; i < presets.PresetCount; i++)
+        {
+            var tab = _CreatePresetTab(i);
+            tab.Init(i);
+            _equipmentPresetIndexTabButtonList.Add(tab);
+        }
         _equipmentPresetIndexTab.Init(_OnClickEquipmentPresetIndexTabButton, true, false);
         if (presets.PresetCount > 0) _equipmentPresetIndexTab.OnClickButton(presets.GetCurInGameEquipmentPresetIndex(), true);
     }

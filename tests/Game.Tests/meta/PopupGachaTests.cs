@@ -84,6 +84,10 @@ public sealed class PopupGachaTests : IDisposable
         Assert.True(weapons.gachaButtonList[1].IsInteractable);
         Assert.False(weapons.gachaButtonList[2].IsInteractable);
         Assert.Equal("300", popup.CurrencyTexts.TextOf(BasicCurrencyType.Gem));
+        // The mileage the draw earned shows, though no shown offer is priced in it.
+        var mileage = _scene.Inventory.GetItemNum(BasicCurrencyType.Mileage);
+        Assert.True(mileage > 0);
+        Assert.Equal(DefsItem.GetItemValueText(BasicCurrencyType.Mileage, mileage), popup.CurrencyTexts.TextOf(BasicCurrencyType.Mileage));
         weapons.gachaButtonList[1].OnClickButton();
         _scene.UI.Step(5);
         Assert.Equal(0, (int)_scene.Gems);

@@ -145,4 +145,55 @@ public sealed class ApplyEquipmentTests : IDisposable
         Assert.Equal((int)DefsContents.Equipment.SortType.Level, popup.SortDropdown.Value);
         CloseAndSettle(popup);
     }
+
+    private static Engine.Rigs.RigPlayer Rig(Engine.Core.Component? player) => player!.GameObject.GetComponent<Engine.Rigs.RigPlayer>()!;
+
+    // The figure wears the previewed pair; both type flourishes play at the first preview, and the
+    // attack one again when a weapon of another attack type is chosen.
+    [Fact]
+    public void The_figure_wears_the_previewed_pair_and_a_new_attack_type_flourishes()
+    {
+        var worker = Worker;
+        var other = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Keys
+            .First(p => Metadata.ProjectileContainer.GetData(p)!.attack_type != worker.ProjectileData!.attack_type);
+        Inventory.AddItem(other, 1, LogRefType.NONE, false);
+        var popup = Open();
+        var figure = popup.UnitFigure;
+        Assert.Equal(worker.CostumeData!.skin_name, Rig(figure.UnitAnimationPlayer).SkinName);
+        Assert.Equal(worker.ProjectileData!.skin_name, Rig(figure.ProjectileAnimationPlayer).SkinName);
+        Assert.Equal(CommonUIAnimationType.Weapon_change.AnimationName, popup.AttackTypeAnimation);
+        Assert.Equal(CommonUIAnimationType.Weapon_change.AnimationName, popup.ElementTypeAnimation);
+        Assert.False(popup.IsBuffPartShown);
+        var attackFlourish = popup.GameObject.GetComponentsInChildren<Engine.Rigs.RigPlayer>().Single(r => r.GameObject.Name == "ChangeAttackTypeAnimation");
+        _game.Game.Host.StepSeconds(1f);
+        Assert.True(attackFlourish.TrackTime > 0.5f);
+
+        Choose(popup, EquipmentCategory.Projectile, other);
+
+        Assert.Equal(Metadata.ProjectileContainer.GetData(other)!.skin_name, Rig(figure.ProjectileAnimationPlayer).SkinName);
+        Assert.Equal(CommonUIAnimationType.Weapon_change.AnimationName, popup.AttackTypeAnimation);
+        Assert.True(attackFlourish.TrackTime < 0.1f);
+        CloseAndSettle(popup);
+    }
+
+    [Fact]
+    public void A_mercenary_shows_its_buff_slots_and_a_slot_opens_its_tooltip()
+    {
+        var mercenary = LocalInfoConnecter.Instance!.LocalMercenaryInfo.GetAllMercenaryInfo().First();
+        mercenary.Hire();
+        PopupApplyEquipment.Show(mercenary.unit_idx, -1, null);
+        _game.Settle(2);
+        var popup = UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>()!;
+        for (var frame = 0; frame < 60 && !popup.IsReady; frame++) _game.Settle(1);
+        Assert.True(popup.IsBuffPartShown);
+        Assert.False(popup.Tooltip.GameObject.ActiveSelf);
+
+        popup.BuffGrid.BuffIconList[0].OnClickButton();
+
+        Assert.True(popup.Tooltip.GameObject.ActiveSelf);
+        var buff = mercenary.GetBuffData(0)!;
+        Assert.Equal(buff.Name ?? "", popup.Tooltip.NameText!.Text);
+        Assert.Equal(DefsUI.GetLevelText(DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF[0]), popup.Tooltip.UnlockLevelText!.Text);
+        CloseAndSettle(popup);
+    }
 }

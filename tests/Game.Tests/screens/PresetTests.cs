@@ -109,4 +109,64 @@ public sealed class PresetTests : IDisposable
         Assert.All(popup.Slots.Where(s => s.unit_idx != 0), s => Assert.False(s.ButtonInteractable));
         Assert.Equal(DefsStat.GetStatCalculationResultValueText(worker.dps), popup.TotalDpsText);
     }
+
+    [Fact]
+    public void Auto_equip_rings_what_changed_and_plays_nothing_when_nothing_did()
+    {
+        var best = Metadata.ItemContainer.GetDatasByItemType(ItemType.Projectile)!.Values.OrderByDescending(i => i.grade).First().idx;
+        Give(best);
+        var popup = Open();
+        var worker = popup.Slots.Single(s => s.unit_idx == 0);
+
+        popup.AutoEquip();
+
+        Assert.NotNull(worker.ProjectileEffectAnimation);
+        Assert.Equal(CommonUIAnimationType.Weapon_change.AnimationName, worker.UnitEffectAnimation);
+        Assert.Null(worker.CostumeEffectAnimation);
+        worker.StopAnimationAll();
+        popup.AutoEquip();
+        Assert.Equal((null, null, (string?)null), (worker.ProjectileEffectAnimation, worker.CostumeEffectAnimation, worker.UnitEffectAnimation));
+    }
+
+    // The name as typed is kept; an emptied (or blank) one falls back to the numbered default.
+    [Theory]
+    [InlineData("Boss run", "Boss run")]
+    [InlineData("", "Party_Preset_1")]
+    [InlineData("   ", "Party_Preset_1")]
+    public void A_preset_tab_renames_its_preset(string typed, string stored)
+    {
+        var popup = Open();
+        var tab = popup.PresetTabs[1];
+        Assert.Equal(Presets.GetEquipmentPresetInfo(1).GetName(), tab.NameText);
+
+        tab.OnEndEditNameInputFiled(typed);
+        popup.Close();
+        _game.Settle(3);
+
+        Assert.Equal(stored, Presets.GetEquipmentPresetInfo(1).GetName());
+        Assert.Equal(stored, Open().PresetTabs[1].NameText);
+    }
+
+    [Fact]
+    public void While_the_quest_asks_to_equip_the_guide_points_at_the_worker_and_then_the_first_weapon()
+    {
+        var quests = Metadata.QuestContainer;
+        LocalInfoConnecter.Instance!.LocalQuestInfo.curQuestIdx = Enumerable.Range(0, quests.GetDataLastIndex() + 1)
+            .Select(i => quests.GetDataByDataListIndex(i)!).First(q => q.condition_type == ConditionType.EquipItem).idx;
+        var guide = Game.Meta.ClickInductionManager.Instance!;
+        var popup = Open();
+
+        Assert.True(guide.TryGetUIData(ClickInductionUIType.TopRightPresetElement, 0, out var slot));
+        Assert.Equal(popup.Slots.Single(s => s.unit_idx == 0).Transform.Position, slot.pos);
+        Assert.False(slot.funcIsPossibleToGoNextStep?.Invoke(0) == true);
+
+        popup.OnClickEquipmentSlotButton(popup.Slots.ToList().FindIndex(s => s.unit_idx == 0));
+        _game.Settle(2);
+        var apply = UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>()!;
+        for (var frame = 0; frame < 60 && !apply.IsReady; frame++) _game.Settle(1);
+
+        Assert.True(slot.funcIsPossibleToGoNextStep?.Invoke(0) == true);
+        Assert.True(guide.TryGetUIData(ClickInductionUIType.TopRightPresetElement, 99, out var row));
+        Assert.Equal(apply.List(EquipmentCategory.Projectile).Elements[1].Transform.Position, row.pos);
+    }
 }
