@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Desktop walk. The play-through's active player who spends (it taps as the tapper does) plays the real
+# Desktop walk. The play-through's active player (the tapper, who also takes the day's free draw) plays the real
 # window for five minutes from a fresh data folder, deciding only from what the screens offer. The
 # window is watched the whole time: the unit tab open, the popup of a hired mercenary, the battle on
 # past the first stage's boss and a draw's result must each be seen (the player holds still a moment
@@ -12,7 +12,7 @@ CHECK=walk
 
 walker="$root/tools/PlayThrough/bin/Release/net10.0/PlayThrough.dll"
 minutes=5
-strategy=spender
+strategy=tapper
 
 # The looks, as colour classes and reference boxes: the unit tab's red close button and dark list
 # heading; the navy body and gold frame of the hired mercenary's popup; the red banner that stands
