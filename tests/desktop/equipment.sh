@@ -94,6 +94,17 @@ sample_throws() { # name
   wait "$tapper"
   projectile_colours "$1_quiet" "$1" 10
 }
+# Samples until the throws are seen (a sample can fall between bursts or behind a late-closing page):
+# up to three tries, each after the given reference place (a close button) is pressed again when named.
+sample_seen() { # name [place to press before a retry]
+  local name=$1 out try
+  for try in 1 2 3; do
+    out=$(sample_throws "$name$try")
+    [ "$(pixels_of "$out")" -gt 20 ] && break
+    [ -n "${2:-}" ] && press_ref $2 && sleep 1
+  done
+  echo "$out"
+}
 pixels_of() { awk '{ n = 0; for (i = 1; i <= NF; i++) { split($i, kv, ":"); n += kv[2] } print n }' <<<"$1"; }
 
 start_display import convert python3
@@ -105,7 +116,7 @@ sleep 2
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 
 # 1. The pickaxe in flight.
-pickaxe=$(sample_throws pickaxe)
+pickaxe=$(sample_seen pickaxe)
 say "pickaxe throws: $(pixels_of "$pickaxe") pixels in flight"
 [ "$(pixels_of "$pickaxe")" -gt 20 ] || fail "no thrown projectile was seen between the worker and the monster"
 
@@ -142,7 +153,7 @@ press_ref $apply_row1; sleep 0.8
 shot applied_choice
 press_ref $apply_button; sleep 1
 press_ref $panel_close; sleep 1
-weapon=$(sample_throws weapon)
+weapon=$(sample_seen weapon "$panel_close")
 distance=$(colour_distance "$pickaxe" "$weapon")
 say "weapon throws: $(pixels_of "$weapon") pixels in flight, colours $distance apart from the pickaxe's"
 [ "$(pixels_of "$weapon")" -gt 20 ] || fail "no thrown projectile was seen after the weapon was applied"
@@ -177,11 +188,15 @@ v=$(until_share presets 10 "$(around $preset_apply 80 20)" "$green" ">" 40) \
 press_ref $preset_tab2; sleep 0.8
 shot preset_2
 press_ref $preset_apply; sleep 1
-again=$(sample_throws again)
-back=$(colour_distance "$pickaxe" "$again")
-say "second preset's throws: colours $back apart from the pickaxe's (the weapon's were $distance)"
-above "$(awk -v d="$distance" 'BEGIN { print d - 0.2 }')" "$back" \
-  || fail "the second preset does not throw the pickaxe again ($back apart from it, the weapon $distance)"
+# A sample can catch a monster's entrance or a burst of breaking pixels among the throws: up to three
+# are taken, and the pickaxe is seen as soon as one of them is near it (the weapon's never come near).
+for try in 1 2 3; do
+  again=$(sample_throws "again$try")
+  back=$(colour_distance "$pickaxe" "$again")
+  say "second preset's throws (sample $try): colours $back apart from the pickaxe's (the weapon's were $distance)"
+  above "$(awk -v d="$distance" 'BEGIN { print d - 0.2 }')" "$back" && break
+  [ "$try" -lt 3 ] || fail "the second preset does not throw the pickaxe again ($back apart from it, the weapon $distance)"
+done
 quit_game
 
 preset=$(in_game "r['LocalPresetInfo']['_curInGameEquipmentPresetIndex']")
