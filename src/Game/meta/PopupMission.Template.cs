@@ -69,17 +69,6 @@ public sealed partial class PopupMission
     private static RectTransform _CardList(RectTransform contents, MissionType type)
     {
         var page = UILook.FullScreen(type.ToString(), contents);
-        var scroll = page.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        page.GameObject.AddComponent<RectMask>();
-        page.GameObject.AddComponent<NoDrawGraphic>();
-        var content = UiSpace.CreateObject("Grid", page).Rect();
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = page;
-        scroll.Content = content;
-        return content;
+        return UILook.VerticalScrollContent(page.GameObject.AddComponent<ScrollRect>(), page, "Grid");
     }
 }

@@ -135,19 +135,10 @@ public sealed partial class PopupBottomTab
     internal static ScrollRect _ScrollList(RectTransform page)
     {
         var scroll = page.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
         var viewport = UILook.FullScreen("Viewport", page);
         viewport.OffsetMin = new Vector2(PageInset, PageInset);
         viewport.OffsetMax = new Vector2(-PageInset, -PageInset);
-        viewport.GameObject.AddComponent<RectMask>();
-        viewport.GameObject.AddComponent<NoDrawGraphic>();
-        var content = UiSpace.CreateObject("Content", viewport).Rect();
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        UILook.VerticalScrollContent(scroll, viewport, "Content");
         return scroll;
     }
 

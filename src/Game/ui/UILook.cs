@@ -50,6 +50,25 @@ public static class UILook
     }
 
     /// <summary>A dark see-through layer over the whole parent that also takes the touches behind a popup.</summary>
+    /// <summary>
+    /// Makes the viewport of a vertical scroll view: masked, catching drags over its empty parts, with a
+    /// content column named <paramref name="contentName"/> that grows downwards from its top.
+    /// </summary>
+    public static RectTransform VerticalScrollContent(ScrollRect scroll, RectTransform viewport, string contentName)
+    {
+        scroll.Horizontal = false;
+        viewport.GameObject.AddComponent<RectMask>();
+        viewport.GameObject.AddComponent<NoDrawGraphic>();
+        var content = UiSpace.CreateObject(contentName, viewport).Rect();
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return content;
+    }
+
     public static Image Backdrop(Transform parent)
     {
         var image = FullScreen("Backdrop", parent).GameObject.AddComponent<Image>();
