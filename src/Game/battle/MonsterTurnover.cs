@@ -22,12 +22,29 @@ public static class MonsterTurnover
         return dps * monsterHp / (monsterHp + dps * (BigDecimal)arrivalSeconds);
     }
 
+    /// <summary>The same on the stage's monsters; the whole <paramref name="dps"/> when their hit points cannot be known.</summary>
+    public static BigDecimal DamageTakenPerSecond(BigDecimal dps, StageContainer stage) =>
+        MonsterHp(stage) is { } hp ? DamageTakenPerSecond(dps, hp, ArrivalSeconds) : dps;
+
     /// <summary>
-    /// The same on the current stage's monster; the whole <paramref name="dps"/> when no monster is
-    /// loaded (its pixel tables are what give it hit points).
+    /// The hit points of the monster now fought; while the chapter is still loading (the battle
+    /// screen's first moments) those of its normal monsters at this stage, on average, from their
+    /// tables read afresh. Null before the first stage or when one of them has no layers (its tables
+    /// did not read).
     /// </summary>
-    public static BigDecimal DamageTakenPerSecond(BigDecimal dps, StageContainer? stage) =>
-        stage?.MonsterPixelListContainer == null || stage.MonsterPixelStepContainer == null
-            ? dps
-            : DamageTakenPerSecond(dps, StageMaxHp.Of(stage), ArrivalSeconds);
+    public static BigDecimal? MonsterHp(StageContainer stage)
+    {
+        if (stage.MonsterPixelListContainer != null && stage.MonsterPixelStepContainer != null) return StageMaxHp.Of(stage);
+        if (stage.PakData is not { normalMonsterIdxList.Count: > 0 } pak) return null;
+        var total = BigDecimal.Zero;
+        foreach (var monster_idx in pak.normalMonsterIdxList)
+        {
+            if (Metadata.MonsterContainer.GetData(monster_idx) is not { } monster) return null;
+            var (list, steps) = Metadata.ReadMonsterPixelTables(monster_idx);
+            var last = steps.GetMaxStepExceptBg();
+            if (last < 1) return null;
+            total += StageMaxHp.Of(list, steps, 1, last, stage.normal_solid_value_muti * monster.solid_value);
+        }
+        return total / pak.normalMonsterIdxList.Count;
+    }
 }

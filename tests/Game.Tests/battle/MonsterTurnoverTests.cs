@@ -1,3 +1,6 @@
+using Engine.Platform;
+using Game.Data;
+using Game.Tests.Data;
 using Game.Battle;
 using Game.Core;
 
@@ -26,5 +29,64 @@ public sealed class MonsterTurnoverTests
     {
         Assert.Equal(BigDecimal.Zero, MonsterTurnover.DamageTakenPerSecond(BigDecimal.Zero, BigDecimal.Parse("1000"), 1f));
         Assert.Equal(BigDecimal.Parse("5000"), MonsterTurnover.DamageTakenPerSecond(BigDecimal.Parse("5000"), new StageContainer()));
+    }
+}
+
+// The hit points the bound is taken on, from the fixture chapter's monsters (stage 12: normals 101-104).
+[Collection(GlobalTableState.Name)]
+public sealed class MonsterTurnoverStageTests : IDisposable
+{
+    private static readonly int[] Normals = [101, 102, 103, 104];
+
+    public MonsterTurnoverStageTests()
+    {
+        StageTables.Reset();
+        StageTables.UsePackedFixture();
+    }
+
+    public void Dispose() => StageTables.Reset();
+
+    // Monster 101 + i has one layer of one pixel with 2 (i + 1) hit points.
+    private static void RegisterPixelTables()
+    {
+        var key = TableKey.Load();
+        foreach (var (monster, i) in Normals.Select((m, i) => (m, i)))
+        {
+            TableAssets.Register(TableNames.MonsterPixelList(monster), "index,step\r\n0,0\r\n1,1\r\n", key);
+            TableAssets.Register(TableNames.MonsterPixelStep(monster), StageTables.StepColumns + $"0,0,0,-1,-1,-1\r\n1,{2 * (i + 1)},0,-1,-1,-1\r\n", key);
+        }
+    }
+
+    private static BigDecimal Hp(StageContainer stage, int monster, int layerHp) =>
+        BigDecimal.One + stage.normal_solid_value_muti * Metadata.MonsterContainer.GetData(monster)!.solid_value * layerHp;
+
+    [Fact]
+    public void While_the_chapter_loads_the_stage_s_normal_monsters_are_read_and_averaged_then_the_fought_one_counts()
+    {
+        RegisterPixelTables();
+        var stage = new StageContainer();
+        stage.ExtractBaseInfo(12);
+
+        var mean = Normals.Select((m, i) => Hp(stage, m, 2 * (i + 1))).Aggregate(BigDecimal.Zero, (a, b) => a + b) / Normals.Length;
+        Assert.Equal((double)(float)mean, (double)(float)MonsterTurnover.MonsterHp(stage)!.Value, 6);
+        Assert.Empty(Metadata.MonsterPixelListContainerList);
+
+        Metadata.StageContainer = stage;
+        Metadata.GetDataParsingListQueueBasedOnLocalInfo(out var queue);
+        while (queue.Count > 0) queue.Dequeue()();
+        stage.ExtractNormalMonsterInfo();
+        var fought = Array.IndexOf(Normals, stage.monster_idx);
+        Assert.Equal(Hp(stage, stage.monster_idx, 2 * (fought + 1)), MonsterTurnover.MonsterHp(stage));
+    }
+
+    [Fact]
+    public void A_chapter_monster_without_layers_leaves_the_damage_unbounded()
+    {
+        RegisterPixelTables();
+        TableAssets.Register(TableNames.MonsterPixelStep(103), StageTables.StepColumns + "0,0,0,-1,-1,-1\r\n", TableKey.Load());
+        var stage = new StageContainer();
+        stage.ExtractBaseInfo(12);
+        Assert.Null(MonsterTurnover.MonsterHp(stage));
+        Assert.Equal(BigDecimal.Parse("5000"), MonsterTurnover.DamageTakenPerSecond(BigDecimal.Parse("5000"), stage));
     }
 }
