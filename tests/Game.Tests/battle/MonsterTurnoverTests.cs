@@ -11,18 +11,30 @@ public sealed class MonsterTurnoverTests
 {
     // A team far below the stage breaks almost all it throws (100 x 10000 / 10100 = 99.0099...);
     // one that kills on arrival breaks no more than a monster per gap (1000 / 0.5 = 2000), however
-    // strong; doubling that team's damage adds almost nothing.
+    // strong; doubling that team's damage adds almost nothing. A monster that cannot fall in under
+    // 1.5 s caps that team at 1000 / (1.5 + 0.5) = 500, and leaves a team slower than that as it was.
     [Theory]
-    [InlineData("100", "10000", 1f, 99.0, 99.01)]
-    [InlineData("1000000", "1000", 0.5f, 1996.0, 1996.1)]
-    [InlineData("2000000", "1000", 0.5f, 1998.0, 1998.1)]
-    [InlineData("1000", "1000", 1f, 500.0, 500.0)]
-    public void A_stage_takes_in_at_most_a_monster_per_arrival(string dps, string hp, float gap, double min, double max)
+    [InlineData("100", "10000", 1f, 0f, 99.0, 99.01)]
+    [InlineData("1000000", "1000", 0.5f, 0f, 1996.0, 1996.1)]
+    [InlineData("2000000", "1000", 0.5f, 0f, 1998.0, 1998.1)]
+    [InlineData("1000", "1000", 1f, 0f, 500.0, 500.0)]
+    [InlineData("1000000", "1000", 0.5f, 1.5f, 500.0, 500.0)]
+    [InlineData("100", "10000", 1f, 1.5f, 99.0, 99.01)]
+    public void A_stage_takes_in_at_most_a_monster_per_arrival(string dps, string hp, float gap, float fewest, double min, double max)
     {
-        var taken = (double)(float)MonsterTurnover.DamageTakenPerSecond(BigDecimal.Parse(dps), BigDecimal.Parse(hp), gap);
+        var taken = (double)(float)MonsterTurnover.DamageTakenPerSecond(BigDecimal.Parse(dps), BigDecimal.Parse(hp), gap, fewest);
         Assert.InRange(taken, min, max);
-        Assert.True(taken <= double.Parse(hp) / gap);
+        Assert.True(taken <= double.Parse(hp) / (gap + fewest));
     }
+
+    // Every layer broken plays one break effect, the monster's number a frame at 45 frames a second.
+    [Theory]
+    [InlineData("90", 30, 3f / 45f)]
+    [InlineData("91", 30, 4f / 45f)]
+    [InlineData("0", 30, 0f)]
+    [InlineData("5", 0, 5f / 45f)]
+    public void Break_effects_take_a_frame_per_cap(string layers, int perFrame, float seconds) =>
+        Assert.Equal(seconds, MonsterTurnover.BreakSeconds(BigDecimal.Parse(layers), perFrame), 5);
 
     [Fact]
     public void No_damage_takes_in_nothing_and_without_a_loaded_monster_all_damage_counts()
