@@ -88,14 +88,16 @@ PY
 }
 # Samples the thrown projectiles: a quiet screenshot, then taps on the monster with screenshots
 # taken while they fly; prints the colour counts and how many pixels they hold. A fast flight crosses
-# the stretch in a few frames, so the screenshots follow one another closely.
+# the stretch in a few frames, so the screenshots follow one another closely. The taps stop with the
+# screenshots, after the press under way.
 samples=16
 sample_throws() { # name
   sleep 1.5; shot "$1_quiet"
-  ( for _ in $(seq 1 60); do press_ref $monster; sleep 0.05; done ) &
+  ( for _ in $(seq 1 60); do [ -e "$work/$1.done" ] && break; press_ref $monster; sleep 0.05; done ) &
   local tapper=$!
   sleep 0.4
   for i in $(seq 1 "$samples"); do shot "$1_$i"; sleep 0.05; done
+  touch "$work/$1.done"
   wait "$tapper"
   projectile_colours "$1_quiet" "$1" "$samples"
 }
