@@ -106,6 +106,12 @@ press_key() { timeout 10 xdotool keydown --window "$win" "$1" sleep 0.15 keyup -
 # Reference point -> window point.
 at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
 press_ref() { local x y; read -r x y < <(at "$1" "$2"); press_at "$x" "$y"; }
+# Turns the mouse wheel N notches towards the user over a reference point: a list there shows what lies further down.
+scroll_ref() { # x y notches
+  local x y; read -r x y < <(at "$1" "$2")
+  timeout 10 xdotool mousemove --window "$win" "$x" "$y" || return 1
+  for _ in $(seq 1 "$3"); do timeout 10 xdotool click --window "$win" 5 || return 1; sleep 0.1; done
+}
 # Reference box (left top right bottom) -> crop geometry in a screenshot of the whole display.
 box() {
   awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
