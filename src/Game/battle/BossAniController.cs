@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
+using Game.Core;
 
 namespace Game.Battle;
 
@@ -22,6 +23,7 @@ public sealed class BossAniController : Component
     public void Show(float animation_speed)
     {
         GameObject.SetActive(true);
+        GameSounds.Play(GameSounds.BossAppear);
         if (BossShowAnimator == null) return;
         BossShowAnimator.SetFloat(AnimationSpeedParameter, animation_speed);
         BossShowAnimator.Play(ShowState);

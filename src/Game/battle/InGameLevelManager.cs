@@ -245,6 +245,8 @@ public sealed partial class InGameLevelManager : Singleton<InGameLevelManager>, 
     {
         StageInfo.CompleteBattle(out var next);
         Phases.CompleteBattle(next);
+        // The chapter's last battle sounds the chapter's fanfare instead of the battle's.
+        GameSounds.Play(next == InGameType.Pak ? GameSounds.ChapterClear : GameSounds.BattleClear);
         Action then;
         switch (next)
         {

@@ -105,6 +105,7 @@ public static partial class InGameSceneBuilder
             var look = _StripObject("Look", go.Transform, strip, state, _IsBreakEffect(type) ? BreakEffectArtScale : EffectArtScale);
             if (effect is EffectDamage numbered) numbered.Animator = look.GetComponent<Engine.Animation.Animator>();
         }
+        effect.soundPrefab = _EffectSound(type) is { } sound ? GameSounds.Event(sound) : null;
         effect.duration = effect switch
         {
             EffectGetGold => GetGoldSeconds,
@@ -113,6 +114,19 @@ public static partial class InGameSceneBuilder
         };
         return go;
     });
+
+    /// <summary>The sound an effect plays as it is taken from its pool; the touch marker and the solid chip are silent.</summary>
+    private static string? _EffectSound(EffectType type) => type switch
+    {
+        EffectType.DecreasePixelHp => GameSounds.HitSoft,
+        EffectType.RemovePixelHardwall => GameSounds.PixelHardwallBreak,
+        EffectType.OpenPixel => GameSounds.PixelBreak,
+        EffectType.GetGold => GameSounds.Coin,
+        EffectType.Damage_Basic => GameSounds.HitHard,
+        EffectType.Damage_Critical => GameSounds.HitCritical,
+        EffectType.Damage_ExtraCritical => GameSounds.HitExtraCritical,
+        _ => null,
+    };
 
     /// <summary>The effects a pixel's hit plays, at the pixel's scale.</summary>
     private static bool _IsBreakEffect(EffectType type) =>

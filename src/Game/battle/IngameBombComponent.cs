@@ -200,6 +200,7 @@ public sealed partial class IngameBombComponent : Component, IStartBattle, IRead
         InGameLevelManager.Instance!.IngameBombUse();
         CooltimeBG.GameObject.SetActive(true);
         LaunchRocket();
+        GameSounds.Play(GameSounds.BombLaunch);
         FirebaseHelper.SendLogBombUse();
         ConditionConnecter.Instance!.AddConditionValue(ConditionType.UseBomb, 1, -1);
     }
@@ -259,6 +260,9 @@ public sealed partial class IngameBombComponent : Component, IStartBattle, IRead
         _hookedChance = chance;
     }
 
-    private static void _ShowMessage(string key) =>
+    private static void _ShowMessage(string key)
+    {
+        GameSounds.Play(GameSounds.ErrorRefuse);
         PopupSystemMessage.Show(new PopupSystemMessageOpenData(Localization.Format(key), PopupSystemMessage.Type.Normal));
+    }
 }

@@ -128,6 +128,7 @@ public sealed partial class MonsterImagePlane : SpritePlane
     {
         IngameBombSticker?.SetActive(true);
         IngameBombStickerPercent?.Invoke($"-{damage}%");
+        GameSounds.Play(GameSounds.BombBlast);
         if (IngameBombAnimation == null) return;
         IngameBombAnimation.Transform.LocalPosition = AnimationPosBottom;
         if (onEnd != null) IngameBombAnimation.PlayAnimation(onEnd);

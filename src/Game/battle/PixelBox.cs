@@ -61,6 +61,7 @@ public sealed class PixelBox : ObjectBase
         var local = Transform.LocalPosition;
         _fall.Kill();
         _fall = Transform.TweenLocalPosition(local with { Y = tartgetPosY }, FallSeconds).SetEase(Ease.OutSine).SetAutoKill(true);
+        GameSounds.Play(GameSounds.PixelBoxDrop);
 
         float scale = _PerState(DefsMetadata.PIXELBOX_SCALE, 1f);
         if (PixelBoxAnimation != null)
@@ -111,6 +112,7 @@ public sealed class PixelBox : ObjectBase
         Despawn(OpenSeconds);
         if (BoxCollider != null) BoxCollider.Simulated = false;
         PixelBoxAnimation?.PlayAnimation(InGameEffectAnimationType.PixelBox_Open, InGameEffectAnimationType.PixelBox_FadeAfterOpen);
+        GameSounds.Play(GameSounds.PixelBoxOpen);
         _StopAutoOpenTimer();
 
         var hub = LocalInfoConnecter.Instance!;

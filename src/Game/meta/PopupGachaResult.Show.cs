@@ -98,6 +98,7 @@ public sealed partial class PopupGachaResult
         {
             _gachaCapsuleAnimation.GameObject.SetActive(true);
             _gachaLeverAnimation.PlayAnimation(CommonUIAnimationType.Gacha_Lever);
+            GameSounds.Play(GameSounds.GachaDraw);
             _gachaCapsuleAnimation.PlayAnimation(CommonUIAnimationType.Gacha_Capsule_Start, CommonUIAnimationType.Gacha_Capsule_Next);
             yield return YieldInstructionCache.WaitForSeconds(_gachaCapsuleDuration);
             _gachaLeverAnimation.StopAnimation();
@@ -109,6 +110,7 @@ public sealed partial class PopupGachaResult
             yield return YieldInstructionCache.WaitForSeconds(_showItemIconInterval);
             var icon = _TakeIcon(EquipmentItemIcons, _equipmentItemIconTemplate);
             icon.Init(item.item_idx);
+            GameSounds.Play(GameSounds.GachaReveal(DefsItem.GetGrade(item.item_idx)));
             if (item.isNewItem) yield return icon._CONewItemAnimation();
             else icon.GachaHighGardeEffectAnimation();
         }

@@ -94,6 +94,7 @@ public sealed class PopupPrestigeCalculation : UIBase
         var inventory = records.LocalInventoryInfoContainer;
         if (!inventory.IsItemEnough(BasicCurrencyType.Gem, (BigInteger)row.need_gem))
         {
+            GameSounds.Play(GameSounds.ErrorRefuse);
             PopupSystemMessage.Show(new PopupSystemMessageOpenData(Localization.Get(Screens.UnitRowNeeds.NotEnoughGemKey) ?? Screens.UnitRowNeeds.NotEnoughGemKey,
                 PopupSystemMessage.Type.Normal));
             return false;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.Data;
 using Game.State;
 using Game.UI;
@@ -37,6 +38,7 @@ public sealed class PrestigeButton : Component
         rect.GameObject.AddComponent<NoDrawGraphic>();
         var prestige = rect.GameObject.AddComponent<PrestigeButton>();
         var button = rect.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
         var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
         foreach (var look in new[] { can, cannot })

@@ -160,6 +160,7 @@ public sealed partial class DungeonUI : UIBase
     {
         if (Ticket is not { } ticket || ticket.CountProperty.Value <= 0)
         {
+            GameSounds.Play(GameSounds.ErrorRefuse);
             PopupSystemMessage.Show(Localization.Format(NoTicketMessageKey), PopupSystemMessage.Type.Normal);
             return;
         }
@@ -205,6 +206,7 @@ public sealed partial class DungeonUI : UIBase
         if (Ticket is not { } ticket) return;
         if (ticket.IsMaxADReward())
         {
+            GameSounds.Play(GameSounds.ErrorRefuse);
             PopupSystemMessage.Show(Localization.Format(NoAdTicketMessageKey), PopupSystemMessage.Type.Normal);
             return;
         }

@@ -203,6 +203,7 @@ public sealed class BottomTabMercenaryElement : Component
     // The tab's refresher runs last, so the looks and red dots read the new step and price.
     private void _CallbackOnClickUpgradeButton()
     {
+        GameSounds.Play(GameSounds.LevelUp);
         _upgradeAnimation.PlayAnimation();
         _UpdateUnitInfo();
         _UpdateBuff();

@@ -159,6 +159,7 @@ public sealed class BottomTabWorkerElement : Component
     // new gauge brings a new projectile, and the figure shows the change.
     private void _CallbackOnClickUpgradeButton()
     {
+        GameSounds.Play(GameSounds.LevelUp);
         if (Worker.WorkerData?.lvForUI == 1) _changeProjectileAnimation.PlayAnimation();
         else _upgradeAnimation.PlayAnimation();
         _UpdateUnit();

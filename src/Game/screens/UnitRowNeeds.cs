@@ -14,12 +14,16 @@ public static class UnitRowNeeds
     /// <summary>Short of gold: from the stage where the free-gold offer opens, the need-gold popup; before it, nothing.</summary>
     public static readonly Action NeedGold = () =>
     {
+        GameSounds.Play(GameSounds.ErrorRefuse);
         if (LocalInfoConnecter.Instance!.LocalStageInfo.curStageIdx >= DefsMetadata.AD_FREEGOLD_OPEN_STAGE) PopupNeedGold.Show();
     };
 
     /// <summary>Short of gems: gold would not help, so the player is told gems are missing.</summary>
     public static readonly Action NeedGem = () =>
+    {
+        GameSounds.Play(GameSounds.ErrorRefuse);
         PopupSystemMessage.Show(new PopupSystemMessageOpenData(Localization.Get(NotEnoughGemKey) ?? NotEnoughGemKey, PopupSystemMessage.Type.Normal));
+    };
 
     public static Action For(BasicCurrencyType currency) => currency == BasicCurrencyType.Gem ? NeedGem : NeedGold;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.Data;
 using Game.State;
 using Game.UI;
@@ -101,6 +102,7 @@ public sealed class UpgradeButton : Component
         rect.GameObject.AddComponent<NoDrawGraphic>();
         var upgrade = rect.GameObject.AddComponent<UpgradeButton>();
         var button = rect.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         button.OnPointDownEvent = true;
         button.OnClick.AddListener(upgrade.OnClickButton);
         upgrade._button = button;

@@ -140,6 +140,7 @@ public sealed class GoldShopBuyButton : Component
             var inventory = LocalInfoConnecter.Instance!.LocalInventoryInfoContainer;
             if (!inventory.IsItemEnough(currency, price))
             {
+                GameSounds.Play(GameSounds.ErrorRefuse);
                 UIManager.Instance!.AddSystemMessageUI(new PopupSystemMessageOpenData(Localization.Get(NotEnoughMessageKey) ?? NotEnoughMessageKey,
                     PopupSystemMessage.Type.Normal));
                 return;

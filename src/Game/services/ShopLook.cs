@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 using Game.UI;
 
 namespace Game.Services;
@@ -16,6 +17,7 @@ internal static class ShopLook
     public static InteractableButton RowButton(RectTransform row, Action onClick)
     {
         var button = row.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         var can = UIArt.Panel("PossibleToClick", row, "panels/panel_inner", Vector2.Zero, UILook.ButtonMutedColor);
         can.RectTransform.Stretch();
         var cannot = UIArt.Panel("ImpossibleToClick", row, "panels/panel_dark", Vector2.Zero, UILook.PanelColor);
@@ -37,6 +39,7 @@ internal static class ShopLook
         rect.AnchoredPosition = offset;
         rect.GameObject.AddComponent<NoDrawGraphic>();
         var button = rect.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
         var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
         foreach (var look in new[] { can, cannot })

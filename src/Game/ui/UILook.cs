@@ -115,6 +115,7 @@ public static class UILook
         Caption("Caption", image.Transform, caption, 30f, TextAnchor.MiddleCenter, margin: 4f);
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        ButtonSound.AddTo(button);
         return button;
     }
 

@@ -79,6 +79,7 @@ public class ResourceCollectorTests
             ["PakSpineSkeletonDataCollector"] = resources.PakSpineSkeletonDataCollector.AssetCollectorDictionary.Count,
             ["GachaIconCollector"] = resources.GachaIconCollector!.SpriteCollectorDictionary.Count,
             ["ProjectileAudioEventCollector"] = resources.ProjectileAudioEventCollector.AudioEventCollectorDictionary.Count,
+            ["SfxAudioEventCollector"] = resources.SfxAudioEventCollector.AudioEventCollectorDictionary.Count,
         };
         foreach (var (name, count) in resident)
         {
@@ -113,6 +114,23 @@ public class ResourceCollectorTests
         var index = Array.IndexOf(rows[0].Split(','), "sound_file_name");
         foreach (var row in rows.Skip(1).Where(r => r.Length > 0))
             Assert.NotNull(scene.Resources.ProjectileAudioEventCollector.Get(row.Split(',')[index]));
+    }
+
+    [Fact]
+    public void Every_sound_the_game_plays_by_name_has_an_event_with_a_clip()
+    {
+        using var scene = new ContentScene();
+        Assert.NotNull(scene.Resources);
+        var names = typeof(GameSounds).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(Enum.GetValues<Grade>().Where(g => g != Grade.MAX).Select(GameSounds.GachaReveal)).ToList();
+        Assert.Contains("gacha_reveal_ultralegendary", names);
+        foreach (var name in names)
+        {
+            var sound = GameSounds.Event(name);
+            Assert.True(sound != null, name);
+            Assert.All(sound.layers, layer => Assert.NotNull(layer.clip));
+            Assert.InRange(sound.maxPlaybackCount, 1, 4);
+        }
     }
 
     [Fact]

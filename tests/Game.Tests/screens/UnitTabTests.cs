@@ -206,10 +206,9 @@ public sealed class UnitTabTests : IDisposable
         Assert.Equal(total, Tab.TotalUnitDps(UnitType.Mercenary));
     }
 
-    [Fact]
-    public void A_worker_level_bought_by_a_tap_on_the_open_tab_raises_the_dps_text()
+    // The fixture's unlock row is its own; here the tab bar is simply shown, and the unit tab opened by a tap.
+    private void _OpenUnitTab()
     {
-        // The fixture's unlock row is its own; here the tab bar is simply shown.
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.UpdateOpenUIState,
             new ParamUpdateOpenUIState(OpenUIType.PopupBottomTab_TabButtonGroup, true), null), false);
         _game.Settle();
@@ -217,6 +216,35 @@ public sealed class UnitTabTests : IDisposable
         _game.Game.Host.StepSeconds(Panel.TweenDurationTime + 0.2f);
         Assert.Equal((int)BottomTabType.Unit, Panel.ShownPageIndex);
         Assert.True(Panel.IsUp);
+    }
+
+    [Fact]
+    public void A_tapped_upgrade_sounds_its_button_and_the_level_up_and_one_short_of_gold_sounds_the_refusal()
+    {
+        _OpenUnitTab();
+        var heard = new Game.Tests.Core.SoundsHeard(_game.Game.Host.World);
+        Hold(BasicCurrencyType.Gold, WorkerPrice());
+
+        _game.Game.Scene.TapOn(WorkerRow.UpgradeButton);
+        _game.Settle();
+
+        Assert.Equal(2, Worker.Level);
+        Assert.Equal(new HashSet<string> { GameSounds.ButtonPress, GameSounds.ButtonClick, GameSounds.LevelUp }, heard.Heard);
+
+        heard.Forget();
+        Hold(BasicCurrencyType.Gold, WorkerPrice() - 1);
+        _game.Game.Scene.TapOn(WorkerRow.UpgradeButton);
+        _game.Settle();
+
+        Assert.Equal(2, Worker.Level);
+        Assert.Contains(GameSounds.ErrorRefuse, heard.Heard);
+        Assert.DoesNotContain(GameSounds.LevelUp, heard.Heard);
+    }
+
+    [Fact]
+    public void A_worker_level_bought_by_a_tap_on_the_open_tab_raises_the_dps_text()
+    {
+        _OpenUnitTab();
         Hold(BasicCurrencyType.Gold, WorkerPrice());
         var before = Tab.TotalUnitDps(UnitType.Worker);
 

@@ -23,6 +23,9 @@ public sealed class BossBattleLimitTimeSlider : Component
     private const float NoLimit = -2f;
     private const int TicksPerSecond = 10;
 
+    /// <summary>Tenths left when the warning sounds, once a battle (only for limits longer than that).</summary>
+    private const int WarningTicks = 5 * TicksPerSecond;
+
     private Slider _slider = null!;
     private UiText _leftTimeText = null!;
     private float _curLeftTime = NoLimit;
@@ -108,6 +111,7 @@ public sealed class BossBattleLimitTimeSlider : Component
         {
             yield return YieldInstructionCache.WaitForSeconds(TickSeconds);
             _leftTicks--;
+            if (_leftTicks == WarningTicks) GameSounds.Play(GameSounds.BossWarning);
             _curLeftTime = _leftTicks / (float)TicksPerSecond;
             if (_leftTicks <= 0)
             {

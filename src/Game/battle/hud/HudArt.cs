@@ -108,6 +108,7 @@ public static class HudArt
         // The touch area: an invisible graphic over the whole button.
         rect.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
         var button = rect.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         var cannot = Inset("CannotClick", rect, disabledKey, 0f, new Color(0.4f, 0.4f, 0.45f));
         var can = Inset("CanClick", rect, normalKey, 0f, fallback);
         cannot.RaycastTarget = can.RaycastTarget = false;

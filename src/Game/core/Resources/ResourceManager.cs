@@ -32,6 +32,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     private SpriteCollector _equipmentIconCollector = null!;
     private SpriteCollector _equipmentSetCollector = null!;
     private AudioEventCollector _projectileAudioEventCollector = null!;
+    private AudioEventCollector _sfxAudioEventCollector = null!;
     private MaterialCollector _pakSpineMaterialCollector = null!;
     private AssetCollector _pakSpineSkeletonDataCollector = null!;
     private SpriteCollector _addOnIconCollector = null!;
@@ -50,6 +51,9 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     public SpriteCollector EquipmentIconCollector => _equipmentIconCollector;
     public SpriteCollector EquipmentSetCollector => _equipmentSetCollector;
     public AudioEventCollector ProjectileAudioEventCollector => _projectileAudioEventCollector;
+
+    /// <summary>The sounds of the battle's moments, the effects and the screens, by event name (see <see cref="GameSounds"/>).</summary>
+    public AudioEventCollector SfxAudioEventCollector => _sfxAudioEventCollector;
     public MaterialCollector PakSpineMaterialCollector => _pakSpineMaterialCollector;
     public AssetCollector PakSpineSkeletonDataCollector => _pakSpineSkeletonDataCollector;
     public SpriteCollector AddOnIconCollector => _addOnIconCollector;
@@ -80,6 +84,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         _equipmentIconCollector = Resident<SpriteCollector>(nameof(EquipmentIconCollector));
         _equipmentSetCollector = Resident<SpriteCollector>(nameof(EquipmentSetCollector));
         _projectileAudioEventCollector = Resident<AudioEventCollector>(nameof(ProjectileAudioEventCollector));
+        _sfxAudioEventCollector = Resident<AudioEventCollector>(nameof(SfxAudioEventCollector));
         _pakSpineMaterialCollector = Resident<MaterialCollector>(nameof(PakSpineMaterialCollector));
         _pakSpineSkeletonDataCollector = Resident<AssetCollector>(nameof(PakSpineSkeletonDataCollector));
         _addOnIconCollector = Resident<SpriteCollector>(nameof(AddOnIconCollector));

@@ -12,6 +12,14 @@ public class ButtonSound : Component, IPointerDownHandler, IPointerClickHandler
 
     private Button? _targetButton;
 
+    /// <summary>Gives a button the game's own press and click sounds.</summary>
+    public static void AddTo(Button button)
+    {
+        var sound = button.GameObject.AddComponent<ButtonSound>();
+        sound.pressSound = GameSounds.Event(GameSounds.ButtonPress);
+        sound.clickSound = GameSounds.Event(GameSounds.ButtonClick);
+    }
+
     protected override void Awake()
     {
         _targetButton = GetComponent<Button>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.UI;
 
@@ -11,6 +12,7 @@ public static class StateButtonLook
     {
         rect.GameObject.AddComponent<NoDrawGraphic>();
         var button = rect.GameObject.AddComponent<InteractableButton>();
+        ButtonSound.AddTo(button);
         var can = UIArt.Panel("PossibleToClick", rect, $"buttons/button_{colour}_normal", Vector2.Zero, UILook.ButtonColor);
         can.RectTransform.Stretch();
         var cannot = UIArt.Panel("ImpossibleToClick", rect, $"buttons/button_{colour}_disabled", Vector2.Zero, UILook.ButtonMutedColor);
