@@ -54,7 +54,7 @@ public sealed class PopupBottomTabLayoutTests : IDisposable
     [InlineData(BottomTabType.Equipment)]
     [InlineData(BottomTabType.Treasure)]
     [InlineData(BottomTabType.Shop)]
-    public void With_a_tab_open_the_panel_leaves_most_of_the_monster_in_sight_and_a_tap_on_it_still_throws(BottomTabType tab)
+    public void With_a_tab_open_the_panel_leaves_most_of_the_monster_in_sight_and_taps_on_it_break_pixels_and_show_in_the_meter(BottomTabType tab)
     {
         OpenTab(tab);
         var monster = MonsterOnScreen();
@@ -66,12 +66,14 @@ public sealed class PopupBottomTabLayoutTests : IDisposable
         var gold = BattleGame.Gold;
         var point = BattleGame.MonsterOnScreen;
         Assert.True(point.Y < panelTop, "the monster's middle lies under the panel");
-        for (var tap = 0; tap < 20 && BattleGame.Gold == gold; tap++)
+        for (var tap = 0; tap < 12; tap++)
         {
             _game.Game.Host.Tap(point.X, point.Y);
-            _game.Game.Host.StepSeconds(0.3f);
+            _game.Game.Host.StepSeconds(0.25f);
         }
         Assert.True(BattleGame.Gold > gold, "taps on the monster above the open panel broke no pixel");
+        // The panel's header meters the damage of the last second, whichever tab is open.
+        Assert.NotEqual("0", Panel.RealTimeDpsText);
     }
 
     [Fact]
