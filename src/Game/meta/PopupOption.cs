@@ -14,6 +14,8 @@ namespace Game.Meta;
 /// </summary>
 public sealed class PopupOption : UIBase
 {
+    public const string TitleKey = "option_title";
+
     private static readonly string[] OptionCaptions = { "option_music", "option_sound", "option_effects" };
 
     private UiText _popupLanguageButton = null!;
@@ -57,13 +59,15 @@ public sealed class PopupOption : UIBase
         }
     }
 
-    /// <summary>The template: a backdrop, a panel with the three switches, the language button and a close button.</summary>
+    /// <summary>The template: a backdrop, a panel with its title, the three switches, the language button and a close button.</summary>
     public static GameObject CreateTemplate()
     {
         var root = UILook.FullScreen(nameof(PopupOption)).GameObject;
         var popup = root.AddComponent<PopupOption>();
         UILook.Backdrop(root.Transform);
         var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 760), UILook.PanelColor);
+        var title = UIArt.Panel("TitleBar", panel.Transform, "panels/panel_dark", new Vector2(360, 64), UILook.BackdropColor, new Vector2(0, 336));
+        UILook.Caption("Title", title.Transform, TitleKey, 34f, TextAnchor.MiddleCenter, margin: 4f);
         for (var i = 0; i < (int)OptionType.MAX; i++)
         {
             var y = 250 - i * 120;
