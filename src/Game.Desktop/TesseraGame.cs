@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop window and frame loop: exactly one world step and one draw per frame at the world's
 /// target rate, with the real elapsed time. The game draws into a back buffer of the capped
-/// resolution, which is then shown scaled to the window.
+/// resolution, which is then shown scaled to the window (straight into the window when the sizes agree).
 /// </summary>
 public sealed class TesseraGame : Microsoft.Xna.Framework.Game
 {
@@ -23,10 +23,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly IFrameInput _input;
     private readonly FramePacer _pacer = new();
-    private SpriteBatchRenderer? _renderer;
-    private SpriteBatch? _present;
-    private RenderTarget2D? _target;
-    private Letterbox _letterbox;
+    private WindowPresenter? _presenter;
     private bool _paused;
     private bool _quitSent;
     private bool _resizing;
@@ -61,8 +58,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        _renderer = new SpriteBatchRenderer(GraphicsDevice);
-        _present = new SpriteBatch(GraphicsDevice);
+        _presenter = new WindowPresenter(GraphicsDevice);
         Window.ClientSizeChanged += (_, _) => FitToWindow();
         Window.TextInput += (_, e) => Engine.UI.Events.EventSystem.Of(_world).FeedCharacter(e.Character);
         FitToWindow();
@@ -77,7 +73,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
             return;
         }
         var delta = _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
-        _input.Report(_world, _letterbox);
+        _input.Report(_world, _presenter!.Letterbox);
         _world.Step(delta);
         if (_world.Device.QuitRequested)
         {
@@ -90,19 +86,12 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var camera = Camera.MainOf(_world);
-        GraphicsDevice.SetRenderTarget(_target);
-        _renderer!.Draw(_world.Draw.List, camera?.WorldToScreenMatrix ?? System.Numerics.Matrix3x2.Identity, camera?.BackgroundColor ?? Engine.Rendering.Color.Black);
-        GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target!, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Microsoft.Xna.Framework.Color.White);
-        _present.End();
+        var screenshot = _options.ScreenshotPath != null && _framesDrawn + 1 == _options.ScreenshotFrame;
+        _presenter!.Draw(_world.Draw.List, Camera.MainOf(_world), throughBackBuffer: screenshot);
         base.Draw(gameTime);
 
-        if (++_framesDrawn == 1) Log.Info($"host: first frame drawn ({_target!.Width} x {_target.Height})");
-        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrame)
+        if (++_framesDrawn == 1) Log.Info($"host: first frame drawn ({_world.Screen.Width} x {_world.Screen.Height})");
+        if (screenshot && _options.ScreenshotPath is { } path)
         {
             WriteScreenshot(path);
             Exit();
@@ -114,7 +103,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         try
         {
-            ScreenshotWriter.WritePng(_target!, path);
+            ScreenshotWriter.WritePng(_presenter!.BackBuffer!, path);
             Log.Info($"screenshot: frame {_framesDrawn} written to {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -138,9 +127,7 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        _renderer?.Dispose();
-        _present?.Dispose();
-        _target?.Dispose();
+        _presenter?.Dispose();
         base.UnloadContent();
     }
 
@@ -169,15 +156,11 @@ public sealed class TesseraGame : Microsoft.Xna.Framework.Game
             }
             var (screenWidth, screenHeight) = ScreenResolution.GameScreenFor(window.Width, window.Height);
             var (width, height) = ScreenResolution.BackBufferFor(screenWidth, screenHeight);
-            if (_target == null || _target.Width != width || _target.Height != height)
+            if (_presenter!.Fit(width, height))
             {
-                _target?.Dispose();
-                _target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
                 _world.Screen.SetSize(width, height);
                 Log.Info($"host: window {window.Width} x {window.Height}, back buffer {width} x {height}");
             }
-            var backBuffer = GraphicsDevice.PresentationParameters;
-            _letterbox = Letterbox.Fit(width, height, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         }
         finally { _resizing = false; }
     }

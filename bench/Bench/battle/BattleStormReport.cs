@@ -30,7 +30,10 @@ public static class BattleStormReport
 {
     public const string Command = "battle-storm";
 
-    /// <summary>Also draws every frame in a real window (run it under Xvfb) and reports the draw and the whole frame.</summary>
+    /// <summary>
+    /// Also draws every frame in a real window (run it under Xvfb) and reports the draw and the whole frame:
+    /// "--window" opens the desktop host's first window, "--window=WxH" one of that size.
+    /// </summary>
     public const string WindowOption = "--window";
 
     private static StormWindow? _window;
@@ -52,9 +55,11 @@ public static class BattleStormReport
             var host = new HeadlessHost();
             // The world's renderers are gathered into the draw list every frame, as in the window.
             DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
-            if (args.Contains(WindowOption))
+            if (args.FirstOrDefault(a => a.StartsWith(WindowOption)) is { } window)
             {
-                _window = new StormWindow(host.World);
+                var size = window.Length > WindowOption.Length ? window[(WindowOption.Length + 1)..].Split('x').Select(int.Parse).ToArray()
+                    : [StormWindow.DefaultWidth, StormWindow.DefaultHeight];
+                _window = new StormWindow(host.World, size[0], size[1]);
                 _window.RunOneFrame();
             }
             Assets.ContentRoot = content;
@@ -129,7 +134,24 @@ public static class BattleStormReport
         InGameRoutineManager.Instance!.AddReceiver(new EndlessNormals());
         _Level.SkipBattle(SkipBattleType.GiveUp);
         host.RunUntil(() => _Level.IsCreateMap && _Worker.CurState == UnitBase.State.Work, 600);
+        _CloseGuides(host);
         host.StepSeconds(WarmUpSeconds);
+    }
+
+    /// <summary>Closes the guides the hires opened, as a player would: otherwise their backdrop covers every frame measured.</summary>
+    private static void _CloseGuides(HeadlessHost host)
+    {
+        var guides = new List<PopupContentsGuideBase>();
+        for (var round = 0; round < 20; round++)
+        {
+            host.StepSeconds(0.5f);
+            UIManager.Instance!.GameObject.GetComponentsInChildren(false, guides);
+            if (guides.Count == 0) return;
+            var guide = guides[0];
+            host.RunUntil(() => guide.CurState == PopupContentsGuideBase.State.CanClose, 600);
+            guide.Close();
+            guides.Clear();
+        }
     }
 
     /// <summary>A monster of 64 x 64 cells, 2,000 of them drawn (in 10 steps of 200) with 10 hit points each.</summary>

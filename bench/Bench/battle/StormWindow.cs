@@ -2,29 +2,31 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering.MonoGame;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Bench.Battle;
 
 /// <summary>
-/// A real window drawing a headless world's frames the way the desktop host does: the draw list
-/// through the sprite batch renderer into a back buffer of the world's screen size, shown scaled in
-/// a 450 x 900 window. Driven one frame at a time by the storm report.
+/// A real window drawing a headless world's frames the way the desktop host does: the game's screen
+/// sized for the window as the host sizes it, drawn through the same presenter. Driven one frame at
+/// a time by the storm report.
 /// </summary>
 public sealed class StormWindow : Microsoft.Xna.Framework.Game
 {
-    private readonly World _world;
-    private SpriteBatchRenderer? _renderer;
-    private SpriteBatch? _present;
-    private RenderTarget2D? _target;
+    /// <summary>The desktop host's first window.</summary>
+    public const int DefaultWidth = 450, DefaultHeight = 900;
 
-    public StormWindow(World world)
+    private readonly World _world;
+    private readonly int _width, _height;
+    private WindowPresenter? _presenter;
+
+    public StormWindow(World world, int width = DefaultWidth, int height = DefaultHeight)
     {
         _world = world;
+        (_width, _height) = (width, height);
         _ = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 450,
-            PreferredBackBufferHeight = 900,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = false;
@@ -34,30 +36,22 @@ public sealed class StormWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        _renderer = new SpriteBatchRenderer(GraphicsDevice);
-        _present = new SpriteBatch(GraphicsDevice);
-        _target = new RenderTarget2D(GraphicsDevice, _world.Screen.Width, _world.Screen.Height);
+        _presenter = new WindowPresenter(GraphicsDevice);
+        var (screenWidth, screenHeight) = ScreenResolution.GameScreenFor(_width, _height);
+        var (width, height) = ScreenResolution.BackBufferFor(screenWidth, screenHeight);
+        _presenter.Fit(width, height);
+        _world.Screen.SetSize(width, height);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var camera = Camera.MainOf(_world);
-        GraphicsDevice.SetRenderTarget(_target);
-        _renderer!.Draw(_world.Draw.List, camera?.WorldToScreenMatrix ?? System.Numerics.Matrix3x2.Identity,
-            camera?.BackgroundColor ?? global::Engine.Rendering.Color.Black);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target!, new Rectangle(0, 0, 450, 900), Microsoft.Xna.Framework.Color.White);
-        _present.End();
+        _presenter!.Draw(_world.Draw.List, Camera.MainOf(_world));
         base.Draw(gameTime);
     }
 
     protected override void UnloadContent()
     {
-        _renderer?.Dispose();
-        _present?.Dispose();
-        _target?.Dispose();
+        _presenter?.Dispose();
         base.UnloadContent();
     }
 }

@@ -38,6 +38,23 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
+    /// <summary>Every pixel fully opaque (as of the last <see cref="Apply"/>): drawing it hides whatever lies beneath.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = Array.TrueForAll(Pixels, static p => p >= 0xFF000000u);
+                _opaqueVersion = Version;
+            }
+            return _opaque;
+        }
+    }
+
     public Color GetPixel(int x, int y) => Color.FromRgba32(Pixels[y * Width + x]);
 
     public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = c.ToRgba32();

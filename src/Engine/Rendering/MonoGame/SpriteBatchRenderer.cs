@@ -8,7 +8,9 @@ namespace Engine.Rendering.MonoGame;
 /// <summary>
 /// Draws a frame's draw list with one SpriteBatch walk, in list order: world commands through the
 /// camera's matrix, screen commands as they are. The batch restarts only where the clip rectangle
-/// or the texture filter changes. It draws into whatever render target is set.
+/// or the texture filter changes. It draws into whatever render target is set. A software
+/// rasteriser pays for every pixel it blends, so the walk starts at the last quad that hides the
+/// whole target (see <see cref="FullCover"/>), drawn without blending in place of the clear.
 /// </summary>
 public sealed class SpriteBatchRenderer : IDisposable
 {
@@ -35,21 +37,22 @@ public sealed class SpriteBatchRenderer : IDisposable
         _textures = new TextureCache(device);
     }
 
-    /// <summary>Device textures held right now (each texture and look counts once).</summary>
-    public int CachedTextureCount => _textures.Count;
-
     public void Draw(DrawList list, Matrix3x2 worldToScreen, Color clear)
     {
         _frame++;
-        _device.Clear(ToXna(clear));
         var viewport = _device.Viewport;
         var full = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
+        var cover = FullCover.LastIndex(list, worldToScreen, viewport.Width, viewport.Height);
+        if (cover < 0) _device.Clear(ToXna(clear));
         var batching = false;
         var batchClip = full;
         var batchPoint = false;
+        var batchBlend = StraightAlphaOver;
 
-        foreach (ref readonly var cmd in list.Items)
+        var items = list.Items;
+        for (var i = Math.Max(cover, 0); i < items.Length; i++)
         {
+            ref readonly var cmd = ref items[i];
             if (cmd.Texture is null) continue;
             var unitToScreen = cmd.Space == DrawSpace.World ? cmd.Transform * worldToScreen : cmd.Transform;
             if (!QuadPlacement.TryFrom(unitToScreen, cmd.Source.Width, cmd.Source.Height, out var quad)) continue;
@@ -57,15 +60,18 @@ public sealed class SpriteBatchRenderer : IDisposable
             if (clip.Width <= 0 || clip.Height <= 0) continue;
 
             var point = cmd.Texture.PointFilter;
-            if (!batching || clip != batchClip || point != batchPoint)
+            // Over an opaque quad "over" blending gives the quad itself, alpha included: blending it is wasted.
+            var blend = i == cover ? BlendState.Opaque : StraightAlphaOver;
+            if (!batching || clip != batchClip || point != batchPoint || blend != batchBlend)
             {
                 if (batching) _batch.End();
                 _device.ScissorRectangle = clip;
-                _batch.Begin(SpriteSortMode.Deferred, StraightAlphaOver, point ? SamplerState.PointClamp : SamplerState.LinearClamp,
+                _batch.Begin(SpriteSortMode.Deferred, blend, point ? SamplerState.PointClamp : SamplerState.LinearClamp,
                     DepthStencilState.None, ClippedNoCull);
                 batching = true;
                 batchClip = clip;
                 batchPoint = point;
+                batchBlend = blend;
             }
 
             var look = cmd.Silhouette ? TextureLook.Silhouette : cmd.Greyscale ? TextureLook.Greyscale : TextureLook.Normal;
