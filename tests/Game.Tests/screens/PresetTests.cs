@@ -25,13 +25,10 @@ public sealed class PresetTests : IDisposable
         return UIManager.Instance!.GetActivatedUI<PopupPreset>()!;
     }
 
-    private static readonly string TextsPath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
-        "content", "localization", "Localization.csv"));
-
     // The game's own texts in a language, in place of the fixture's none.
     private static void UseGameTexts(string language)
     {
-        Engine.Resources.Assets.RegisterText(Localization.ResourceName, File.ReadAllText(TextsPath));
+        Core.GameTexts.Register();
         Localization.Reset();
         Localization.Language = language;
     }
