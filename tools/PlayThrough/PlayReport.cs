@@ -31,6 +31,9 @@ public static class PlayReport
             if (result.TimeAwayShares.Count > 0)
                 text.AppendLine($"- {strategy.Name}: time-away pay against the income before leaving, per return (the first {result.FirstRunReturns} from the first run, judged): "
                     + string.Join(", ", result.TimeAwayShares.Select(s => s.ToString("F2", CultureInfo.InvariantCulture))));
+            if (result.AfterPrestigeRecentShares.Count > 0)
+                text.AppendLine($"- {strategy.Name}: after a prestige, against the income of the last two minutes before leaving (the stages the time is paid on): "
+                    + string.Join(", ", result.AfterPrestigeRecentShares.Select(s => s.ToString("F2", CultureInfo.InvariantCulture))));
         }
         foreach (var failure in results.Values.SelectMany(r => r.Failures)) text.AppendLine("- out of band: " + failure);
         return text.ToString();

@@ -13,6 +13,9 @@ public sealed class PlayResult
     /// <summary>Per return of the player: the time-away pay against the gold income of the play before (see <see cref="PlayRun.TimeAwayShares"/>).</summary>
     public List<double> TimeAwayShares { get; set; } = [];
 
+    /// <summary>The returns after the first prestige against the last two minutes' income (see <see cref="PlayRun.AfterPrestigeRecentShares"/>).</summary>
+    public List<double> AfterPrestigeRecentShares { get; set; } = [];
+
     /// <summary>How many of the first returns came from the first run's play, the ones judged.</summary>
     public int FirstRunReturns { get; set; }
     public long Frames { get; set; }
@@ -32,6 +35,7 @@ public sealed class PlayResult
             Minutes = run.Milestones.Reached.ToDictionary(m => m.Key.ToString(), m => m.Value / 60),
             Failures = failures,
             TimeAwayShares = run.TimeAwayShares,
+            AfterPrestigeRecentShares = run.AfterPrestigeRecentShares,
             FirstRunReturns = run.FirstRunTimeAwayShares.Count,
             Frames = run.Frames,
             WallSeconds = run.Wall.TotalSeconds,

@@ -17,6 +17,13 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     /// <summary>The stretch of play before leaving whose gold income the time-away pay is set against.</summary>
     public const double IncomeWindowSeconds = 600;
 
+    /// <summary>
+    /// After a prestige the player climbs a stage every half minute or so, and ten minutes would
+    /// average stages whose monsters pay ten times apart: those returns are also set against this
+    /// shorter stretch, on the stages the time away is paid on.
+    /// </summary>
+    public const double RecentIncomeWindowSeconds = 120;
+
     public MilestoneLog Milestones { get; } = new();
     public CurrencyLog Currencies { get; } = new();
     public StageLog Stages { get; } = new();
@@ -44,9 +51,16 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     /// </summary>
     public List<double> FirstRunTimeAwayShares { get; } = [];
 
+    /// <summary>
+    /// The returns after the first prestige, set against the income of the last
+    /// <see cref="RecentIncomeWindowSeconds"/> (none when a prestige fell in them: the run went back).
+    /// </summary>
+    public List<double> AfterPrestigeRecentShares { get; } = [];
+
     public TimeSpan Wall { get; private set; }
 
     private bool _stopped;
+    private double _lastPrestigeAt = double.NegativeInfinity;
 
     public void Play()
     {
@@ -75,9 +89,11 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
     {
         var active = Income.PerSecondBefore(leftAt, IncomeWindowSeconds);
         if (taken <= 0 || active <= 0) return;
-        var share = (double)taken / strategy.AwaySeconds / active;
-        TimeAwayShares.Add(share);
-        if (Milestones.Prestiges == 0) FirstRunTimeAwayShares.Add(share);
+        var paid = (double)taken / strategy.AwaySeconds;
+        TimeAwayShares.Add(paid / active);
+        if (Milestones.Prestiges == 0) FirstRunTimeAwayShares.Add(paid / active);
+        var recent = Income.PerSecondBefore(leftAt, RecentIncomeWindowSeconds);
+        if (Milestones.Prestiges > 0 && recent > 0 && _lastPrestigeAt <= leftAt - RecentIncomeWindowSeconds) AfterPrestigeRecentShares.Add(paid / recent);
     }
 
     private void PlayUntil(IPlaySession session, Player player, double leaveAt)
@@ -127,7 +143,11 @@ public sealed class PlayRun(Strategy strategy, double simulatedSeconds, float fr
         player.OpenUnitTab();
         for (var i = 0; i < 50 && player.PressOfferedUnitRow(); i++) { }
         player.ChallengeBoss();
-        if (player.TakePrestige()) Milestones.Prestiges++;
+        if (player.TakePrestige())
+        {
+            Milestones.Prestiges++;
+            _lastPrestigeAt = now;
+        }
         if (double.IsNaN(_nextSpendVisit)) _nextSpendVisit = now + SpendVisitEverySeconds;
         if (now < _nextSpendVisit) return;
         _nextSpendVisit = now + SpendVisitEverySeconds;

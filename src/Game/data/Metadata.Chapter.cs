@@ -32,6 +32,10 @@ public static partial class Metadata
         stepContainer = MonsterPixelStepContainerList.GetValueOrDefault(monster_idx);
     }
 
+    /// <summary>A monster's pixel tables read afresh, for a measure taken before its chapter has loaded them; nothing is kept.</summary>
+    public static (MonsterPixelListContainer List, MonsterPixelStepContainer Steps) ReadMonsterPixelTables(int monster_idx) =>
+        (LoadNew<MonsterPixelListContainer>(TableNames.MonsterPixelList(monster_idx)), LoadNew<MonsterPixelStepContainer>(TableNames.MonsterPixelStep(monster_idx)));
+
     /// <summary>A new container filled from its table; nothing is kept when the table fails.</summary>
     private static T LoadNew<T>(string table) where T : DataContainer, new()
     {

@@ -36,17 +36,8 @@ public sealed partial class MissionButton
         button._curStepText = HudArt.Text("CurStep", rect, "", 22f, new Vector2(60, 30), new Vector2(-250, -8), ink, TextAnchor.MiddleRight);
         button._maxStepText = HudArt.Text("MaxStep", rect, "", 22f, new Vector2(60, 30), new Vector2(-190, -8), ink, TextAnchor.MiddleLeft);
 
-        var frame = HudArt.Picture("ProgressBar", rect, HudArt.ProgressBarFrame, new Vector2(380, 30), ink, new Vector2(-90, -44));
-        frame.RaycastTarget = false;
-        button._progressBar = frame.GameObject.AddComponent<Slider>();
-        button._progressBar.Interactable = false;
-        var area = UILook.FullScreen("FillArea", frame.Transform);
-        area.OffsetMin = new Vector2(2 * HudArt.Scale, 2 * HudArt.Scale);
-        area.OffsetMax = -area.OffsetMin;
-        var fill = HudArt.Inset("Fill", area, HudArt.ProgressBarFill, 0f, new Color(0.3f, 0.75f, 0.3f));
-        fill.RaycastTarget = false;
-        button._progressBar.FillRect = fill.RectTransform;
-        button._progressValueText = HudArt.Text("ProgressValue", frame.Transform, "", 20f, new Vector2(380, 30), new Vector2(0, 1), UILook.TextColor);
+        button._progressBar = HudArt.ProgressBar("ProgressBar", rect, new Vector2(380, 30), new Vector2(-90, -44));
+        button._progressValueText = HudArt.Text("ProgressValue", button._progressBar.Transform, "", 20f, new Vector2(380, 30), new Vector2(0, 1), UILook.TextColor);
 
         button._rewardIcon = UIArt.Icon("RewardIcon", rect, null, new Vector2(44, 44), new Vector2(160, 40));
         button._rewardGemText = HudArt.Text("Reward", rect, "", 24f, new Vector2(110, 40), new Vector2(240, 40), ink, TextAnchor.MiddleLeft);

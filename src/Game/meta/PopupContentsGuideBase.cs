@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Routines;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Controls;
+using Game.Battle;
 using Game.Core;
 using Game.UI;
 
@@ -30,9 +32,15 @@ public abstract class PopupContentsGuideBase : UIBase
     protected PopupContentsGuideOpenData? _openData;
     private Routine? _coInit;
 
+    // Fills over the wait, so the player sees when the close button comes.
+    private Slider _waitProgress = null!;
+
     public string NameText => _nameText.Text;
     public string DescText => _descText.Text;
     public State CurState => (State)_stateSelector.CurSelectedIndex;
+
+    /// <summary>How far the wait for the close button has run, 0 to 1.</summary>
+    public float WaitProgress => _waitProgress.Value;
 
     public override void OnOpenStart(Param? param)
     {
@@ -68,14 +76,19 @@ public abstract class PopupContentsGuideBase : UIBase
         _stateSelector.Select(State.Idle);
         yield return YieldInstructionCache.WaitForSeconds(_delayToWait);
         _stateSelector.Select(State.Wait);
-        yield return YieldInstructionCache.WaitForSeconds(_delayToCanClose);
+        for (var waited = 0f; waited < _delayToCanClose; waited += GameObject.World.Time.DeltaTime)
+        {
+            _waitProgress.Value = waited / _delayToCanClose;
+            yield return null;
+        }
+        _waitProgress.Value = 1f;
         _stateSelector.Select(State.CanClose);
         _coInit = null;
     }
 
     /// <summary>
     /// The shared template: backdrop, panel with the picture area (filled by <paramref name="addPicture"/>),
-    /// name and description, and the state looks (nothing, a waiting note, the close button).
+    /// name and description, and the state looks (nothing, a bar filling over the wait, the close button).
     /// </summary>
     protected static GameObject CreateTemplate<T>(Action<T, RectTransform> addPicture) where T : PopupContentsGuideBase, new()
     {
@@ -95,8 +108,9 @@ public abstract class PopupContentsGuideBase : UIBase
         var states = UiSpace.CreateObject("StateSelector", panel.Transform);
         _Place(states.Rect(), new Vector2(560, 100), new Vector2(0, -330));
         UiSpace.CreateObject(nameof(State.Idle), states.Transform).Rect().Stretch();
-        var wait = UILook.Label(nameof(State.Wait), states.Transform, "...", 40f, TextAnchor.MiddleCenter);
-        wait.RectTransform.Stretch();
+        var wait = UiSpace.CreateObject(nameof(State.Wait), states.Transform);
+        wait.Rect().Stretch();
+        guide._waitProgress = HudArt.ProgressBar("WaitProgress", wait.Transform, new Vector2(400, 36), Vector2.Zero);
         var canClose = UiSpace.CreateObject(nameof(State.CanClose), states.Transform);
         canClose.Rect().Stretch();
         UIArt.Button("CloseButton", canClose.Transform, "blue", "button_ok", new Vector2(260, 84), Vector2.Zero, UILook.ButtonColor, guide.Close);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Resources;
+using Engine.Routines;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -33,6 +34,7 @@ public sealed partial class PopupGachaResult
     private Image _costIcon = null!;
     private UiText _costText = null!;
     private bool _isShowing;
+    private Routine? _showRoutine;
 
     public bool IsPlayButtonShown => _playGachaResultAnimationButton.GameObject.ActiveSelf;
     public bool IsButtonRootShown => _btnRoot.ActiveSelf;
@@ -54,7 +56,38 @@ public sealed partial class PopupGachaResult
     {
         if (_isDrawing || _isShowing || _openData == null) return;
         _playGachaResultAnimationButton.GameObject.SetActive(false);
-        StartRoutine(_CoPlayGachaResultAnimation(false));
+        _showRoutine = StartRoutine(_CoPlayGachaResultAnimation(false));
+    }
+
+    /// <summary>The show's end at once: every drawn item and bonus in the grid, the level reached, the buttons.</summary>
+    private void _SkipShow()
+    {
+        if (_openData == null) return;
+        StopRoutine(_showRoutine);
+        _showRoutine = null;
+        _playGachaResultAnimationButton.GameObject.SetActive(false);
+        _gachaLeverAnimation.StopAnimation();
+        _gachaCapsuleAnimation.StopAnimation();
+        _gachaCapsuleAnimation.GameObject.SetActive(false);
+        _ReturnIcons();
+        foreach (var item in _caculatedEquipmentItemList)
+        {
+            var icon = _TakeIcon(EquipmentItemIcons, _equipmentItemIconTemplate);
+            icon.Init(item.item_idx);
+            if (item.isNewItem) StartRoutine(icon._CONewItemAnimation());
+            else icon.GachaHighGardeEffectAnimation();
+        }
+        foreach (var reward in _caculatedRewardItemList) _TakeIcon(ItemIcons, _itemIconTemplate).Init(reward.item_idx, reward.item_value);
+        if (_isExistGachaLevelInfo)
+        {
+            _levelText.GameObject.SetActive(true);
+            _countSlider.GameObject.SetActive(true);
+            _UpdatePackageOfCurrentLevel();
+            var (level, count, _) = _GetGachaLevelAndCount();
+            _SetLevelTextAndCountSlider(level, count, true);
+        }
+        _btnRoot.SetActive(true);
+        _isShowing = false;
     }
 
     private void _Init()

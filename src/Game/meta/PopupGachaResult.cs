@@ -16,7 +16,8 @@ namespace Game.Meta;
 /// One draw of a gacha offer. Opening it draws, adds the items and bonuses, pays, advances the offer's
 /// level and saves, all in one step behind the small wait overlay; the player then pulls the lever to
 /// see what came out. Retry draws again with the same button. While a draw is being made the popup
-/// cannot be closed, so a draw is never left half done.
+/// cannot be closed, so a draw is never left half done; the back key during the show lays the result
+/// out at once, so a draw is never left unseen.
 /// </summary>
 public sealed partial class PopupGachaResult : UIBase
 {
@@ -71,9 +72,12 @@ public sealed partial class PopupGachaResult : UIBase
         base.Close();
     }
 
+    /// <summary>Refused while drawing; before or during the show it skips to the result; after it, closes.</summary>
     public override bool OnBackButton()
     {
-        Close();
+        if (_isDrawing) return true;
+        if (_btnRoot.ActiveSelf) Close();
+        else _SkipShow();
         return true;
     }
 
@@ -87,7 +91,7 @@ public sealed partial class PopupGachaResult : UIBase
         _HideLevelTextAndCountSlider();
         _btnRoot.SetActive(false);
         _ReturnIcons();
-        callbackRetry = () => StartRoutine(_CoPlayGachaResultAnimation(true));
+        callbackRetry = () => _showRoutine = StartRoutine(_CoPlayGachaResultAnimation(true));
         _drawRoutine = StartRoutine(_CoCaculatePackageItem());
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
 using Game.Battle;
@@ -18,6 +19,7 @@ namespace Game.Meta;
 public sealed class PopupHighScore : UIBase
 {
     public const float RowHeight = 64f;
+    public const string RowArt = "panels/panel_tooltip";
 
     private UiText _highScoreLevelText = null!;
     private UiText _nextHighScoreLevelStageText = null!;
@@ -80,16 +82,17 @@ public sealed class PopupHighScore : UIBase
         HudArt.Caption("Label", last, "highscore_last_level", 26f, new Vector2(560, 40), Vector2.Zero, HudArt.Gold);
         popup._levelStateSelector.Select(0);
 
-        var list = HudArt.Picture("BuffList", panel.Transform, HudArt.PanelInner, new Vector2(560, rows * RowHeight + 24), UILook.ButtonMutedColor,
-            new Vector2(0, top - 240 - (rows * RowHeight + 24) / 2));
+        // Every buff is in force at the current level: its row is drawn lit, as a parchment card with dark ink.
+        var list = UiSpace.CreateObject("BuffList", panel.Transform).Rect();
+        list.SizeDelta = new Vector2(560, rows * RowHeight);
+        list.AnchoredPosition = new Vector2(0, top - 252 - rows * RowHeight / 2);
         for (var i = 0; i < rows; i++)
         {
-            var row = UiSpace.CreateObject($"Buff{i}", list.Transform).Rect();
-            row.SizeDelta = new Vector2(540, RowHeight);
-            row.AnchoredPosition = new Vector2(0, (rows - 1) * RowHeight / 2 - i * RowHeight);
+            var row = HudArt.Picture($"Buff{i}", list, RowArt, new Vector2(560, RowHeight - 8), new Color(0.85f, 0.75f, 0.55f),
+                new Vector2(0, (rows - 1) * RowHeight / 2 - i * RowHeight)).RectTransform;
             var element = row.GameObject.AddComponent<BuffDescGridElement>();
-            element.BuffDescText = HudArt.Text("Desc", row, "", 24f, new Vector2(340, RowHeight), new Vector2(-90, 0), UILook.TextColor, TextAnchor.MiddleLeft);
-            element.BuffValueText = HudArt.Text("Value", row, "", 24f, new Vector2(180, RowHeight), new Vector2(170, 0), HudArt.Gold, TextAnchor.MiddleRight);
+            element.BuffDescText = HudArt.Text("Desc", row, "", 26f, new Vector2(340, RowHeight), new Vector2(-90, 0), HudArt.Ink, TextAnchor.MiddleLeft);
+            element.BuffValueText = HudArt.Text("Value", row, "", 26f, new Vector2(180, RowHeight), new Vector2(170, 0), HudArt.Ink, TextAnchor.MiddleRight);
             popup._buffDescGridElementList.Add(element);
         }
         UIArt.Button("CloseButton", panel.Transform, "red", "close", new Vector2(240, 76), new Vector2(0, -top + 62),

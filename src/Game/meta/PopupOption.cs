@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using Game.Battle;
 using Game.Core;
 using Game.State;
 using Game.UI;
@@ -14,8 +15,6 @@ namespace Game.Meta;
 /// </summary>
 public sealed class PopupOption : UIBase
 {
-    public const string TitleKey = "option_title";
-
     private static readonly string[] OptionCaptions = { "option_music", "option_sound", "option_effects" };
 
     private UiText _popupLanguageButton = null!;
@@ -65,21 +64,22 @@ public sealed class PopupOption : UIBase
         var root = UILook.FullScreen(nameof(PopupOption)).GameObject;
         var popup = root.AddComponent<PopupOption>();
         UILook.Backdrop(root.Transform);
-        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, new Vector2(600, 760), UILook.PanelColor);
-        var title = UIArt.Panel("TitleBar", panel.Transform, "panels/panel_dark", new Vector2(360, 64), UILook.BackdropColor, new Vector2(0, 336));
-        UILook.Caption("Title", title.Transform, TitleKey, 34f, TextAnchor.MiddleCenter, margin: 4f);
+        var size = new Vector2(600, 840);
+        var top = size.Y / 2;
+        var panel = UIArt.Panel("Panel", root.Transform, UIArt.PopupPanel, size, UILook.PanelColor);
+        HudArt.Caption("Title", panel.Transform, "option_title", 40f, new Vector2(540, 56), new Vector2(0, top - 56), UILook.TextColor);
         for (var i = 0; i < (int)OptionType.MAX; i++)
         {
-            var y = 250 - i * 120;
+            var y = 210 - i * 120;
             var label = UILook.Caption(((OptionType)i) + "Label", panel.Transform, OptionCaptions[i], 30f, TextAnchor.MiddleLeft);
-            label.RectTransform.OffsetMin = new Vector2(40, 380 + y - 40);
-            label.RectTransform.OffsetMax = new Vector2(-300, y - 380 + 40);
+            label.RectTransform.OffsetMin = new Vector2(40, top + y - 40);
+            label.RectTransform.OffsetMax = new Vector2(-300, y - top + 40);
             popup._optionButtonList[i] = _Switch(panel.Transform, (OptionType)i, new Vector2(150, y));
         }
-        var language = UIArt.Button("LanguageButton", panel.Transform, "blue", "", new Vector2(400, 84), new Vector2(0, -120), UILook.ButtonColor,
+        var language = UIArt.Button("LanguageButton", panel.Transform, "blue", "", new Vector2(400, 84), new Vector2(0, -160), UILook.ButtonColor,
             popup.ShopPopupLanguageButton);
         popup._popupLanguageButton = language.GameObject.GetComponentInChildren<UiText>()!;
-        UIArt.Button("CloseButton", panel.Transform, "red", "button_ok", new Vector2(260, 84), new Vector2(0, -280), UILook.ButtonMutedColor, popup.Close);
+        UIArt.Button("CloseButton", panel.Transform, "red", "button_ok", new Vector2(260, 84), new Vector2(0, -320), UILook.ButtonMutedColor, popup.Close);
         return root;
     }
 

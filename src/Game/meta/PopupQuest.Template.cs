@@ -59,17 +59,8 @@ public sealed partial class PopupQuest
         var ink = HudArt.Ink;
         popup._titleText = HudArt.Text("Title", inProgress, "", 24f, RowSize, new Vector2(0, 16), ink, TextAnchor.MiddleLeft);
         popup._bigTitleText = HudArt.Text("BigTitle", inProgress, "", 30f, Parchment - new Vector2(24, 8), Vector2.Zero, ink);
-        var sliderFrame = HudArt.Picture("Slider", inProgress, HudArt.ProgressBarFrame, RowSize, ink, new Vector2(0, -18));
-        sliderFrame.RaycastTarget = false;
-        popup._slider = sliderFrame.GameObject.AddComponent<Slider>();
-        popup._slider.Interactable = false;
-        var area = UILook.FullScreen("FillArea", sliderFrame.Transform);
-        area.OffsetMin = new Vector2(2 * HudArt.Scale, 2 * HudArt.Scale);
-        area.OffsetMax = -area.OffsetMin;
-        var fill = HudArt.Inset("Fill", area, HudArt.ProgressBarFill, 0f, new Color(0.3f, 0.75f, 0.3f));
-        fill.RaycastTarget = false;
-        popup._slider.FillRect = fill.RectTransform;
-        popup._sliderValueText = HudArt.Text("Value", sliderFrame.Transform, "", 20f, RowSize, new Vector2(0, 1), UILook.TextColor);
+        popup._slider = HudArt.ProgressBar("Slider", inProgress, RowSize, new Vector2(0, -18));
+        popup._sliderValueText = HudArt.Text("Value", popup._slider.Transform, "", 20f, RowSize, new Vector2(0, 1), UILook.TextColor);
 
         popup._completeButton = HudArt.Button("CompleteButton", reward, HudArt.ButtonGreen, HudArt.ButtonGreen, "", new Vector2(360, 80),
             Vector2.Zero, new Color(0.3f, 0.7f, 0.3f), popup.OnClickGetRewardButton);

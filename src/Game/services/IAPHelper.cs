@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Resources;
 using Engine.Routines;
 using Game.Core;
 using Game.Data;
@@ -80,7 +81,7 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
         }
         _catalogue = ids;
         Log.Info($"store: {ids.Count} products in the catalogue");
-        var store = new OfflineStore(this, StoreSettings.Load(SettingsPath, Log.Warn), new StoreLedger(LedgerPath), Script);
+        var store = new OfflineStore(this, StoreSettings.Load(SettingsPath, Log.Warn, Assets.LoadText(StoreSettings.CatalogueResourcePath)), new StoreLedger(LedgerPath), Script);
         store.Initialize(ids, _NonConsumables(), this);
     }
 

@@ -10,11 +10,15 @@ namespace Game.Services;
 /// How the offline store behaves, read from "store-settings.json" in the data folder: the locale its
 /// prices are written in, the currency, each product's price (a product without one is not for sale)
 /// and the key that signs its receipts. A file without a key gets a new random key written into it,
-/// so receipts of one data folder verify only there.
+/// so receipts of one data folder verify only there. A data folder without the file starts from the
+/// shipped catalogue's settings, which price every product the game sells for money.
 /// </summary>
 public sealed record StoreSettings
 {
     public const string FileName = "store-settings.json";
+
+    /// <summary>The shipped catalogue: the settings a new data folder starts with (locale, currency, each product's price).</summary>
+    public const string CatalogueResourcePath = "settings/store-catalogue";
     public const string KeyProperty = "receipt_key";
     public const int KeyBytes = 32;
 
@@ -60,17 +64,19 @@ public sealed record StoreSettings
     private static readonly JsonSerializerOptions ReadOptions = new() { RespectNullableAnnotations = true };
 
     /// <summary>
-    /// Reads the settings; a missing file is created with a new key. A file that cannot be read or
-    /// parsed is left as it is and the store runs without a key (it sells nothing), so an edited
-    /// file never loses its key to a rewrite.
+    /// Reads the settings; a missing file is created from <paramref name="catalogue"/> (settings in
+    /// the same form; none or unusable starts from nothing) with a new key. A file that cannot be read
+    /// or parsed is left as it is and the store runs without a key (it sells nothing), so an edited
+    /// file never loses its key to a rewrite. Without a path the catalogue's settings are kept in memory.
     /// </summary>
-    public static StoreSettings Load(string? path, Action<string> log)
+    public static StoreSettings Load(string? path, Action<string> log, string? catalogue = null)
     {
-        if (path == null) return new StoreSettings { ReceiptKey = NewKey() };
+        var start = _CatalogueOrEmpty(catalogue, log);
+        if (path == null) return (_Parse(start) ?? new StoreSettings()) with { ReceiptKey = NewKey() };
         string text;
         try
         {
-            text = File.Exists(path) ? File.ReadAllText(path) : "{}";
+            text = File.Exists(path) ? File.ReadAllText(path) : start;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -80,7 +86,7 @@ public sealed record StoreSettings
         StoreSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<StoreSettings>(text, ReadOptions);
+            read = _Parse(text);
         }
         catch (JsonException ex)
         {
@@ -92,6 +98,24 @@ public sealed record StoreSettings
         var withKey = read with { ReceiptKey = NewKey() };
         _WriteKey(path, text, withKey.ReceiptKey!, log);
         return withKey;
+    }
+
+    private static StoreSettings? _Parse(string text) => JsonSerializer.Deserialize<StoreSettings>(text, ReadOptions);
+
+    // The shipped settings when they parse; a broken catalogue is reported and the store starts from nothing.
+    private static string _CatalogueOrEmpty(string? catalogue, Action<string> log)
+    {
+        if (catalogue == null) return "{}";
+        try
+        {
+            _Parse(catalogue);
+            return catalogue;
+        }
+        catch (JsonException ex)
+        {
+            log($"the store catalogue is not usable ({ex.Message}); products without a price in the settings cost the default price");
+            return "{}";
+        }
     }
 
     public static string NewKey() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyBytes));

@@ -25,6 +25,19 @@ public sealed partial class StatManager
         _ForEachTarget(buffData, isNeededToCallReceiver, data => data.RemoveBuffStat(removal, true));
     }
 
+    /// <summary>Whether the row's operator is put on that unit: the same rule as every change here.</summary>
+    public static bool Reaches(BuffContainer.Data buffData, UnitType unitType, int unit_idx)
+    {
+        var flags = _TargetFlags(buffData);
+        return unitType switch
+        {
+            UnitType.Worker => (flags & UnitFlag.Worker) != 0,
+            UnitType.Mercenary => (flags & UnitFlag.Mercenary) != 0
+                && (buffData.stat_target_type != StatTargetType.SpecificUnit || buffData.stat_target_arg_1 == unit_idx),
+            _ => false,
+        };
+    }
+
     private static BuffContainer.Data _BuffRow(int buff_idx) =>
         Metadata.BuffContainer.GetData(buff_idx) ?? throw new ArgumentException($"no buff row {buff_idx}", nameof(buff_idx));
 

@@ -59,9 +59,9 @@ public sealed class EquipmentPreviewTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => DefsContents.Equipment.GetProjectileStatInfo(10009, out _, out _, out _, out _, out _));
     }
 
-    // The worker (level 1) throws 10001 now. Its live data: applied +10 throws, applied costume +90000
-    // total damage and set +1000 power (all three replaced by the preview); treasures +50 power,
-    // +10000 ranged and +30000 water (kept); enhancement multiplier 2 (replaced).
+    // The worker (level 1) wears 10004 and 100004 now, a set. Its live data: their applied +10 throws
+    // and +90000 total damage and their set +1000 power (all three taken off by the preview);
+    // treasures +50 power, +10000 ranged and +30000 water (kept); enhancement multiplier 2 (replaced).
     // With 10002 at level 2 and 100002 at level 2: power 200 + 50 + 20 = 270, multiplier 3 (30000),
     // ranged x2, water x4, total damage 5000 x1.5: 270 x 3 x 2 x 4 x 1.5 = 9720.
     [Fact]
@@ -118,8 +118,9 @@ public sealed class EquipmentPreviewTests : IDisposable
             total.GetValueAsInt(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE)));
     }
 
-    // Mercenary 10 at grade 2 (power factor 2 in its grade row), level 1: the base with 10002 is
-    // 2 x 200 = 400; its own +5 stays, its set +1000 goes, the projectile adds 10.
+    // Mercenary 10 at grade 2 (power factor 2 in its grade row), level 1, wears the set 10005 and
+    // 100005: the base with 10002 is 2 x 200 = 400; its own +5 stays, its set +1000 goes, the
+    // projectile adds 10.
     [Fact]
     public void A_mercenary_preview_takes_the_mercenary_base_with_the_previewed_projectile()
     {
@@ -128,7 +129,9 @@ public sealed class EquipmentPreviewTests : IDisposable
         DefsMetadata.MERCENARY_POWER_BASIC_VALUE = 1;
         Mercenary(10, MercenarySlotType.LeftBottom, projectiles: "10001;10001", costumes: "100002;100002");
         MercenaryGrades(("0", "1", "1", "1", "0"), ("0", "2", "1", "1", "0"));
-        var mercenary = new MercenaryInfo(10) { Grade = 2, upgradeStep = UpgradeStep.Upgrade };
+        Projectile(10005, 1, set: 3, setBuffs: "22");
+        Costume(100005, 10, set: 3);
+        var mercenary = new MercenaryInfo(10) { Grade = 2, upgradeStep = UpgradeStep.Upgrade, appliedProjectileIdx = 10005, appliedCostumeIdx = 100005 };
         var stats = _fixture.Stats;
         stats.InitMercenaryStayManagementData(10);
         stats.ChangeBaseStat(10, new ChangeBaseStatDataForMercenary(1, 2, Metadata.UnitBaseStatContainer.GetData(1)!,
@@ -164,6 +167,8 @@ public sealed class EquipmentPreviewTests : IDisposable
         stats.ChangeBuffStat(StatResourceType.Treasure, 1, Buff(4, StatType.RANGED_ATTACK_POWER, value0: 10000), false);
         stats.ChangeBuffStat(StatResourceType.Treasure, 1, Buff(5, StatType.WATER_ELEMENT_DAMAGE, value0: 30000), false);
         stats.GetTotalStat(0).SetValue(StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE, 2);
-        return new WorkerInfo();
+        Projectile(10004, 1, applied: "1", set: 2, setBuffs: "2");
+        Costume(100004, 0, applied: "6", set: 2);
+        return new WorkerInfo { appliedProjectileIdx = 10004, appliedCostumeIdx = 100004 };
     }
 }

@@ -94,6 +94,7 @@ public sealed class PopupContentsGuideTests : IDisposable
         Assert.Equal(DefsStat.GetBuffStatDescText(1, Metadata.BuffContainer.GetData(1)!), guide.DescText);
     }
 
+    // The wait shows how far it has run: a bar fills over the four seconds before the close button.
     [Fact]
     public void A_guide_can_be_closed_only_after_two_seconds_idle_and_four_waiting()
     {
@@ -104,9 +105,13 @@ public sealed class PopupContentsGuideTests : IDisposable
         _scene.Host.StepSeconds(2.1f);
         Assert.True(guide.IsAlive() && guide.IsActivated);
         Assert.Equal(PopupContentsGuideBase.State.Wait, guide.CurState);
+        Assert.InRange(guide.WaitProgress, 0f, 0.1f);
 
-        _scene.Host.StepSeconds(3.8f);
+        _scene.Host.StepSeconds(2f);
+        Assert.InRange(guide.WaitProgress, 0.45f, 0.6f);
+        _scene.Host.StepSeconds(1.8f);
         Assert.Equal(PopupContentsGuideBase.State.Wait, guide.CurState);
+        Assert.InRange(guide.WaitProgress, 0.9f, 1f);
         _scene.Host.StepSeconds(0.2f);
         Assert.Equal(PopupContentsGuideBase.State.CanClose, guide.CurState);
 

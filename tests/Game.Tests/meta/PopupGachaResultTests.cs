@@ -75,6 +75,45 @@ public sealed class PopupGachaResultTests : IDisposable
         Assert.False(popup.IsAlive());
     }
 
+    // The back key never leaves a draw unseen: before the pull and in the middle of the show it lays
+    // the whole result out at once; only a back key on the laid-out result closes the popup.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(3.2f)]
+    public void The_back_key_before_or_during_the_show_skips_to_the_result_and_then_closes(float secondsIntoShow)
+    {
+        _scene.GiveGems(800);
+        _scene.Gacha.GetGachaLevelInfo(GachaScene.WeaponOffer)!.count = 5;
+        _scene.Rolls(0);
+        var popup = _scene.Draw(GachaScene.WeaponOffer, 2);
+        if (secondsIntoShow > 0)
+        {
+            popup.OnClickPlayGachaResultAnimationButton();
+            _scene.UI.Step((int)(secondsIntoShow * 45));
+            Assert.False(popup.IsButtonRootShown);
+        }
+
+        _scene.UI.Host.Back();
+        _scene.UI.Step(2);
+
+        Assert.True(popup.IsAlive() && popup.IsActivated);
+        Assert.False(popup.IsPlayButtonShown);
+        Assert.True(popup.IsButtonRootShown);
+        Assert.Equal(32, popup.ShownIcons.Count());
+        Assert.True(popup.IsLevelShown);
+        Assert.Equal(("Lv.3", "5/30"), (popup.LevelText, popup.CountText));
+        // Nothing of the stopped show comes back later.
+        _scene.UI.Step(5 * 45);
+        Assert.Equal(32, popup.ShownIcons.Count());
+        Assert.Equal("5/30", popup.CountText);
+
+        _scene.UI.Host.Back();
+        _scene.UI.Step(2);
+        Assert.False(popup.IsAlive() && popup.IsActivated);
+        Assert.Equal(30, _scene.Owned(10001));
+    }
+
     [Fact]
     public void The_free_draw_is_taken_once_a_day_and_offers_no_retry()
     {

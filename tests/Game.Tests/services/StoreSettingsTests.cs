@@ -1,5 +1,6 @@
 using Engine.Tests.Storage;
 using Game.Services;
+using TablePacker;
 
 namespace Game.Tests.Services;
 
@@ -35,6 +36,63 @@ public sealed class StoreSettingsTests : IDisposable
         Assert.Equal("de-DE", again.Locale);
         Assert.Equal(2.5m, again.PriceOf("a"));
         Assert.Equal(read.ReceiptKey, again.ReceiptKey);
+    }
+
+    private const string Catalogue = """{ "locale": "en-US", "currency_code": "USD", "prices": { "gem.small": 0.99, "gem.large": 49.99 } }""";
+
+    [Fact]
+    public void A_new_data_folder_starts_from_the_catalogue_s_prices_and_keeps_them()
+    {
+        var first = StoreSettings.Load(SettingsPath, _log.Add, Catalogue);
+
+        Assert.Equal((0.99m, 49.99m), (first.PriceOf("gem.small"), first.PriceOf("gem.large")));
+        Assert.NotNull(first.KeyBytesOrNull());
+        // Written with the key: a later run, even one without the catalogue, reads the same prices.
+        var again = StoreSettings.Load(SettingsPath, _log.Add);
+        Assert.Equal((0.99m, 49.99m, first.ReceiptKey), (again.PriceOf("gem.small"), again.PriceOf("gem.large"), again.ReceiptKey));
+        Assert.Equal((0.99m, 49.99m), (StoreSettings.Load(null, _log.Add, Catalogue).PriceOf("gem.small"), StoreSettings.Load(null, _log.Add, Catalogue).PriceOf("gem.large")));
+    }
+
+    [Fact]
+    public void An_existing_file_keeps_its_own_prices_over_the_catalogue_s()
+    {
+        File.WriteAllText(SettingsPath, """{ "default_price": 3.5, "prices": { "gem.small": 2 } }""");
+
+        var read = StoreSettings.Load(SettingsPath, _log.Add, Catalogue);
+
+        Assert.Equal((2m, 3.5m), (read.PriceOf("gem.small"), read.PriceOf("gem.large")));
+    }
+
+    [Fact]
+    public void A_broken_catalogue_is_reported_and_the_store_still_starts_with_a_key()
+    {
+        var read = StoreSettings.Load(SettingsPath, _log.Add, "{ broken");
+
+        Assert.NotNull(read.KeyBytesOrNull());
+        Assert.Equal(read.DefaultPrice, read.PriceOf("gem.small"));
+        Assert.Contains(_log, line => line.Contains("catalogue"));
+    }
+
+    // Every product the shop sells for money has its own price in the shipped catalogue, and the
+    // catalogue prices nothing the shop does not sell; gem packs cost more the more gems they hold.
+    [Fact]
+    public void The_shipped_catalogue_prices_every_product_sold_for_money()
+    {
+        var content = Core.ContentScene.Folder;
+        var products = CsvParser.Parse("Product", File.ReadAllText(Path.Combine(content, "tables", "Product.csv")));
+        var sold = products.Rows.Where(r => products.Cell(r, "price_type") == "IAP").Select(r => products.Cell(r, "product_id")).ToList();
+        var catalogue = StoreSettings.Load(null, _log.Add, File.ReadAllText(Path.Combine(content, StoreSettings.CatalogueResourcePath + ".json")));
+
+        Assert.Empty(_log);
+        Assert.Equal(sold.Order(), catalogue.Prices.Keys.Order());
+        var packages = CsvParser.Parse("Package_Item_List", File.ReadAllText(Path.Combine(content, "tables", "Package_Item_List.csv")));
+        var gemPacks = products.Rows.Where(r => products.Cell(r, "price_type") == "IAP" && products.Cell(r, "product_id").StartsWith("tessera.gem.", StringComparison.Ordinal))
+            .Select(r => (Id: products.Cell(r, "product_id"), Gems: packages.Rows.Where(p => packages.Cell(p, "package_idx") == products.Cell(r, "package_idx")
+                && packages.Cell(p, "item_idx") == "0").Sum(p => long.Parse(packages.Cell(p, "item_value"), System.Globalization.CultureInfo.InvariantCulture))))
+            .OrderBy(p => p.Gems).ToList();
+        Assert.True(gemPacks.Count > 1);
+        Assert.Equal(gemPacks.Select(p => catalogue.PriceOf(p.Id)).Order(), gemPacks.Select(p => catalogue.PriceOf(p.Id)));
+        Assert.Equal(gemPacks.Count, gemPacks.Select(p => catalogue.PriceOf(p.Id)).Distinct().Count());
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class EquipmentStatTests : IDisposable
     private const int Coat = 100001;
     private const int PlainCoat = 100002;
     private const int LooseCoat = 100003;
+    private const int StrongBow = 10004;
+    private const int StrongCoat = 100004;
     private const int Archer = 10;
     private const int Mage = 11;
 
@@ -82,12 +84,17 @@ public sealed class EquipmentStatTests : IDisposable
         // A bow and a coat of no set whose rows still list a set buff.
         Projectile(LooseBow, 1, set: -1, setBuffs: "9");
         Costume(LooseCoat, Archer, set: -1, setBuffs: "9");
+        // A second set whose set buffs weigh: +50 % weapon and costume set power per level.
+        Buff(40, StatType.EQUIPMENT_WEAPON_POWER_SET, value0: 5000, value1: 5000);
+        Buff(41, StatType.EQUIPMENT_COSTUME_POWER_SET, value0: 5000, value1: 5000);
+        Projectile(StrongBow, 1, applied: "2", set: 9, setBuffs: "40");
+        Costume(StrongCoat, Archer, applied: "6", set: 9, setBuffs: "41");
         var defaults = $"{PlainBow};{PlainBow};{PlainBow}";
         var defaultCoats = $"{PlainCoat};{PlainCoat};{PlainCoat}";
         Mercenary(Archer, MercenarySlotType.LeftBottom, projectiles: defaults, costumes: defaultCoats);
         Mercenary(Mage, MercenarySlotType.RightBottom, projectiles: defaults, costumes: defaultCoats);
         MercenaryGrades(("0", "1", "1", "1", "0"), ("0", "1", "1", "1", "0"), ("0", "1", "1", "1", "0"));
-        _tables.Items((Bow, "Rare", 5), (LooseBow, "Rare", 5), (Coat, "Rare", 5), (LooseCoat, "Rare", 5))
+        _tables.Items((Bow, "Rare", 5), (LooseBow, "Rare", 5), (Coat, "Rare", 5), (LooseCoat, "Rare", 5), (StrongBow, "Rare", 5), (StrongCoat, "Rare", 5))
             .Enhancements((ItemType.Projectile, "Rare", [10000, 12000, 15000]));
     }
 
@@ -120,6 +127,35 @@ public sealed class EquipmentStatTests : IDisposable
 
     private void WearInBattle(int unit_idx, int projectile, int costume) =>
         Assert.True(Presets.SetUnitEquipmentData(Presets.GetCurInGameEquipmentPresetIndex(), unit_idx, new EquipmentData(unit_idx, projectile, costume)));
+
+    // The apply-equipment and preset screens preview a pair: the figures they show are the ones the
+    // unit has once it wears the pair, set bonus and all, whatever it wore before.
+    [Theory]
+    [InlineData(Archer, StrongBow, StrongCoat)]
+    [InlineData(0, StrongBow, StrongCoat)]
+    [InlineData(Archer, Bow, PlainCoat)]
+    [InlineData(Archer, Bow, Coat)]
+    [InlineData(Archer, -1, -1)]
+    [InlineData(0, StrongBow, -1)]
+    [InlineData(0, -1, -1)]
+    public void APreviewShowsTheFiguresTheUnitHasOnceItWearsThePair(int unit_idx, int projectile, int costume)
+    {
+        var inventory = Records.LocalInventoryInfoContainer;
+        inventory.LocalItemProjectileInfo._itemInfoDic[StrongBow] = new ItemProjectileInfo { item_idx = StrongBow, Level = 2, Num = 1 };
+        inventory.LocalItemCostumeInfo._itemInfoDic[StrongCoat] = new ItemCostumeInfo { item_idx = StrongCoat, Level = 3, Num = 1 };
+        var unit = Records.LocalInGameInfoContainer.GetUnitInfo(unit_idx, out var unitType)!;
+
+        DefsContents.Preset.GetPreviewEquipmentStatInfo(unitType, unit, projectile, costume, out var dps, out var pixels, out var throws, out _);
+        Presets.SetUnitEquipmentData(Presets.GetCurInGameEquipmentPresetIndex(), unit_idx, new EquipmentData(unit_idx, projectile, costume));
+        // What the battle holds for a pair worn since its load.
+        Presets.UnitSetStatMULTI_VALUE(unit_idx);
+
+        DefsContents.Preset.GetPreviewEquipmentItemIdx(unitType, unit, projectile, costume, out var worn, out var wornCostume);
+        var total = _fixture.Stats.GetTotalStat(unit_idx);
+        var live = DefsStat.GetDps(total, Metadata.ProjectileContainer.GetData(worn)!.attack_type,
+            Metadata.CostumeContainer.GetData(wornCostume)?.element_type ?? ElementType.NONE, false);
+        Assert.Equal((live, total.GetValueAsBigInteger(StatType.PIXEL_COUNT_TO_BREAK), total.GetValueAsInt(StatType.THROW_COUNT)), (dps, pixels, throws));
+    }
 
     [Fact]
     public void AnEnhancedItemsAppliedAndSetBuffsKeepTheirOldLevelUntilItsWearersNextEquipmentChange()

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.Core;
 using Game.Meta;
 using Game.Services;
 using Game.UI;
@@ -56,5 +57,28 @@ public sealed class PopupArtTests : IDisposable
             .Where(i => i != null && i.Color.A > 0f && i.GameObject.Name != "Backdrop" && !IsArt(i))
             .Select(i => i!.GameObject.Name).ToList();
         Assert.Empty(flat);
+    }
+
+    // The sheets a menu button opens say what they are in a caption of their own.
+    private static readonly Dictionary<string, Func<GameObject>> Sheets = new()
+    {
+        [nameof(PopupOption)] = PopupOption.CreateTemplate,
+        [nameof(PopupHighScore)] = PopupHighScore.CreateTemplate,
+        [nameof(PopupAttendance)] = PopupAttendance.CreateTemplate,
+        [nameof(PopupMission)] = PopupMission.CreateTemplate,
+        [nameof(PopupGacha)] = PopupGacha.CreateTemplate,
+    };
+
+    public static TheoryData<string> SheetNames() => new(Sheets.Keys);
+
+    [Theory]
+    [MemberData(nameof(SheetNames))]
+    public void A_sheet_opened_from_a_menu_names_itself_in_a_localized_title(string popup)
+    {
+        var root = Sheets[popup]();
+
+        var titles = root.GetComponentsInChildren<UiText>(includeInactive: true).Where(t => t.GameObject.Name == "Title").ToList();
+        Assert.NotEmpty(titles);
+        Assert.Contains(titles, t => t.GameObject.GetComponent<UILocalize>() is { key.Length: > 0 } || t.Text.Length > 0);
     }
 }

@@ -120,15 +120,16 @@ public sealed class PacingModel
         return new StageSample(_stage.stage_idx, _stage.pak_idx, normalHp / normals, bossHp, _stage.limit_time, normalGold / normals, bossGold,
             _team.WorkerLevel, _team.WorkerCost(), (double)_team.WorkerDps(false), _team.MercenaryLevels.ToArray(),
             _team.MercenaryLevels.Length > 0 ? _team.MercenaryCost(0) : BigInteger.Zero, (double)_team.MercenariesDps(false),
-            bossSeconds, tries, _time / 60, Dps(false), _previousSolidMuti / previous, (_earned - startEarned) / (_time - startTime), TimeGoldPerSecond());
+            bossSeconds, tries, _time / 60, Dps(false), _previousSolidMuti / previous, (_earned - startEarned) / (_time - startTime), TimeGoldPerSecond(_team.WorkerDps(true) + _team.MercenariesDps(true), normalHp / normals));
     }
 
-    // The gold-for-time formula's pay for an hour of the team as it stands (no bonus stats), per second.
-    private double TimeGoldPerSecond()
+    // The gold-for-time formula's pay for an hour of the team as it stands (no bonus stats) on
+    // monsters of the stage's normal hit points, per second.
+    private static double TimeGoldPerSecond(BigDecimal dps, double normalHp)
     {
-        var dps = _team.WorkerDps(true) + _team.MercenariesDps(true);
         const int Hour = 3600;
-        return (double)Util.GoldForEarnedDamage(new BigDecimal(dps * Hour), new Stat()) / Hour;
+        var taken = MonsterTurnover.DamageTakenPerSecond(dps, new BigDecimal((decimal)normalHp), MonsterTurnover.ArrivalSeconds);
+        return (double)Util.GoldForEarnedDamage(taken * Hour, new Stat()) / Hour;
     }
 
     /// <summary>Fights the stage's current monster; gold comes in as layers break. Returns its hit points, gold and the seconds taken.</summary>

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.UI;
 
@@ -70,6 +71,22 @@ public static class HudArt
         rect.OffsetMin = new Vector2(inset, inset);
         rect.OffsetMax = new Vector2(-inset, -inset);
         return image;
+    }
+
+    /// <summary>A progress bar that shows a value and takes no input: the bar frame with a green fill inside its border.</summary>
+    public static Slider ProgressBar(string name, Transform parent, Vector2 size, Vector2 offset)
+    {
+        var frame = Picture(name, parent, ProgressBarFrame, size, Ink, offset);
+        frame.RaycastTarget = false;
+        var bar = frame.GameObject.AddComponent<Slider>();
+        bar.Interactable = false;
+        var area = UILook.FullScreen("FillArea", frame.Transform);
+        area.OffsetMin = new Vector2(2 * Scale, 2 * Scale);
+        area.OffsetMax = -area.OffsetMin;
+        var fill = Inset("Fill", area, ProgressBarFill, 0f, new Color(0.3f, 0.75f, 0.3f));
+        fill.RaycastTarget = false;
+        bar.FillRect = fill.RectTransform;
+        return bar;
     }
 
     /// <summary>A one-line text of the HUD: bold-looking light text centred in its own box.</summary>

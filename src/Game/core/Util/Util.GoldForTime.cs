@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle;
 using Game.Data;
 using Game.State;
 
@@ -9,8 +10,9 @@ public static partial class Util
     /// <summary>
     /// The gold the whole team earns in the given seconds (offline reward, speed battle, fairy and
     /// gold-shop rewards), from the summed DPS of the worker and every hired mercenary with a stat
-    /// record. The callbacks, when given, get the summed DPS, the empty boxes and the prestige medals
-    /// of that time.
+    /// record. The time pays for the damage the current stage could take in (see
+    /// <see cref="MonsterTurnover"/>): never more than the same time of play on that stage would break.
+    /// The callbacks, when given, get the summed DPS, the empty boxes and the prestige medals of that time.
     /// </summary>
     public static BigInteger GetGoldForTime(BigInteger secs, Action<BigInteger>? callbackDps, Action<BigInteger>? callbackEmptyBox,
         Action<BigInteger>? callbackPrestige)
@@ -29,7 +31,7 @@ public static partial class Util
             dps += DefsStat.GetDps(data, _AttackType(mercenary.ProjectileData), _ElementType(mercenary.CostumeData), true);
         }
 
-        BigDecimal earned = dps * secs;
+        var earned = MonsterTurnover.DamageTakenPerSecond(dps, Metadata.StageContainer) * secs;
         var gold = GoldForEarnedDamage(earned, workerData.totalStat);
 
         callbackDps?.Invoke(dps);
