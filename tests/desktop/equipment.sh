@@ -9,8 +9,11 @@
 #     gems: the machine's lever is pulled, the result grid fills with item icons, and the store holds
 #     the drawn projectiles and the gems spent.
 #  3. The worker's equipment button opens the apply popup; the first drawn weapon (the best, first in
-#     the list) is chosen and applied. Back in battle the thrown projectiles are sampled again: their
-#     colours differ from the pickaxe's.
+#     the list) is chosen and applied, and the store (written as the window goes to the background)
+#     holds it on the worker. Back in battle the thrown projectiles are sampled again: their colours
+#     differ from the pickaxe's. A weapon that falls onto the monster from above (its move type in the
+#     game's projectile table) never crosses the stretch below the monster: for it, what is sampled is
+#     that no pickaxe flies there any more while the monster's health bar goes down.
 #  4. That weapon is enhanced from the equipment tab's information popup: the total-DPS banner
 #     flashes (the weapon is worn in battle) and the store holds it at level 2 after the quit.
 #  5. The preset popup switches to the second preset, which is empty: closing it makes that preset
@@ -38,7 +41,7 @@ quick_toggle="652 60"; gacha_button="628 272"; presets_button="492 272"
 weapons_x11="358 699"; pull="358 1139"; result_close="208 1139"; result_grid="60 210 660 420"; popup_close="645 149"
 unit_tab="70 1376"; equipment_tab="224 1376"; panel_close="669 538"; first_row="96 792"; count_button="358 1256"
 enhance_button="360 1040"; total_dps_banner="120 500 600 620"; preset_tab2="243 262"; preset_apply="509 1170"
-worker_gear="96 874"; apply_row1="237 587"; apply_button="358 1299"
+worker_gear="96 874"; apply_row1="237 587"; apply_button="358 1299"; health_bar="30 302 540 330"
 # A box of half-width W and half-height H around a reference point.
 around() { awk -v x="$1" -v y="$2" -v w="$3" -v h="$4" 'BEGIN { print x - w, y - h, x + w, y + h }'; }
 blue='b>0.6 && b>1.3*r && b>1.1*g'; tan='r>0.75 && g>0.6 && b>0.4 && b<0.8'
@@ -84,26 +87,59 @@ print(round(sum(abs(a.get(k, 0) - b.get(k, 0)) for k in set(a) | set(b)) / 2, 3)
 PY
 }
 # Samples the thrown projectiles: a quiet screenshot, then taps on the monster with screenshots
-# taken while they fly; prints the colour counts and how many pixels they hold.
+# taken while they fly; prints the colour counts and how many pixels they hold. A fast flight crosses
+# the stretch in a few frames, so the screenshots follow one another closely.
+samples=16
 sample_throws() { # name
   sleep 1.5; shot "$1_quiet"
   ( for _ in $(seq 1 60); do press_ref $monster; sleep 0.05; done ) &
   local tapper=$!
   sleep 0.4
-  for i in $(seq 1 10); do shot "$1_$i"; sleep 0.1; done
+  for i in $(seq 1 "$samples"); do shot "$1_$i"; sleep 0.05; done
   wait "$tapper"
-  projectile_colours "$1_quiet" "$1" 10
+  projectile_colours "$1_quiet" "$1" "$samples"
 }
-# Samples until the throws are seen (a sample can fall between bursts or behind a late-closing page):
-# up to three tries, each after the given reference place (a close button) is pressed again when named.
-sample_seen() { # name [place to press before a retry]
-  local name=$1 out try
+# Samples until the throws are seen: a sample can fall between bursts, and a fast flight crosses the
+# stretch in a frame or two. Up to three tries, whose colour counts add up.
+sample_seen() { # name
+  local out="" try
   for try in 1 2 3; do
-    out=$(sample_throws "$name$try")
+    out="$out $(sample_throws "$1$try")"
     [ "$(pixels_of "$out")" -gt 20 ] && break
-    [ -n "${2:-}" ] && press_ref $2 && sleep 1
   done
-  echo "$out"
+  merge_counts "$out"
+}
+# Adds up "bin:count" words by bin.
+merge_counts() { awk '{ for (i = 1; i <= NF; i++) { split($i, kv, ":"); n[kv[1]] += kv[2] } }
+  END { s = ""; for (k in n) s = s (s == "" ? "" : " ") k ":" n[k]; print s }' <<<"$1"; }
+# The game saves when its window goes to the background: the window is minimised until the store
+# file is written, then brought back.
+save_in_background() {
+  local before; before=$(stat -c %y "$work/data/preferences.json")
+  timeout 10 xdotool windowminimize "$win" || fail "xdotool could not minimise the window"
+  wait_for 30 bash -c "[ \"\$(stat -c %y '$work/data/preferences.json')\" != '$before' ]" \
+    || fail "the store was not written when the window went to the background"
+  timeout 10 xdotool windowactivate --sync "$win" || fail "xdotool could not bring the window back"
+  sleep 1
+  local info; info=$(timeout 20 xwininfo -id "$win") || fail "xwininfo did not answer for the window brought back"
+  wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info"); wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
+}
+# Whether a projectile's move type starts it above its target rather than at its thrower.
+falls_from_above() { # projectile index
+  awk -F, -v idx="$1" '$1 == idx { found = 1; exit !($3 ~ /^(LowRain|HighRain|Meteor)/) } END { if (!found) exit 1 }' \
+    "$root/content/tables/Projectile.csv"
+}
+# Opens the top menu's quick menu unless it shows (its preset button blue); a press that a loaded
+# machine's frame missed is repeated.
+open_quick_menu() { # name of the screenshots
+  local v try
+  shot "$1"
+  above "$(share "$1" "$(around $presets_button 50 40)" "$blue")" 30 && return 0
+  for try in 1 2; do
+    press_ref $quick_toggle
+    v=$(until_share "$1" 5 "$(around $presets_button 50 40)" "$blue" ">" 30) && return 0
+  done
+  fail "the quick menu did not open from the top menu (${v:-0} % of its preset button blue)"
 }
 pixels_of() { awk '{ n = 0; for (i = 1; i <= NF; i++) { split($i, kv, ":"); n += kv[2] } print n }' <<<"$1"; }
 
@@ -121,7 +157,7 @@ say "pickaxe throws: $(pixels_of "$pickaxe") pixels in flight"
 [ "$(pixels_of "$pickaxe")" -gt 20 ] || fail "no thrown projectile was seen between the worker and the monster"
 
 # 2. Ten and one weapons from the gacha.
-press_ref $quick_toggle; sleep 0.6
+open_quick_menu quick
 press_ref $gacha_button
 v=$(until_share gacha 10 "$(around $weapons_x11 50 20)" "$green" ">" 40) \
   || fail "the gacha did not open from the quick menu (${v:-0} % of its draw button green)"
@@ -140,24 +176,54 @@ wait_for 10 test "$(inventory "len(r['LocalItemProjectileInfo']['_itemInfoDic'])
 gems=$(inventory "r['LocalBasicCurrencyInfo']['_FreeGem']")
 say "stored after the draw: $(inventory "len(r['LocalItemProjectileInfo']['_itemInfoDic'])") projectiles, $gems gems"
 [ "$gems" = 4500 ] || fail "the store holds $gems gems after a 500-gem draw from 5000"
-press_ref $result_close; sleep 1
-press_ref $popup_close; sleep 1
+# Each page is seen to close (or open) before the next press: a press during a page's slide is lost.
+press_ref $result_close
+v=$(until_share result_closed 10 "$(around $weapons_x11 50 20)" "$green" ">" 40) \
+  || fail "closing the result did not lead back to the gacha (${v:-0} % of its draw button green)"
+press_ref $popup_close
+v=$(until_share gacha_closed 10 "$(around $weapons_x11 50 20)" "$green" "<" 20) \
+  || fail "the gacha did not close (${v:-0} % of its draw button green)"
 
 # 3. The best drawn weapon on the worker.
-press_ref $unit_tab; sleep 1.5
+press_ref $unit_tab
+v=$(until_share unit_tab 10 "$(around $panel_close 20 12)" "$red" ">" 40) \
+  || fail "the unit tab did not open (${v:-0} % of the bottom panel's close button red)"
 press_ref $worker_gear
 v=$(until_share apply 10 "$(around $apply_button 80 20)" "$green" ">" 40) \
   || fail "the worker's equipment button did not open the apply popup (${v:-0} % of its apply button green)"
 sleep 1
 press_ref $apply_row1; sleep 0.8
 shot applied_choice
-press_ref $apply_button; sleep 1
-press_ref $panel_close; sleep 1
-weapon=$(sample_seen weapon "$panel_close")
-distance=$(colour_distance "$pickaxe" "$weapon")
-say "weapon throws: $(pixels_of "$weapon") pixels in flight, colours $distance apart from the pickaxe's"
-[ "$(pixels_of "$weapon")" -gt 20 ] || fail "no thrown projectile was seen after the weapon was applied"
-above "$distance" 0.25 || fail "the thrown projectile looks like the pickaxe after the weapon was applied ($distance)"
+press_ref $apply_button
+v=$(until_share applied 10 "$(around $apply_button 80 20)" "$green" "<" 10) \
+  || fail "the apply popup did not close after its apply button (${v:-0} % of the button green)"
+press_ref $panel_close
+v=$(until_share panel_closed 10 "$(around $panel_close 20 12)" "$red" "<" 10) \
+  || fail "the bottom panel did not close (${v:-0} % of its close button red)"
+save_in_background
+applied=$(in_game "(lambda p: p['_localEquipmentPresetInfoInfo'][p['_curInGameEquipmentPresetIndex']]['_unitEquipmentDataDic']['0']['projectile_idx'])(r['LocalPresetInfo'])")
+say "applied weapon $applied"
+[ "${applied:--1}" -ge 10000 ] 2>/dev/null || fail "the store holds no drawn weapon on the worker after the apply ($applied)"
+if falls_from_above "$applied"; then
+  # Its throws land from above: the stretch below the monster sees no pickaxe, and the hits take health.
+  for try in 1 2 3; do
+    weapon=$(sample_throws "weapon$try")
+    distance=$(colour_distance "$pickaxe" "$weapon")
+    [ "$(pixels_of "$weapon")" -gt 20 ] && ! above "$distance" 0.25 \
+      && fail "the pickaxe still flies after a weapon falling from above was applied ($distance apart from it)"
+    hit=$(changed "weapon${try}_1" "weapon${try}_$samples" "$health_bar")
+    say "weapon falling from above: the health bar changed by ${hit:-0} pixels while tapping (sample $try)"
+    [ "${hit:-0}" -gt 30 ] && break
+    [ "$try" -lt 3 ] || fail "the monster's health did not go down while a weapon falling from above was worn"
+  done
+  distance=1
+else
+  weapon=$(sample_seen weapon)
+  distance=$(colour_distance "$pickaxe" "$weapon")
+  say "weapon throws: $(pixels_of "$weapon") pixels in flight, colours $distance apart from the pickaxe's"
+  [ "$(pixels_of "$weapon")" -gt 20 ] || fail "no thrown projectile was seen after the weapon was applied"
+  above "$distance" 0.25 || fail "the thrown projectile looks like the pickaxe after the weapon was applied ($distance)"
+fi
 
 # 4. Enhancing the first weapon of the equipment tab (the best owned; its first tap takes the reward
 # of its first possession, the second opens its information).
@@ -168,20 +234,26 @@ press_ref $first_row; sleep 1
 press_ref $first_row
 v=$(until_share info 10 "$(around $enhance_button 80 20)" "$green" ">" 40) \
   || fail "the first weapon's information popup did not open (${v:-0} % of its enhance button green)"
-# The banner stays 1.5 s: screenshots are taken one after another from the press on, and any may hold it.
+# The banner stays 1.5 s, and a loaded machine can take about as long for a whole screenshot: only
+# the banner's box is captured, one capture after another from the press on, and any may hold it.
 press_ref $enhance_button
 flashed=""
 end=$((SECONDS + 4)); shots=0
-while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 8 ]; do shots=$((shots + 1)); shot "flash_$shots"; done
-for i in $(seq 1 "$shots"); do above "$(share "flash_$i" "$total_dps_banner" "$tan")" 30 && flashed=1; done
-say "enhanced the first weapon; total-DPS banner $([ -n "$flashed" ] && echo shown || echo not shown)"
+while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 40 ]; do
+  shots=$((shots + 1))
+  timeout 30 import -window root -crop "$(box $total_dps_banner)" "$work/flash_$shots.png" || fail "screenshot flash_$shots failed"
+done
+for i in $(seq 1 "$shots"); do
+  above "$(convert "$work/flash_$i.png" +repage -fx "($tan) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info:)" 30 && flashed=1 && break
+done
+if [ -n "${EQUIPMENT_SHOTS:-}" ]; then cp "$work"/flash_*.png "$EQUIPMENT_SHOTS/"; fi
+say "enhanced the first weapon; total-DPS banner $([ -n "$flashed" ] && echo shown || echo not shown) in $shots captures of its place"
 sleep 1.5
 press_key Escape; sleep 1
 press_ref $panel_close; sleep 1
 
 # 5. The second preset, empty, becomes the battle's: the pickaxe flies again.
-shot before_presets
-if ! above "$(share before_presets "$(around $presets_button 50 40)" "$blue")" 30; then press_ref $quick_toggle; sleep 0.6; fi
+open_quick_menu before_presets
 press_ref $presets_button
 v=$(until_share presets 10 "$(around $preset_apply 80 20)" "$green" ">" 40) \
   || fail "the preset popup did not open (${v:-0} % of its apply button green)"

@@ -20,33 +20,20 @@ public static class DungeonRunReport
     private const float WarmUpSeconds = 5f;
     private const float MeasuredSeconds = 40f;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => HeadlessGame.Run(host =>
     {
-        var content = Battle.BattleStormReport.ContentFolder();
-        var store = Path.Combine(content, "..", "store.json");
-        global::Engine.Core.Log.EchoToConsole = false;
-        try
-        {
-            var host = new HeadlessHost();
-            HeadlessGame.Start(host, content, store);
-
-            var records = LocalInfoConnecter.Instance!;
-            for (var idx = 10; idx <= 13; idx++) records.LocalMercenaryInfo.Hire(idx);
-            for (var idx = 0; idx <= 2; idx++) records.LocalAdFreeFuncInfo.GetAdFreeFuncInfo(idx)?.SetInfinityActive();
-            records.LocalDungeonInfo.InfinityDungeonInfo.Wave.Value = EightSaucerWave;
-            records.LocalDungeonInfo.PrepareDungeon();
-            SceneManager.Instance!.ChangeScene(SceneType.Dungeon);
-            host.RunUntil(() => DungeonManager.Current is { state: DungeonSceneState.Battle }, 900);
-            var manager = DungeonManager.Current!;
-            foreach (var enemy in manager.WaveMonster) enemy.SetHp(BigInteger.Pow(10, 40));
-            host.StepSeconds(WarmUpSeconds);
-            _Measure(host, manager);
-        }
-        finally
-        {
-            Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
-        }
-    }
+        var records = LocalInfoConnecter.Instance!;
+        for (var idx = 10; idx <= 13; idx++) records.LocalMercenaryInfo.Hire(idx);
+        for (var idx = 0; idx <= 2; idx++) records.LocalAdFreeFuncInfo.GetAdFreeFuncInfo(idx)?.SetInfinityActive();
+        records.LocalDungeonInfo.InfinityDungeonInfo.Wave.Value = EightSaucerWave;
+        records.LocalDungeonInfo.PrepareDungeon();
+        SceneManager.Instance!.ChangeScene(SceneType.Dungeon);
+        host.RunUntil(() => DungeonManager.Current is { state: DungeonSceneState.Battle }, 900);
+        var manager = DungeonManager.Current!;
+        foreach (var enemy in manager.WaveMonster) enemy.SetHp(BigInteger.Pow(10, 40));
+        host.StepSeconds(WarmUpSeconds);
+        _Measure(host, manager);
+    });
 
     private static void _Measure(HeadlessHost host, DungeonManager manager)
     {

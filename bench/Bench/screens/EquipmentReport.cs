@@ -20,75 +20,63 @@ public static class EquipmentReport
     public const string Command = "equipment";
     private const double FrameBudgetMs = 22;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => HeadlessGame.Run(host =>
     {
-        var content = Battle.BattleStormReport.ContentFolder();
-        var store = Path.Combine(content, "..", "store.json");
-        Log.EchoToConsole = false;
-        try
+        var inventory = LocalInfoConnecter.Instance!.LocalInventoryInfoContainer;
+        foreach (var type in new[] { ItemType.Projectile, ItemType.Costume })
         {
-            var host = new HeadlessHost();
-            HeadlessGame.Start(host, content, store, () => UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null);
-            var inventory = LocalInfoConnecter.Instance!.LocalInventoryInfoContainer;
-            foreach (var type in new[] { ItemType.Projectile, ItemType.Costume })
-            {
-                foreach (var item_idx in Metadata.ItemContainer.GetDatasByItemType(type)!.Keys) inventory.AddItem(item_idx, 1, LogRefType.NONE, false);
-            }
-            inventory.AddItem(BasicCurrencyType.Gem, 100000, LogRefType.NONE, false);
-            host.Step(5);
-
-            PopupGacha.Show();
-            var gacha = _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupGacha>() is { IsInitialized: true });
-            Console.WriteLine($"equipment: gacha opening: {_Each(gacha)}");
-            var popup = UIManager.Instance!.GetActivatedUI<PopupGacha>()!;
-
-            popup.Panels.First(p => p.category == GachaCategory.Projectile).gachaButtonList[1].OnClickButton();
-            _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupGachaResult>() != null);
-            var result = UIManager.Instance!.GetActivatedUI<PopupGachaResult>()
-                ?? throw new InvalidOperationException("the ten-draw opened no result");
-            var lever = _Frames(host, () => result.IsPlayButtonShown && !result.IsDrawing);
-            Console.WriteLine($"equipment: result popup up to its lever: {lever.Count} frames, longest {lever.Max():0.000} ms");
-            result.OnClickPlayGachaResultAnimationButton();
-            var show = _Frames(host, () => result.IsButtonRootShown, 2000);
-            Console.WriteLine($"equipment: ten-draw show: {show.Count} frames, longest {show.Max():0.000} ms, median {_Median(show):0.000} ms, "
-                + $"{show.Count(f => f > FrameBudgetMs)} over {FrameBudgetMs} ms");
-            result.Close();
-            host.Step(3);
-            popup.Close();
-            host.Step(3);
-
-            var panel = UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
-            var tabs = panel.TabButtonGroup;
-            var equipmentTab = (BottomTabEquipment)panel.Tab(BottomTabType.Equipment)!;
-            tabs.OnClickButton((int)BottomTabType.Equipment, true);
-            var list = equipmentTab.List(EquipmentCategory.Projectile);
-            var tab = _Frames(host, () => !list.IsUpdating && list.Elements.Count > 0);
-            Console.WriteLine($"equipment: equipment tab opening ({list.Elements.Count} rows): {_Each(tab)}");
-
-            PopupApplyEquipment.Show(DefsUnit.WorkerIdx, -1, null);
-            var apply = _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>() is { IsReady: true });
-            var applyPopup = UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>()!;
-            var rows = applyPopup.List(EquipmentCategory.Projectile);
-            Console.WriteLine($"equipment: apply popup opening ({rows.Elements.Count} + costume rows): {_Each(apply)}");
-
-            var previews = new List<double>();
-            for (var round = 0; round < 3; round++)
-            {
-                for (var i = 1; i < rows.Elements.Count; i++)
-                {
-                    var watch = Stopwatch.StartNew();
-                    rows._othersItemTabButtonGroup.OnClickButton(i, true);
-                    watch.Stop();
-                    if (round > 0) previews.Add(watch.Elapsed.TotalMilliseconds);
-                }
-            }
-            Console.WriteLine($"equipment: preview change: {previews.Count} choices, median {_Median(previews):0.000} ms, longest {previews.Max():0.000} ms");
+            foreach (var item_idx in Metadata.ItemContainer.GetDatasByItemType(type)!.Keys) inventory.AddItem(item_idx, 1, LogRefType.NONE, false);
         }
-        finally
+        inventory.AddItem(BasicCurrencyType.Gem, 100000, LogRefType.NONE, false);
+        host.Step(5);
+
+        PopupGacha.Show();
+        var gacha = _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupGacha>() is { IsInitialized: true });
+        Console.WriteLine($"equipment: gacha opening: {_Each(gacha)}");
+        var popup = UIManager.Instance!.GetActivatedUI<PopupGacha>()!;
+
+        popup.Panels.First(p => p.category == GachaCategory.Projectile).gachaButtonList[1].OnClickButton();
+        _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupGachaResult>() != null);
+        var result = UIManager.Instance!.GetActivatedUI<PopupGachaResult>()
+            ?? throw new InvalidOperationException("the ten-draw opened no result");
+        var lever = _Frames(host, () => result.IsPlayButtonShown && !result.IsDrawing);
+        Console.WriteLine($"equipment: result popup up to its lever: {lever.Count} frames, longest {lever.Max():0.000} ms");
+        result.OnClickPlayGachaResultAnimationButton();
+        var show = _Frames(host, () => result.IsButtonRootShown, 2000);
+        Console.WriteLine($"equipment: ten-draw show: {show.Count} frames, longest {show.Max():0.000} ms, median {_Median(show):0.000} ms, "
+            + $"{show.Count(f => f > FrameBudgetMs)} over {FrameBudgetMs} ms");
+        result.Close();
+        host.Step(3);
+        popup.Close();
+        host.Step(3);
+
+        var panel = UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
+        var tabs = panel.TabButtonGroup;
+        var equipmentTab = (BottomTabEquipment)panel.Tab(BottomTabType.Equipment)!;
+        tabs.OnClickButton((int)BottomTabType.Equipment, true);
+        var list = equipmentTab.List(EquipmentCategory.Projectile);
+        var tab = _Frames(host, () => !list.IsUpdating && list.Elements.Count > 0);
+        Console.WriteLine($"equipment: equipment tab opening ({list.Elements.Count} rows): {_Each(tab)}");
+
+        PopupApplyEquipment.Show(DefsUnit.WorkerIdx, -1, null);
+        var apply = _Frames(host, () => UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>() is { IsReady: true });
+        var applyPopup = UIManager.Instance!.GetActivatedUI<PopupApplyEquipment>()!;
+        var rows = applyPopup.List(EquipmentCategory.Projectile);
+        Console.WriteLine($"equipment: apply popup opening ({rows.Elements.Count} + costume rows): {_Each(apply)}");
+
+        var previews = new List<double>();
+        for (var round = 0; round < 3; round++)
         {
-            Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
+            for (var i = 1; i < rows.Elements.Count; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                rows._othersItemTabButtonGroup.OnClickButton(i, true);
+                watch.Stop();
+                if (round > 0) previews.Add(watch.Elapsed.TotalMilliseconds);
+            }
         }
-    }
+        Console.WriteLine($"equipment: preview change: {previews.Count} choices, median {_Median(previews):0.000} ms, longest {previews.Max():0.000} ms");
+    }, () => UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null);
 
     // Steps a frame at a time until the condition holds; the time of each frame's update.
     private static List<double> _Frames(HeadlessHost host, Func<bool> done, int maxFrames = 600)

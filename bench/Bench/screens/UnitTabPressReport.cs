@@ -25,53 +25,41 @@ public static class UnitTabPressReport
     public const string Command = "unit-press";
     private const int Presses = 100;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => HeadlessGame.Run(host =>
     {
-        var content = Battle.BattleStormReport.ContentFolder();
-        var store = Path.Combine(content, "..", "store.json");
-        Log.EchoToConsole = false;
-        try
-        {
-            var host = new HeadlessHost();
-            HeadlessGame.Start(host, content, store, () => UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null);
-            var panel = UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
-            var tab = (BottomTabUnit)panel.Tab(BottomTabType.Unit)!;
-            var wallet = LocalInfoConnecter.Instance!.LocalBasicCurrencyInfo;
-            wallet.AddItem(BasicCurrencyType.Gold, BigInteger.Pow(10, 40), LogRefType.NONE, false);
-            var button = tab.WorkerElement.UpgradeButton;
+        var panel = UIManager.Instance!.GetActivatedUI<PopupBottomTab>()!;
+        var tab = (BottomTabUnit)panel.Tab(BottomTabType.Unit)!;
+        var wallet = LocalInfoConnecter.Instance!.LocalBasicCurrencyInfo;
+        wallet.AddItem(BasicCurrencyType.Gold, BigInteger.Pow(10, 40), LogRefType.NONE, false);
+        var button = tab.WorkerElement.UpgradeButton;
 
-            var pressTimes = new List<double>();
-            var messageTimes = new List<double>();
-            long pressBytes = 0, messageBytes = 0;
-            var worker = LocalInfoConnecter.Instance!.LocalWorkerInfo.GetWorkerInfo();
-            for (var i = 0; i < Presses + 10 && !worker.IsMaxLevel; i++)
-            {
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
-                button.OnClickButton();
-                watch.Stop();
-                var afterPress = GC.GetAllocatedBytesForCurrentThread();
-                host.Step(1);
-                var messageWatch = Stopwatch.StartNew();
-                tab.ChangeUnitStat(UnitType.Worker, 0);
-                messageWatch.Stop();
-                var afterMessage = GC.GetAllocatedBytesForCurrentThread();
-                // The first presses warm the code up.
-                if (i < 10) continue;
-                pressTimes.Add(watch.Elapsed.TotalMilliseconds);
-                messageTimes.Add(messageWatch.Elapsed.TotalMilliseconds);
-                pressBytes += afterPress - bytes;
-                messageBytes += afterMessage - afterPress;
-            }
-            Console.WriteLine($"unit-press: {pressTimes.Count} worker levels bought, level {worker.Level}");
-            Console.WriteLine($"unit-press: press incl. the tab's refresh: {_Figures(pressTimes)}, {pressBytes / Math.Max(1, pressTimes.Count)} bytes each");
-            Console.WriteLine($"unit-press: stat message (worker DPS, totals): {_Figures(messageTimes)}, {messageBytes / Math.Max(1, messageTimes.Count)} bytes each (incl. the frame's)");
-        }
-        finally
+        var pressTimes = new List<double>();
+        var messageTimes = new List<double>();
+        long pressBytes = 0, messageBytes = 0;
+        var worker = LocalInfoConnecter.Instance!.LocalWorkerInfo.GetWorkerInfo();
+        for (var i = 0; i < Presses + 10 && !worker.IsMaxLevel; i++)
         {
-            Directory.Delete(Path.GetDirectoryName(Path.GetFullPath(store))!, recursive: true);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            button.OnClickButton();
+            watch.Stop();
+            var afterPress = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(1);
+            var messageWatch = Stopwatch.StartNew();
+            tab.ChangeUnitStat(UnitType.Worker, 0);
+            messageWatch.Stop();
+            var afterMessage = GC.GetAllocatedBytesForCurrentThread();
+            // The first presses warm the code up.
+            if (i < 10) continue;
+            pressTimes.Add(watch.Elapsed.TotalMilliseconds);
+            messageTimes.Add(messageWatch.Elapsed.TotalMilliseconds);
+            pressBytes += afterPress - bytes;
+            messageBytes += afterMessage - afterPress;
         }
-    }
+        Console.WriteLine($"unit-press: {pressTimes.Count} worker levels bought, level {worker.Level}");
+        Console.WriteLine($"unit-press: press incl. the tab's refresh: {_Figures(pressTimes)}, {pressBytes / Math.Max(1, pressTimes.Count)} bytes each");
+        Console.WriteLine($"unit-press: stat message (worker DPS, totals): {_Figures(messageTimes)}, {messageBytes / Math.Max(1, messageTimes.Count)} bytes each (incl. the frame's)");
+    }, () => UIManager.Instance!.GetActivatedUI<PopupBottomTab>() != null);
 
     private static string _Figures(List<double> ms)
     {

@@ -32,6 +32,7 @@ public partial class InGameMap
         var broken = 0;
         var isClear = false;
         var solidValue = Stage.solid_value;
+        var pixels = Stage.MonsterPixelListContainer;
         for (var i = 0; i < list.Count; i++)
         {
             var entry = list[i];
@@ -52,7 +53,7 @@ public partial class InGameMap
             if (pixel.Hp == 0) _openPixelCountByStep![pixel.Step]++;
             pixel.SetSolidValue(solidValue + pixel.SolidValue);
             _QueueBreakEffect(pixel.Hp <= 0 ? EffectType.OpenPixel : pixel.Hp == 1 ? EffectType.RemovePixelHardwall : EffectType.DecreasePixelHp, pixel);
-            if (_IsStepOpen(pixel.Step))
+            if (_IsStepOpen(pixels, pixel.Step))
             {
                 _StartCoOfOpenStepByDiagonal(pixel.Step);
                 _curLeftStepNum--;
@@ -60,7 +61,7 @@ public partial class InGameMap
             }
             else
             {
-                states[i] = _IsLastOfStep(pixel) ? OpenPixelState.DecreaseStepHp : OpenPixelState.OpenPixel;
+                states[i] = _IsLastOfStep(pixels, pixel) ? OpenPixelState.DecreaseStepHp : OpenPixelState.OpenPixel;
             }
             broken++;
             if (_curLeftStepNum == 0)
@@ -89,11 +90,11 @@ public partial class InGameMap
     }
 
     /// <summary>Every pixel of the step is open; kept as a count per step so a hit breaking thousands of layers stays cheap.</summary>
-    private bool _IsStepOpen(int step) =>
-        _openPixelCountByStep![step] == Stage.MonsterPixelListContainer?.GetStePixelNum(step);
+    private bool _IsStepOpen(MonsterPixelListContainer? pixels, int step) =>
+        _openPixelCountByStep![step] == pixels?.GetStePixelNum(step);
 
-    private static bool _IsLastOfStep(PixelPlane pixel) =>
-        Stage.MonsterPixelListContainer?.GetLastData(pixel.Step)?.indexInStep == pixel.IndexInStep;
+    private static bool _IsLastOfStep(MonsterPixelListContainer? pixels, PixelPlane pixel) =>
+        pixels?.GetLastData(pixel.Step)?.indexInStep == pixel.IndexInStep;
 
     private void _QueueBreakEffect(EffectType type, PixelPlane pixel)
     {

@@ -90,7 +90,7 @@ public sealed partial class MonsterImagePlane
             var row = Metadata.BossContainer.GetData(boss_monster_idx, order);
             if (row == null || row.minStep > row.maxStep) continue;
             var shader = Metadata.ShaderContainer.GetData(row.shader_idx);
-            var colour = shader != null && Color.TryParseHex(shader.color_key, out var parsed) ? parsed : Color.Clear;
+            var colour = shader?.Color ?? Color.Clear;
             _Fill(colours, row.minStep, row.maxStep, colour);
         }
         if (stepNum > 0) colours[0] = Color.Clear;

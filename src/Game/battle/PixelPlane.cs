@@ -118,7 +118,7 @@ public sealed class PixelPlane : ObjectBase
     {
         var row = Metadata.HardwallContainer.GetData(hp);
         if (row == null) return;
-        _SetLook(HardwallSprite, Color.TryParseHex(row.color_key, out var tint) ? tint : new Color(0, 0, 0, 0));
+        _SetLook(HardwallSprite, row.Color);
     }
 
     private void _SetLook(Sprite? sprite, Color color)

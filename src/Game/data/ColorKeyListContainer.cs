@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Game.Data;
 
 /// <summary>
@@ -19,10 +21,14 @@ public abstract class ColorKeyListContainer : DataContainer
         public Data(int idx, string color_key) : base(idx)
         {
             this.color_key = color_key;
+            Color = Color.TryParseHex(color_key, out var parsed) ? parsed : Color.Clear;
         }
 
         /// <summary>An HTML colour such as "#a0a0ff".</summary>
         public string color_key { get; }
+
+        /// <summary>The colour of <see cref="color_key"/>, read once (pixels re-tint on every layer they lose); clear when it does not parse.</summary>
+        public Color Color { get; }
     }
 
     /// <summary>The row at a position (from 0); null outside the table.</summary>

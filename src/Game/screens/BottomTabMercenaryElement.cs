@@ -241,8 +241,8 @@ public sealed class BottomTabMercenaryElement : Component
             || Metadata.ProjectileContainer.GetData(projectiles[index]) is not { } projectile
             || Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx) is not { } baseStat
             || Metadata.MercenaryGradeContainer.GetData(nextGrade) is not { } grade) return BigInteger.Zero;
-        var stat = new Stat(new ChangeBaseStatDataForMercenary(nextLevel, nextGrade, baseStat, row, grade))
-            + StatManager.Instance!.GetBuffStat(UnitType.Mercenary, row.idx);
+        var stat = StatManager.Instance!.PlusBuffStat(UnitType.Mercenary, row.idx,
+            new Stat(new ChangeBaseStatDataForMercenary(nextLevel, nextGrade, baseStat, row, grade)));
         return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
     }
 

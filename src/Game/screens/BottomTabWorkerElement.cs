@@ -173,7 +173,7 @@ public sealed class BottomTabWorkerElement : Component
         if (Metadata.WorkerContainer.GetData(curLevel + 1) is not { } next
             || Metadata.ProjectileContainer.GetData(next.default_projectile_idx) is not { } projectile
             || Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx) is not { } baseStat) return BigInteger.Zero;
-        var stat = new Stat(new ChangeBaseStatDataForWorker(curLevel + 1, baseStat)) + StatManager.Instance!.GetBuffStat(UnitType.Worker, 0);
+        var stat = StatManager.Instance!.PlusBuffStat(UnitType.Worker, 0, new Stat(new ChangeBaseStatDataForWorker(curLevel + 1, baseStat)));
         return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
     }
 

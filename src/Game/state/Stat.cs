@@ -77,6 +77,13 @@ public sealed class Stat
 
     public void SetValueToSecondDecimal(StatType statType, BigDecimal value) => SetValue(statType, BigDecimal.Floor(value, 2));
 
+    /// <summary>Adds a - b to each slot in place, as this + (a - b) would without the two vectors between.</summary>
+    public void AddDifference(Stat a, Stat b)
+    {
+        for (var i = 0; i < Count; i++) _valueList[i] += a._valueList[i] - b._valueList[i];
+        Version++;
+    }
+
     public static Stat operator +(Stat a, Stat b) => Combine(a, b, static (x, y) => x + y);
 
     public static Stat operator -(Stat a, Stat b) => Combine(a, b, static (x, y) => x - y);

@@ -85,9 +85,7 @@ public sealed class StatManagementData
     /// </summary>
     public void Operate()
     {
-        Span<BigDecimal> sum = new BigDecimal[Count];
-        Span<BigDecimal> product = new BigDecimal[Count];
-        Gather(sum, product);
+        var (sum, product) = Gather();
         for (var i = 0; i < Count; i++)
         {
             if (i == (int)StatType.PIXEL_COUNT_TO_BREAK_MUTI_VALUE) continue;
@@ -126,17 +124,23 @@ public sealed class StatManagementData
             : new Stat(new ChangeBaseStatDataForMercenary(1, 1, row,
                 Metadata.MercenaryContainer.GetData(unit_idx) ?? throw new ArgumentException($"no mercenary row {unit_idx}", nameof(unit_idx)),
                 Metadata.MercenaryGradeContainer.GetData(1) ?? throw new InvalidOperationException("no mercenary grade row 1")));
-        Span<BigDecimal> sum = new BigDecimal[Count];
-        Span<BigDecimal> product = new BigDecimal[Count];
-        Gather(sum, product);
+        var (sum, product) = Gather();
         for (var i = 0; i < Count; i++) special.SetValue((StatType)i, Total(special.GetValue((StatType)i), sum[i], product[i]));
         return special;
     }
 
-    private void Gather(Span<BigDecimal> sum, Span<BigDecimal> product)
+    // Scratch of the gathering, kept per thread: a level bought recomputes every total, and two
+    // fresh vectors each time were most of what a press of the level button allocated.
+    [ThreadStatic] private static BigDecimal[]? _sumScratch;
+    [ThreadStatic] private static BigDecimal[]? _productScratch;
+
+    /// <summary>The operators' sum and product per stat, in this thread's scratch: read them before the next gathering.</summary>
+    private (BigDecimal[] Sum, BigDecimal[] Product) Gather()
     {
-        sum.Fill(BigDecimal.Zero);
-        product.Fill(BigDecimal.One);
+        var sum = _sumScratch ??= new BigDecimal[Count];
+        var product = _productScratch ??= new BigDecimal[Count];
+        Array.Fill(sum, BigDecimal.Zero);
+        Array.Fill(product, BigDecimal.One);
         foreach (var operators in statResourceTypeDictionary.Values)
         {
             foreach (var statOperator in operators.Values)
@@ -145,6 +149,7 @@ public sealed class StatManagementData
                 Apply(statOperator, ref sum[t], ref product[t]);
             }
         }
+        return (sum, product);
     }
 
     // An operator of any other kind than Add or Multiply counts as absent.

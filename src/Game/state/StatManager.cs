@@ -76,6 +76,17 @@ public sealed partial class StatManager : Singleton<StatManager>
     public Stat GetBuffStat(UnitType unitType, int unit_idx) =>
         _FindRecord(unitType, unit_idx) is { } data ? data.totalStat - data.baseStat : new Stat();
 
+    /// <summary>
+    /// The vector plus the unit's buffs, as stat + <see cref="GetBuffStat(UnitType, int)"/>: changed in
+    /// place for a unit with a record (a level preview on every press of the level button).
+    /// </summary>
+    public Stat PlusBuffStat(UnitType unitType, int unit_idx, Stat stat)
+    {
+        if (_FindRecord(unitType, unit_idx) is not { } data) return stat + new Stat();
+        stat.AddDifference(data.totalStat, data.baseStat);
+        return stat;
+    }
+
     /// <summary>A preview copy: of that mercenary's record (none without one), or of the worker's for any other type.</summary>
     public StatManagementData? CopyStatManagementData(UnitType unitType, int unit_idx)
     {

@@ -120,6 +120,19 @@ public class MonsterTablesTests
         Assert.Equal(expected, shader.GetData(position)?.color_key);
     }
 
+    [Theory]
+    [InlineData("#ff8000", 1f, 128f / 255, 0f, 1f)]
+    [InlineData("ff800040", 1f, 128f / 255, 0f, 64f / 255)]
+    [InlineData("#ff80", 0f, 0f, 0f, 0f)]
+    [InlineData("pink", 0f, 0f, 0f, 0f)]
+    public void A_colour_row_carries_its_parsed_colour_and_clear_when_the_text_is_no_colour(string key, float r, float g, float b, float a)
+    {
+        var hardwall = new HardwallContainer();
+        hardwall.Parsing(Rows.List(Colour("pixel_hp", "0", key)));
+
+        Assert.Equal(new Engine.Rendering.Color(r, g, b, a), hardwall.GetData(0)!.Color);
+    }
+
     [Fact]
     public void The_first_pixel_box_of_an_id_wins()
     {

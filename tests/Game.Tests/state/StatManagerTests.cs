@@ -154,6 +154,31 @@ public sealed class StatManagerTests : IDisposable
         Assert.Equal(D("2"), Stats.GetBaseStat(0).GetValue(StatType.THROW_COUNT));
     }
 
+    [Theory]
+    [InlineData(UnitType.Worker, 0)]
+    [InlineData(UnitType.Mercenary, 11)]
+    [InlineData(UnitType.Mercenary, 99)]
+    public void A_vector_plus_the_buffs_in_place_is_the_vector_plus_the_buff_vector_digit_for_digit(UnitType type, int unit_idx)
+    {
+        DefsMetadata.WORKER_GRADE = 10;
+        Stats.ChangeBaseStat(0, new ChangeBaseStatDataForWorker(1, BaseStat(1, "0.5", "0.1", "12", "0.3", "2", "100")), false);
+        Stats.ChangeBuffStat(StatResourceType.Treasure, 1, Row(StatTargetType.SpecificUnits, -1), false);
+        Stats.ChangeBuffStat(StatResourceType.Treasure, 2, new BuffContainer.Data(2, StatTargetType.SpecificUnits, -1, 0, StatType.CHARGING_TIME,
+            StatOperatorType.Multiply, FormulaType.SpecificValueMultiCalculation, 0.25f, 0, 0, "", "", ""), true);
+        Stats.ChangeBaseStat(0, new ChangeBaseStatDataForWorker(3, BaseStat(2, "0.75", "0.125", "7", "0.5", "3", "250")), true);
+        var next = BaseStat(3, "0.6", "0.35", "9", "0.1", "4", "40");
+        Stat Preview() => new(new ChangeBaseStatDataForWorker(4, next));
+
+        var expected = Preview() + Stats.GetBuffStat(type, unit_idx);
+        var inPlace = Stats.PlusBuffStat(type, unit_idx, Preview());
+
+        Assert.All(Enumerable.Range(0, (int)StatType.MAX), i =>
+        {
+            BigDecimal e = expected.GetValue((StatType)i), a = inPlace.GetValue((StatType)i);
+            Assert.Equal((e.Mantissa, e.Exponent, e.Precision, e.UsingDefaultPrecision), (a.Mantissa, a.Exponent, a.Precision, a.UsingDefaultPrecision));
+        });
+    }
+
     [Fact]
     public void Reads_for_a_unit_without_a_record_give_a_new_zero_vector_or_none()
     {
