@@ -55,6 +55,48 @@ public sealed class Texture
         }
     }
 
+    private Dictionary<RectI, RectI>? _visibleBounds;
+    private int _boundsVersion;
+
+    /// <summary>
+    /// The smallest rectangle inside <paramref name="region"/> that holds every pixel not fully clear
+    /// (as of the last <see cref="Apply"/>); empty when the whole region is clear. Kept per region.
+    /// </summary>
+    public RectI VisibleBounds(RectI region)
+    {
+        if (_visibleBounds == null || _boundsVersion != Version)
+        {
+            (_visibleBounds ??= new Dictionary<RectI, RectI>()).Clear();
+            _boundsVersion = Version;
+        }
+        if (!_visibleBounds.TryGetValue(region, out var bounds))
+        {
+            bounds = ScanVisibleBounds(region);
+            _visibleBounds.Add(region, bounds);
+        }
+        return bounds;
+    }
+
+    private RectI ScanVisibleBounds(RectI region)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        var x0 = Math.Max(region.X, 0);
+        var x1 = Math.Min(region.X + region.Width, Width);
+        for (var y = Math.Max(region.Y, 0); y < Math.Min(region.Y + region.Height, Height); y++)
+        {
+            var row = Pixels.AsSpan(y * Width + x0, Math.Max(x1 - x0, 0));
+            for (var x = 0; x < row.Length; x++)
+            {
+                if (row[x] < 0x01000000u) continue;
+                left = Math.Min(left, x0 + x);
+                right = Math.Max(right, x0 + x);
+                top = Math.Min(top, y);
+                bottom = y;
+            }
+        }
+        return right < left ? new RectI(region.X, region.Y, 0, 0) : new RectI(left, top, right - left + 1, bottom - top + 1);
+    }
+
     public Color GetPixel(int x, int y) => Color.FromRgba32(Pixels[y * Width + x]);
 
     public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = c.ToRgba32();

@@ -63,13 +63,14 @@ start_display() {
 # and how the game's 720 x 1440 reference layout fits into it: scaled by scale, centred at (ox, oy).
 find_window() {
   wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-  wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
   # The window is looked up again on each try: a window of that title made while the game sets up
-  # its display may be gone by now, and a display starved by a loaded machine may answer late.
-  local info="" until=$((SECONDS + 60))
+  # its display may be gone by now, and a display starved by a loaded machine may answer late. It is
+  # taken once the game has drawn into it.
+  local info="" until=$((SECONDS + 90))
   until win=$(timeout 20 xdotool search --onlyvisible --name '^Tessera$' 2>/dev/null | head -n 1) && [ -n "$win" ] \
-    && info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
-  [ -n "$info" ] || fail "xwininfo did not answer for the window within a minute"
+    && info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) && drawn "$win" || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
+  [ -n "$info" ] || fail "xwininfo did not answer for the window within 90 s"
+  drawn "$win" || fail "the game never drew into its window"
   wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
   wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
   ww=$(awk '/Width:/ {print $2}' <<<"$info")
@@ -78,6 +79,10 @@ find_window() {
     s = (w / 720 < h / 1440) ? w / 720 : h / 1440
     printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
 }
+
+# A window the game has drawn into: some pixel is lighter than the black of a window never drawn
+# (the game's first frame is its own dark clear colour).
+drawn() { above "$(timeout 20 import -window "$1" -format '%[fx:maxima]' info: 2>/dev/null)" 0.02; }
 
 # Starts the game on the data folder "$work/data" (or on the arguments given) with its output in
 # "$work/game.out" and OpenAL's null driver (no sound device in a check), then finds its window.

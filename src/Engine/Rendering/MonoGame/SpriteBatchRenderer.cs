@@ -10,7 +10,8 @@ namespace Engine.Rendering.MonoGame;
 /// camera's matrix, screen commands as they are. The batch restarts only where the clip rectangle
 /// or the texture filter changes. It draws into whatever render target is set. A software
 /// rasteriser pays for every pixel it blends, so the walk starts at the last quad that hides the
-/// whole target (see <see cref="FullCover"/>), drawn without blending in place of the clear.
+/// whole target (see <see cref="FullCover"/>), drawn without blending in place of the clear, and
+/// each quad is cut down to the part of its region that holds visible pixels.
 /// </summary>
 public sealed class SpriteBatchRenderer : IDisposable
 {
@@ -54,8 +55,10 @@ public sealed class SpriteBatchRenderer : IDisposable
         {
             ref readonly var cmd = ref items[i];
             if (cmd.Texture is null) continue;
-            var unitToScreen = cmd.Space == DrawSpace.World ? cmd.Transform * worldToScreen : cmd.Transform;
-            if (!QuadPlacement.TryFrom(unitToScreen, cmd.Source.Width, cmd.Source.Height, out var quad)) continue;
+            var shown = Shown(cmd.Texture, cmd.Source);
+            if (shown.Width == 0) continue;
+            var unitToScreen = UnitToPart(shown, cmd.Source) * (cmd.Space == DrawSpace.World ? cmd.Transform * worldToScreen : cmd.Transform);
+            if (!QuadPlacement.TryFrom(unitToScreen, shown.Width, shown.Height, out var quad)) continue;
             var clip = cmd.Clip is { } c ? XnaRectangle.Intersect(full, new XnaRectangle(c.X, c.Y, c.Width, c.Height)) : full;
             if (clip.Width <= 0 || clip.Height <= 0) continue;
 
@@ -76,13 +79,37 @@ public sealed class SpriteBatchRenderer : IDisposable
 
             var look = cmd.Silhouette ? TextureLook.Silhouette : cmd.Greyscale ? TextureLook.Greyscale : TextureLook.Normal;
             var texture = _textures.Get(cmd.Texture, look, _frame);
-            var source = new XnaRectangle(cmd.Source.X, cmd.Source.Y, cmd.Source.Width, cmd.Source.Height);
+            var source = new XnaRectangle(shown.X, shown.Y, shown.Width, shown.Height);
             _batch.Draw(texture, new Microsoft.Xna.Framework.Vector2(quad.Position.X, quad.Position.Y), source, ToXna(cmd.Color),
                 quad.Rotation, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(quad.Scale.X, quad.Scale.Y),
                 quad.Effects, 0f);
         }
         if (batching) _batch.End();
         _textures.ReleaseUnused(_frame);
+    }
+
+    /// <summary>
+    /// The part of a region worth rasterising: a clear texel changes nothing under "over" blending, so
+    /// the clear border goes, and a region with nothing visible is not drawn. Smooth filtering reaches
+    /// one texel past the visible ones, so that texel stays.
+    /// </summary>
+    internal static RectI Shown(Texture texture, RectI region)
+    {
+        var shown = texture.VisibleBounds(region);
+        if (shown.Width == 0 || texture.PointFilter) return shown;
+        var left = Math.Max(region.X, shown.X - 1);
+        var top = Math.Max(region.Y, shown.Y - 1);
+        var right = Math.Min(region.X + region.Width, shown.X + shown.Width + 1);
+        var bottom = Math.Min(region.Y + region.Height, shown.Y + shown.Height + 1);
+        return new RectI(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Maps the unit square onto <paramref name="part"/>'s place in the unit square of <paramref name="region"/>.</summary>
+    internal static Matrix3x2 UnitToPart(RectI part, RectI region)
+    {
+        if (part == region) return Matrix3x2.Identity;
+        return new Matrix3x2(part.Width / (float)region.Width, 0, 0, part.Height / (float)region.Height,
+            (part.X - region.X) / (float)region.Width, (part.Y - region.Y) / (float)region.Height);
     }
 
     public void Dispose()
