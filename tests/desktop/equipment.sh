@@ -39,9 +39,9 @@ monster="360 641"
 flight="0 858 720 915"              # between the monster's feet and the bar over the worker's head
 quick_toggle="652 60"; gacha_button="628 272"; presets_button="492 272"
 weapons_x11="358 699"; pull="358 1139"; result_close="208 1139"; result_grid="60 210 660 420"; popup_close="645 149"
-unit_tab="70 1376"; equipment_tab="224 1376"; panel_close="669 538"; first_row="96 792"; count_button="358 1256"
+unit_tab="70 1376"; equipment_tab="224 1376"; panel_close="669 824"; first_row="96 1060"; count_button="358 1256"
 enhance_button="360 1040"; total_dps_banner="120 500 600 620"; preset_tab2="243 262"; preset_apply="509 1170"
-worker_gear="96 874"; apply_row1="237 587"; apply_button="358 1299"; health_bar="30 302 540 330"
+worker_gear="96 1142"; apply_row1="237 587"; apply_button="358 1299"; health_bar="30 302 540 330"
 # A box of half-width W and half-height H around a reference point.
 around() { awk -v x="$1" -v y="$2" -v w="$3" -v h="$4" 'BEGIN { print x - w, y - h, x + w, y + h }'; }
 blue='b>0.6 && b>1.3*r && b>1.1*g'; tan='r>0.75 && g>0.6 && b>0.4 && b<0.8'
