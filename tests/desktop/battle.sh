@@ -13,18 +13,23 @@ start_display import convert compare
 start_game
 say "window $win at $wx,$wy size ${ww}x$wh"
 
-wait_for 60 logged "start-up: first run, the intro cartoon plays" || fail "the intro cartoon did not start"
+# The intro cartoon: a comic panel in the middle of a black window, "Tap to continue" under it.
+v=$(until_share intro 60 "200 520 520 800" 'min(r,min(g,b))<0.9 && max(r,max(g,b))>0.2' ">" 30) \
+  || fail "the intro cartoon showed no panel (${v:-0} % of the window's middle drawn)"
+v=$(share intro "0 1180 720 1260" 'max(r,max(g,b))<0.1')
+above "${v:-0}" 95 || fail "the intro's panel is not framed in black (${v:-0} % black under it)"
+# The first battle is up once its quest bar's parchment shows at the bottom (the chapter curtain gone).
+quest_bar="60 1212 660 1240"; parchment='r>0.75 && g>0.65 && b>0.5 && b<0.75 && r>b+0.15'
 clicks=0
-while ! logged "start-up: the intro cartoon ended" && [ "$clicks" -lt 30 ]; do
+until above "$(share intro "$quest_bar" "$parchment")" 40 || [ "$clicks" -ge 30 ]; do
   press_at $((ww / 2)) $((wh / 2)) || fail "xdotool could not press"
   clicks=$((clicks + 1))
   sleep 0.6
+  shot intro
 done
-logged "start-up: the intro cartoon ended" || fail "the intro did not end after $clicks clicks"
 say "intro clicked through in $clicks clicks"
-wait_for 30 logged "battle: monster" || fail "the first battle did not start"
+v=$(until_share battle 30 "$quest_bar" "$parchment" ">" 40) || fail "the first battle did not show its quest bar (${v:-0} % parchment)"
 grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
-wait_for 20 logged "battle: the curtain of chapter" || fail "the chapter curtain did not lift"
 sleep 0.5
 
 # The monster stands in the upper middle of the 720 x 1440 reference (its centre 641 pixels from

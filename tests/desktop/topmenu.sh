@@ -68,8 +68,6 @@ for name in high_score attendance free_gem no_ads options presets gacha missions
   press_key Escape
   v=$(closed "closed_$name") || fail "the back key did not close the $name popup (battle field's edge $v against $lit)"
   say "$name: popup opened (battle field's edge $lit -> darker) and closed by the back key"
-  # The presets and the gacha leave the quick menu open; it is put away for the next button.
-  if [ "$name" = gacha ] || [ "$name" = presets ]; then press_ref $quick_toggle; sleep 0.6; fi
 done
 
 # 2. The met daily quest is claimed from its card, the first of the daily tab.

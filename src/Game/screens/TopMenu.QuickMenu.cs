@@ -28,13 +28,19 @@ public sealed partial class TopMenu
     /// <summary>The quick-menu button: shows the panel when hidden, hides it when shown.</summary>
     public void OnClickQuickMenuButton() => _quickMenuObj.SetActive(!_quickMenuObj.ActiveSelf);
 
-    public void OnClickGachaButton() => PopupGacha.Show();
+    // The panel goes as its popup opens: left open, it would cover the battle screen once the popup closes.
+    public void OnClickGachaButton()
+    {
+        _OffQuickMenu();
+        PopupGacha.Show();
+    }
 
     /// <summary>Opens the presets; while they are open the guide's step on this button counts as taken.</summary>
     public void OnClickPresetBtn()
     {
         var resource = ScreenResources.Of("PopupPreset");
         if (!Templates.Exists(resource.Path)) return;
+        _OffQuickMenu();
         _isQuickMenuSelect[(int)QuickMenuType.Equipment] = true;
         UIManager.Instance!.Show(resource, null, _ =>
         {

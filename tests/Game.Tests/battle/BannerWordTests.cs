@@ -16,9 +16,6 @@ namespace Game.Tests.Battle;
 [Collection(Data.GlobalTableState.Name)]
 public sealed class BannerWordTests : IDisposable
 {
-    private static readonly string ResourcePath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
-        "content", "localization", "Localization.csv"));
-
     private readonly BattleGame _game = new();
 
     public BannerWordTests() => _game.EnterFirstBattle();
@@ -35,7 +32,7 @@ public sealed class BannerWordTests : IDisposable
 
     private void ChooseLanguage(string language)
     {
-        Assets.RegisterText(Localization.ResourceName, File.ReadAllText(ResourcePath));
+        Core.GameTexts.Register();
         Localization.Reset();
         LocalInfoConnecter.Instance!.LocalOptionInfo.SetLanguage(Metadata.Languages.ToList().IndexOf(language));
         SceneManager.Instance!.ChangeScene(SceneType.InGame);

@@ -15,8 +15,7 @@ public sealed class SaveNoticeWindowTests : IDisposable
     /// <summary>The game's own texts, so the messages read as the player reads them.</summary>
     public SaveNoticeWindowTests()
     {
-        var texts = Path.Combine(TableAssets.FixtureFolder, "..", "..", "..", "content", "localization", "Localization.csv");
-        Assets.RegisterText(Localization.ResourceName, File.ReadAllText(texts));
+        GameTexts.Register();
     }
 
     public void Dispose() => _scene.Dispose();

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Data;
 using Game.Screens;
 using Game.State;
@@ -22,6 +23,14 @@ public sealed class PresetTests : IDisposable
         PopupPreset.Show();
         _game.Settle(3);
         return UIManager.Instance!.GetActivatedUI<PopupPreset>()!;
+    }
+
+    // The game's own texts in a language, in place of the fixture's none.
+    private static void UseGameTexts(string language)
+    {
+        Core.GameTexts.Register();
+        Localization.Reset();
+        Localization.Language = language;
     }
 
     private static void Give(int item_idx) => Inventory.AddItem(item_idx, 1, LogRefType.NONE, false);
@@ -128,23 +137,39 @@ public sealed class PresetTests : IDisposable
         Assert.Equal((null, null, (string?)null), (worker.ProjectileEffectAnimation, worker.CostumeEffectAnimation, worker.UnitEffectAnimation));
     }
 
-    // The name as typed is kept; an emptied (or blank) one falls back to the numbered default.
+    // The name as typed is kept; an emptied (or blank) one, or the shown default left as it is, keeps the
+    // stored numbered default, which the tab shows in the player's language.
     [Theory]
-    [InlineData("Boss run", "Boss run")]
-    [InlineData("", "Party_Preset_1")]
-    [InlineData("   ", "Party_Preset_1")]
-    public void A_preset_tab_renames_its_preset(string typed, string stored)
+    [InlineData("Boss run", "Boss run", "Boss run")]
+    [InlineData("", "Party_Preset_1", "Party 1")]
+    [InlineData("   ", "Party_Preset_1", "Party 1")]
+    [InlineData("Party 1", "Party_Preset_1", "Party 1")]
+    [InlineData("Party_Preset_1", "Party_Preset_1", "Party 1")]
+    public void A_preset_tab_renames_its_preset(string typed, string stored, string shown)
     {
+        UseGameTexts("English");
         var popup = Open();
         var tab = popup.PresetTabs[1];
-        Assert.Equal(Presets.GetEquipmentPresetInfo(1).GetName(), tab.NameText);
+        Assert.Equal("Party_Preset_1", Presets.GetEquipmentPresetInfo(1).GetName());
+        Assert.Equal("Party 1", tab.NameText);
 
         tab.OnEndEditNameInputFiled(typed);
         popup.Close();
         _game.Settle(3);
 
         Assert.Equal(stored, Presets.GetEquipmentPresetInfo(1).GetName());
-        Assert.Equal(stored, Open().PresetTabs[1].NameText);
+        Assert.Equal(shown, Open().PresetTabs[1].NameText);
+    }
+
+    [Theory]
+    [InlineData("Korean", "파티 0")]
+    [InlineData("ChineseTraditional", "隊伍 0")]
+    public void The_stored_default_name_shows_in_the_player_s_language_and_stays_stored(string language, string shown)
+    {
+        UseGameTexts(language);
+
+        Assert.Equal(shown, Open().PresetTabs[0].NameText);
+        Assert.Equal("Party_Preset_0", Presets.GetEquipmentPresetInfo(0).GetName());
     }
 
     [Fact]

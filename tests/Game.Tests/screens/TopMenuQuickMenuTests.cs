@@ -14,17 +14,19 @@ public sealed class TopMenuQuickMenuTests : IDisposable
     private TopMenu Menu => _scene.UI.Manager.TopMenu;
 
     [Fact]
-    public void The_quick_menu_button_toggles_the_panel_and_its_gacha_button_opens_the_machine()
+    public void The_quick_menu_button_toggles_the_panel_and_its_gacha_button_opens_the_machine_and_puts_the_panel_away()
     {
         Assert.False(Menu.IsQuickMenuShown);
         Menu.OnClickQuickMenuButton();
         Assert.True(Menu.IsQuickMenuShown);
+        Menu.OnClickQuickMenuButton();
+        Assert.False(Menu.IsQuickMenuShown);
+        Menu.OnClickQuickMenuButton();
 
         Menu.OnClickGachaButton();
         _scene.UI.Step(2);
 
         Assert.NotNull(_scene.UI.Manager.GetActivatedUI<PopupGacha>());
-        Menu.OnClickQuickMenuButton();
         Assert.False(Menu.IsQuickMenuShown);
     }
 

@@ -32,6 +32,8 @@ public sealed class TopMenuTests : IDisposable
         { "NoADButton", typeof(Game.Services.PopupPackage) },
         { "MissionButton", typeof(PopupMission) },
         { "SpeedBattleButton", typeof(PopupSpeedBattle) },
+        { "EquipmentButton", typeof(PopupPreset) },
+        { "GachaButton", typeof(PopupGacha) },
     };
 
     [Theory]
@@ -53,7 +55,9 @@ public sealed class TopMenuTests : IDisposable
 
         var opened = (UIBase?)typeof(UIManager).GetMethod(nameof(UIManager.GetActivatedUI))!.MakeGenericMethod(popup).Invoke(UIManager.Instance, null);
         Assert.NotNull(opened);
-        if (popup == typeof(PopupMission) || popup == typeof(PopupSpeedBattle) || popup == typeof(PopupOption)) Assert.False(Menu.IsQuickMenuShown);
+        // The quick menu, opened first, is put away by every popup it or the options opens.
+        if (popup == typeof(PopupMission) || popup == typeof(PopupSpeedBattle) || popup == typeof(PopupOption)
+            || popup == typeof(PopupGacha) || popup == typeof(PopupPreset)) Assert.False(Menu.IsQuickMenuShown);
         _game.Scene.Host.Back();
         _game.Scene.Host.Step(3);
         Assert.False(opened!.IsAlive());

@@ -18,15 +18,12 @@ namespace Game.Tests.UI;
 [Collection(Data.GlobalTableState.Name)]
 public sealed partial class CaptionLanguageTests : IDisposable
 {
-    private static readonly string ResourcePath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
-        "content", "localization", "Localization.csv"));
-
     private readonly UIScene _scene = new();
 
     public CaptionLanguageTests()
     {
         Localization.Reset();
-        Assets.RegisterText(Localization.ResourceName, File.ReadAllText(ResourcePath));
+        Core.GameTexts.Register();
     }
 
     public void Dispose()

@@ -63,13 +63,14 @@ start_display() {
 # and how the game's 720 x 1440 reference layout fits into it: scaled by scale, centred at (ox, oy).
 find_window() {
   wait_for 60 xdotool search --name '^Tessera$' || fail "no window titled Tessera appeared"
-  wait_for 60 grep -qF "host: first frame drawn" "$work/game.out" || fail "the game never drew a frame"
   # The window is looked up again on each try: a window of that title made while the game sets up
-  # its display may be gone by now, and a display starved by a loaded machine may answer late.
-  local info="" until=$((SECONDS + 60))
+  # its display may be gone by now, and a display starved by a loaded machine may answer late. It is
+  # taken once the game has drawn into it.
+  local info="" until=$((SECONDS + 90))
   until win=$(timeout 20 xdotool search --onlyvisible --name '^Tessera$' 2>/dev/null | head -n 1) && [ -n "$win" ] \
-    && info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
-  [ -n "$info" ] || fail "xwininfo did not answer for the window within a minute"
+    && info=$(timeout 20 xwininfo -id "$win" 2>/dev/null) && drawn "$win" || [ "$SECONDS" -ge "$until" ]; do sleep 1; done
+  [ -n "$info" ] || fail "xwininfo did not answer for the window within 90 s"
+  drawn "$win" || fail "the game never drew into its window"
   wx=$(awk '/Absolute upper-left X/ {print $4}' <<<"$info")
   wy=$(awk '/Absolute upper-left Y/ {print $4}' <<<"$info")
   ww=$(awk '/Width:/ {print $2}' <<<"$info")
@@ -78,6 +79,10 @@ find_window() {
     s = (w / 720 < h / 1440) ? w / 720 : h / 1440
     printf "%f %d %d\n", s, (w - 720 * s) / 2, (h - 1440 * s) / 2 }')
 }
+
+# A window the game has drawn into: some pixel is lighter than the black of a window never drawn
+# (the game's first frame is its own dark clear colour).
+drawn() { above "$(timeout 20 import -window "$1" -format '%[fx:maxima]' info: 2>/dev/null)" 0.02; }
 
 # Starts the game on the data folder "$work/data" (or on the arguments given) with its output in
 # "$work/game.out" and OpenAL's null driver (no sound device in a check), then finds its window.
@@ -106,6 +111,12 @@ press_key() { timeout 10 xdotool keydown --window "$win" "$1" sleep 0.15 keyup -
 # Reference point -> window point.
 at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
 press_ref() { local x y; read -r x y < <(at "$1" "$2"); press_at "$x" "$y"; }
+# Turns the mouse wheel N notches towards the user over a reference point: a list there shows what lies further down.
+scroll_ref() { # x y notches
+  local x y; read -r x y < <(at "$1" "$2")
+  timeout 10 xdotool mousemove --window "$win" "$x" "$y" || return 1
+  for _ in $(seq 1 "$3"); do timeout 10 xdotool click --window "$win" 5 || return 1; sleep 0.1; done
+}
 # Reference box (left top right bottom) -> crop geometry in a screenshot of the whole display.
 box() {
   awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
@@ -116,6 +127,17 @@ box() {
 # named after the check (hud: HUD_SHOTS, unit-tab: UNIT_TAB_SHOTS) gives, for a look.
 shot() {
   timeout 30 import -window root "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+# Screenshot of one reference box only, kept at its place on the display, so the measures below take
+# it as they take a whole screenshot (for that box or a part of it). It takes a fraction of a whole
+# one's time: for what shows only a moment on a loaded machine. shot_box NAME "BOX"
+shot_box() {
+  # shellcheck disable=SC2086
+  timeout 30 import -window root -crop "$(box $2)" "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+keep_shot() {
   local keep_var
   keep_var="$(tr 'a-z-' 'A-Z_' <<<"$CHECK")_SHOTS"
   if [ -n "${!keep_var:-}" ]; then cp "$work/$1.png" "${!keep_var}/"; fi
