@@ -13,39 +13,47 @@ namespace Game.Battle;
 /// points over the team's damage when that is longer. The next one comes in once the fallen one's
 /// clear animation has played (at its quickest, the speed-up of a fast kill). Once monsters fall
 /// as fast as they can, more damage breaks nothing more: the turnover bounds what a stage yields.
-/// The entrance and the throws' flight are not counted, so the bound errs on the paying side.
+/// The throws' flight is not counted, so the bound errs on the paying side.
 /// </summary>
 public static class MonsterTurnover
 {
     /// <summary>A stage's monster as the bound sees it: its hit points and the fewest seconds it can last.</summary>
     public readonly record struct Toll(BigDecimal Hp, float FewestSeconds);
 
-    private static (string? Root, float Seconds)? _entrance;
+    private static (string? Root, float Seconds)? _entranceClips;
+
+    /// <summary>The monster's entrance at its quickest (sped up as after a fast kill).</summary>
+    public static float EntranceSeconds => EntranceClipSeconds() / MathF.Max(1f, DefsMetadata.INGAME_BATTLE_FAST_MONSTER_SPINE_SPEED_UP_MUTI);
 
     /// <summary>
-    /// The monster's entrance at its quickest (sped up as after a fast kill), from the battle
-    /// effects' rig; none when the content lacks it.
+    /// The ready animation's and one wait loop's lengths, from the battle effects' rig, read once per
+    /// content folder; none when the content lacks the rig or it does not read.
     /// </summary>
-    public static float EntranceSeconds
+    private static float EntranceClipSeconds()
     {
-        get
+        var root = Assets.ContentRoot;
+        if (_entranceClips is { } known && known.Root == root) return known.Seconds;
+        var seconds = 0f;
+        if (Assets.LoadText(InGameSceneBuilder.BattleFxRigPath) is { } json)
         {
-            var root = Assets.ContentRoot;
-            if (_entrance is { } known && known.Root == root) return known.Seconds;
-            var seconds = 0f;
-            if (Assets.LoadText(InGameSceneBuilder.BattleFxRigPath) is { } json)
+            // Only the clips' lengths are needed: the file is read as data, without its textures.
+            try
             {
-                // Only the clips' lengths are needed: the file is read as data, without its textures.
                 using var rig = JsonDocument.Parse(json);
                 float Length(AnimationType clip) =>
-                    rig.RootElement.TryGetProperty("animations", out var clips) && clips.TryGetProperty(clip.AnimationName, out var found)
-                    && found.TryGetProperty("duration", out var duration) && duration.TryGetSingle(out var length) ? length : 0f;
-                seconds = (Length(MonsterImagePlane.StartBattle1) + Length(MonsterImagePlane.StartBattle2))
-                    / MathF.Max(1f, DefsMetadata.INGAME_BATTLE_FAST_MONSTER_SPINE_SPEED_UP_MUTI);
+                    rig.RootElement.TryGetProperty("animations", out var clips) && clips.ValueKind == JsonValueKind.Object
+                    && clips.TryGetProperty(clip.AnimationName, out var found) && found.ValueKind == JsonValueKind.Object
+                    && found.TryGetProperty("duration", out var duration) && duration.ValueKind == JsonValueKind.Number
+                    && duration.TryGetSingle(out var length) && length > 0f ? length : 0f;
+                seconds = Length(MonsterImagePlane.StartBattle1) + Length(MonsterImagePlane.StartBattle2);
             }
-            _entrance = (root, seconds);
-            return seconds;
+            catch (JsonException ex)
+            {
+                Engine.Core.Log.Warn($"time gold: the battle rig does not read ({ex.Message}); the entrance is not counted");
+            }
         }
+        _entranceClips = (root, seconds);
+        return seconds;
     }
 
     /// <summary>The shortest time from one monster's fall to the next one's arrival.</summary>
