@@ -28,7 +28,7 @@ blue='b>0.7 && r<0.45 && g>0.3'
 # ticket popup's plus and enter buttons.
 ok_button="190 870 270 930"
 tab_x=499; tab_y=1374
-card_x=360; card_y=816
+card_x=360; card_y=1084
 ad_box="80 1160 200 1240"
 go_box="280 1150 440 1180"
 auto_box="510 1160 640 1240"

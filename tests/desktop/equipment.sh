@@ -39,9 +39,9 @@ monster="360 641"
 flight="0 858 720 915"              # between the monster's feet and the bar over the worker's head
 quick_toggle="652 60"; gacha_button="628 272"; presets_button="492 272"
 weapons_x11="358 699"; pull="358 1139"; result_close="208 1139"; result_grid="60 210 660 420"; popup_close="645 149"
-unit_tab="70 1376"; equipment_tab="224 1376"; panel_close="669 538"; first_row="96 792"; count_button="358 1256"
+unit_tab="70 1376"; equipment_tab="224 1376"; panel_close="669 824"; first_row="96 1060"; count_button="358 1256"
 enhance_button="360 1040"; total_dps_banner="120 500 600 620"; preset_tab2="243 262"; preset_apply="509 1170"
-worker_gear="96 874"; apply_row1="237 587"; apply_button="358 1299"; health_bar="30 302 540 330"
+worker_gear="96 1142"; apply_row1="237 587"; apply_button="358 1299"; health_bar="30 302 540 330"
 # A box of half-width W and half-height H around a reference point.
 around() { awk -v x="$1" -v y="$2" -v w="$3" -v h="$4" 'BEGIN { print x - w, y - h, x + w, y + h }'; }
 blue='b>0.6 && b>1.3*r && b>1.1*g'; tan='r>0.75 && g>0.6 && b>0.4 && b<0.8'
@@ -88,14 +88,16 @@ PY
 }
 # Samples the thrown projectiles: a quiet screenshot, then taps on the monster with screenshots
 # taken while they fly; prints the colour counts and how many pixels they hold. A fast flight crosses
-# the stretch in a few frames, so the screenshots follow one another closely.
+# the stretch in a few frames, so the screenshots follow one another closely. The taps stop with the
+# screenshots, after the press under way.
 samples=16
 sample_throws() { # name
   sleep 1.5; shot "$1_quiet"
-  ( for _ in $(seq 1 60); do press_ref $monster; sleep 0.05; done ) &
+  ( for _ in $(seq 1 60); do [ -e "$work/$1.done" ] && break; press_ref $monster; sleep 0.05; done ) &
   local tapper=$!
   sleep 0.4
   for i in $(seq 1 "$samples"); do shot "$1_$i"; sleep 0.05; done
+  touch "$work/$1.done"
   wait "$tapper"
   projectile_colours "$1_quiet" "$1" "$samples"
 }
@@ -239,14 +241,8 @@ v=$(until_share info 10 "$(around $enhance_button 80 20)" "$green" ">" 40) \
 press_ref $enhance_button
 flashed=""
 end=$((SECONDS + 4)); shots=0
-while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 40 ]; do
-  shots=$((shots + 1))
-  timeout 30 import -window root -crop "$(box $total_dps_banner)" "$work/flash_$shots.png" || fail "screenshot flash_$shots failed"
-done
-for i in $(seq 1 "$shots"); do
-  above "$(convert "$work/flash_$i.png" +repage -fx "($tan) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info:)" 30 && flashed=1 && break
-done
-if [ -n "${EQUIPMENT_SHOTS:-}" ]; then cp "$work"/flash_*.png "$EQUIPMENT_SHOTS/"; fi
+while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 40 ]; do shots=$((shots + 1)); shot_box "flash_$shots" "$total_dps_banner"; done
+for i in $(seq 1 "$shots"); do above "$(share "flash_$i" "$total_dps_banner" "$tan")" 30 && flashed=1 && break; done
 say "enhanced the first weapon; total-DPS banner $([ -n "$flashed" ] && echo shown || echo not shown) in $shots captures of its place"
 sleep 1.5
 press_key Escape; sleep 1

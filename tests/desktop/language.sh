@@ -42,8 +42,9 @@ capture() {
   # Escape (held a moment: the game polls the keyboard once a frame) opens the quit question over a
   # dimming backdrop (pressed again while the chapter's
   # curtain still takes no keys); then the question line of its 560 x 340 panel is captured once settled.
+  # The sky right of the ad-free icons, under the fairy's button.
   local sky tries=0
-  sky=$(crop_of 700 80 10 400)
+  sky=$(crop_of 110 80 595 405)
   wait_for 30 brighter "$sky" 0.45 || fail "$language: the battle's sky did not show"
   until wait_for 3 darker "$sky" 0.35; do
     [ "$tries" -lt 10 ] || fail "$language: the quit question did not show"

@@ -32,10 +32,11 @@ offer_gem_value=300
 
 press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
-# Screenshots NAME1, NAME2, ... as fast as they come for SECONDS, for what shows only a moment; sets burst_n.
+# Screenshots NAME1, NAME2, ... of a box as fast as they come for SECONDS, for what shows only a
+# moment; sets burst_n. burst NAME SECONDS "BOX"
 burst() {
   local end=$((SECONDS + $2)); burst_n=0
-  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot "$1$burst_n"; done
+  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot_box "$1$burst_n" "$3"; done
 }
 
 gems() { stored LocalInventoryInfo_Tessera "r['LocalBasicCurrencyInfo'].get('_Gem', 0)"; }
@@ -57,18 +58,18 @@ tabs="580 1320 720 1430"
 bad='r>0.42 && r<0.7 && g<0.26 && b<0.26'
 
 # The places: the bottom tabs (unit, treasure, shop), the worker's level-up button, the need-gold
-# popup's gold-by-ad pack and close button; the shop's gem pack
-# (its price button) and gold-by-ad pack (its watch button) and the shop's close button; the purchase
+# popup's gold-by-ad pack and close button; the shop's first card's price, its gem pack
+# (its price button) and gold-by-ad pack (its watch button), both with the list turned seven notches, and the shop's close button; the purchase
 # dialog's four buttons; the reward popup's OK button; the ad overlay's countdown and close button;
 # the system message's strip (below the hit-point bar); the first ad-free icon and its popup's watch and close buttons; the treasure page's Special tab,
 # its first row's button and the unlock popup's OK button; the total-damage flash; the top menu's
 # free-gems and no-ads buttons, the free-gems popup's watch and close buttons, the offer's buy button.
-unit_tab_x=90; level_up_x=568; level_up_y=800
+unit_tab_x=90; level_up_x=568; level_up_y=1068
 need_gold_ad="128 829 333 877"; need_gold_gems="390 829 590 877"; need_gold_ad_x=230; need_gold_ad_y=853; need_gold_close_x=610; need_gold_close_y=398
 treasure_tab_x=360; shop_tab_x=652; tab_y=1374
-gem_box="490 1236 680 1284"; gem_x=584; gem_y=1259
-gold_ad_box="150 1080 340 1120"; gold_ad_x=240; gold_ad_y=1099
-shop_close_x=670; shop_close_y=537
+first_card="200 1025 330 1060"; gem_box="490 1224 680 1272"; gem_x=584; gem_y=1247
+gold_ad_box="150 1068 340 1108"; gold_ad_x=240; gold_ad_y=1087
+shop_close_x=670; shop_close_y=823
 buy_x=224; buy_y=760
 cancel_box="380 725 610 795"; cancel_x=494; cancel_y=760; decline_x=224; decline_y=918; later_x=494; later_y=918
 message="60 345 660 390"
@@ -76,8 +77,8 @@ reward_ok="290 890 430 925"; reward_x=360; reward_y=907
 countdown="100 560 620 880"; overlay_top="0 160 720 500"; ad_close_x=360; ad_close_y=1240
 icon="16 395 84 460"; icon_x=50; icon_y=430
 boost_watch="100 990 340 1050"; boost_watch_x=246; boost_watch_y=1019; boost_close_x=650; boost_close_y=318
-special_x=584; special_y=698
-row_button="500 780 676 870"; row_x=587; row_y=820
+special_x=584; special_y=966
+row_button="500 1048 676 1138"; row_x=587; row_y=1088
 unlock_ok="240 1015 480 1085"; unlock_ok_x=360; unlock_ok_y=1049
 flash="104 488 616 632"
 top_y=55; free_gems_x=240; no_ads_x=453
@@ -107,6 +108,9 @@ say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
 # 1. A gem pack through the dialog.
 v=$(until_share tabs 40 "$tabs" "$blue_gem" ">" 3) || fail "the bottom panel's tabs did not show ($v % of the shop tab's gem)"
 press $shop_tab_x $tab_y
+v=$(until_share shop_top 15 "$first_card" "$green" ">" 40) || fail "the shop's cards did not show ($v % of the first one's price green)"
+# The gem pack and the gold pack lie further down the list: seven notches of the wheel bring them up.
+scroll_ref 360 1100 7 || fail "xdotool could not turn the wheel"
 v=$(until_share shop 15 "$gem_box" "$green" ">" 40) || fail "the shop's gem pack did not show ($v % green)"
 open_dialog 1
 press $buy_x $buy_y
@@ -128,7 +132,7 @@ say "cancelled: the dialog closed, nothing changed"
 open_dialog 3
 press $decline_x $decline_y
 # The message shows for about two seconds: caught in a burst of screenshots.
-burst declined 5
+burst declined 5 "$message"
 told=0
 for i in $(seq 1 "$burst_n"); do
   c=$(share "declined$i" "$message" "$bad")
@@ -224,7 +228,7 @@ v=$(until_share upgrade 10 "$row_button" "$green" ">" 40) || fail "the treasure'
 shot before_flash
 press $row_x $row_y
 # The flash lasts a second and a half: caught in a burst of screenshots.
-burst flash 4
+burst flash 4 "$flash"
 flashed=0
 for i in $(seq 1 "$burst_n"); do
   c=$(changed before_flash "flash$i" "$flash")

@@ -45,13 +45,13 @@ for _ in $(seq 1 150); do press_ref 360 641; sleep 0.04; done
 press_ref 374 1248; sleep 1
 press_ref 70 1376
 # The panel is up when its beige header shows; then the worker row's green level button.
-until_shown tab 180 520 60 30 '#D8C49A' "the bottom panel did not slide up with the unit tab"
-until_shown tab 470 760 210 110 '#3FAE49' "the unit tab's worker row and its level button are not shown"
-say "unit tab open: worker button $(share_near tab 470 760 210 110 '#3FAE49') % green"
+until_shown tab 180 810 60 30 '#D8C49A' "the bottom panel did not slide up with the unit tab"
+until_shown tab 470 1028 210 110 '#3FAE49' "the unit tab's worker row and its level button are not shown"
+say "unit tab open: worker button $(share_near tab 470 1028 210 110 '#3FAE49') % green"
 # The worker's DPS value beside its figure.
-dps="262 752 420 800"
-for _ in 1 2 3; do press_ref 576 816; sleep 0.5; done
-press_ref 576 976; sleep 1.5
+dps="262 1020 420 1068"
+for _ in 1 2 3; do press_ref 576 1084; sleep 0.5; done
+press_ref 576 1244; sleep 1.5
 shot bought
 changed=$(changed tab bought "$dps")
 say "the worker's DPS text changed in $changed pixels"
@@ -70,10 +70,8 @@ start_game
 until_shown offline 130 860 190 70 '#3FAE49' "the offline reward was not offered"
 press_ref 224 896; sleep 1.5
 press_ref 70 1376
-until_shown returning 180 520 60 30 '#D8C49A' "the bottom panel did not slide up for the returning player"
-read -r lx ly < <(at 300 1100)
-xdotool mousemove --window "$win" "$lx" "$ly"
-for _ in $(seq 1 14); do xdotool click --window "$win" 5; sleep 0.1; done
+until_shown returning 180 810 60 30 '#D8C49A' "the bottom panel did not slide up for the returning player"
+scroll_ref 300 1100 30 || fail "xdotool could not turn the wheel"
 sleep 1
 press_ref 592 1232; sleep 1.5
 press_ref 224 928; sleep 1.5

@@ -33,6 +33,9 @@ public sealed class TextLayout
     /// <summary>Characters that no font in the fallback chain could draw.</summary>
     public int MissingGlyphs { get; private set; }
 
+    /// <summary>Whether a word was too wide for the width and was broken inside (CJK breaks between characters are not counted).</summary>
+    public bool WordBroken { get; private set; }
+
     public int LineCount => _lines.Count;
     public int VisibleLineCount { get; private set; }
 
@@ -42,6 +45,7 @@ public sealed class TextLayout
         _lines.Clear();
         _glyphs.Clear();
         MissingGlyphs = 0;
+        WordBroken = false;
         var ppu = s.PixelsPerUnit > 0 ? s.PixelsPerUnit : 1f;
 
         RichTextParser.Parse(text, s.RichText, _runs, _colorStack, _sizeStack);
@@ -126,6 +130,7 @@ public sealed class TextLayout
             if (x + advance > width + Epsilon && i > lineStart && item.Kind != ItemKind.Space)
             {
                 var breakAt = lastBreak > lineStart ? lastBreak : i;
+                WordBroken |= breakAt == i && item.Kind == ItemKind.Letter && _items[i - 1].Kind == ItemKind.Letter;
                 EndLine(lineStart, breakAt, s.FontSize, s, ppu);
                 lineStart = breakAt;
                 while (lineStart < i && _items[lineStart].Kind == ItemKind.Space) lineStart++;

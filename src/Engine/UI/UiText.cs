@@ -17,6 +17,8 @@ public sealed class UiText : Graphic, ILayoutElement
     private string? _builtText;
     private TextSettings _builtSettings;
     private int _builtStamp = -1;
+    private (bool, float) _builtFit;
+    private float _fittedFontSize;
     private float _pixelScale;
 
     /// <summary>The font of texts that set none (the system's Latin font unless the game sets one).</summary>
@@ -34,6 +36,24 @@ public sealed class UiText : Graphic, ILayoutElement
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// Shrinks the text, from <see cref="FontSize"/> down to <see cref="MinFontSize"/> a unit at a time,
+    /// until it fits its rectangle's height without a word broken inside; at the smallest size it is laid
+    /// out as it comes.
+    /// </summary>
+    public bool BestFit { get; set; }
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>The size the text is laid out at: <see cref="FontSize"/>, or smaller where best fit shrank it.</summary>
+    public float FittedFontSize
+    {
+        get
+        {
+            EnsureLayout(CurrentPixelScale());
+            return _fittedFontSize;
+        }
+    }
 
     /// <summary>The current layout (built on demand).</summary>
     public TextLayout Layout => EnsureLayout(CurrentPixelScale());
@@ -62,14 +82,29 @@ public sealed class UiText : Graphic, ILayoutElement
     {
         var settings = new TextSettings(Font ?? DefaultFont, FontSize, Color, Alignment, HorizontalOverflow, VerticalOverflow,
             RichText, LineSpacing, RectTransform.Size, pixelScale);
-        if (!ReferenceEquals(_builtText, Text) || _builtStamp != FontAsset.ChangeStamp || !_builtSettings.Equals(settings))
+        var fit = (BestFit, MinFontSize);
+        if (!ReferenceEquals(_builtText, Text) || _builtStamp != FontAsset.ChangeStamp || !_builtSettings.Equals(settings) || _builtFit != fit)
         {
             _layout.Build(Text, settings, GlyphAtlas.Shared);
+            _fittedFontSize = FontSize;
+            if (BestFit) _ShrinkToFit(settings);
             _builtText = Text;
             _builtSettings = settings;
+            _builtFit = fit;
             _builtStamp = FontAsset.ChangeStamp;
         }
         return _layout;
+    }
+
+    private void _ShrinkToFit(in TextSettings settings)
+    {
+        const float epsilon = 0.01f;
+        for (var size = FontSize - 1f; size >= MinFontSize - epsilon; size -= 1f)
+        {
+            if (_layout.PreferredHeight <= settings.Size.Y + epsilon && !_layout.WordBroken) return;
+            _layout.Build(Text, settings with { FontSize = size }, GlyphAtlas.Shared);
+            _fittedFontSize = size;
+        }
     }
 
     private float CurrentPixelScale()

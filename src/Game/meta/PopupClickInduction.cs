@@ -16,6 +16,8 @@ public sealed class PopupClickInduction : UIBase
 {
     public static readonly Vector2 RingSize = new(180, 180);
     public static readonly Vector2 PointerSize = new(96, 96);
+    // How far above the target's centre the pointer's tip stops: a little over half the height of the buttons it points at.
+    public const float PointerStandoff = 64f;
     public static readonly Color PointerColor = new(1f, 0.86f, 0.25f);
     public static readonly Color MaskColor = new(0f, 0f, 0f, 0.45f);
 
@@ -74,9 +76,8 @@ public sealed class PopupClickInduction : UIBase
         popup._bgForMaskCircle.Color = MaskColor;
         popup._bgForMaskCircle.RaycastTarget = false;
         popup._rendererRectTransList[(int)ClickInductionRenderType.MaskCircle] = Element("MaskCircle", root.Transform, ClickInductionSprites.RingOf, RingSize, new Vector2(0.5f, 0.5f));
-        // The arrow and the finger touch the target with their lower end.
-        popup._rendererRectTransList[(int)ClickInductionRenderType.Arrow] = Element("Arrow", root.Transform, ClickInductionSprites.ArrowOf, PointerSize, new Vector2(0.5f, 0f));
-        popup._rendererRectTransList[(int)ClickInductionRenderType.Finger] = Element("Finger", root.Transform, ClickInductionSprites.FingerOf, PointerSize, new Vector2(0.5f, 0f));
+        popup._rendererRectTransList[(int)ClickInductionRenderType.Arrow] = Pointer("Arrow", root.Transform, ClickInductionSprites.ArrowOf);
+        popup._rendererRectTransList[(int)ClickInductionRenderType.Finger] = Pointer("Finger", root.Transform, ClickInductionSprites.FingerOf);
         popup._Init();
         return root;
     }
@@ -86,10 +87,29 @@ public sealed class PopupClickInduction : UIBase
         var rect = UiSpace.CreateObject(name, parent).Rect();
         rect.SizeDelta = size;
         rect.Pivot = pivot;
+        _Picture(rect, sprite);
+        return rect;
+    }
+
+    // The element stands on the target's centre; its picture points down at the target from above,
+    // its tip clear of the target's upper half, where a button's caption sits.
+    private static RectTransform Pointer(string name, Transform parent, Sprite sprite)
+    {
+        var rect = UiSpace.CreateObject(name, parent).Rect();
+        rect.SizeDelta = PointerSize;
+        var art = UiSpace.CreateObject("Art", rect).Rect();
+        art.SizeDelta = PointerSize;
+        art.Pivot = new Vector2(0.5f, 0f);
+        art.AnchoredPosition = new Vector2(0, PointerStandoff);
+        _Picture(art, sprite);
+        return rect;
+    }
+
+    private static void _Picture(RectTransform rect, Sprite sprite)
+    {
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = PointerColor;
         image.RaycastTarget = false;
-        return rect;
     }
 }

@@ -16,8 +16,8 @@ namespace Game.Screens;
 public sealed partial class PopupBottomTab
 {
     public const float TabBarHeight = 124f;
-    public const float TabAreaHeight = 820f;
-    public const float HeaderHeight = 150f;
+    public const float TabAreaHeight = 530f;
+    public const float HeaderHeight = 128f;
     private const float PageInset = 12f;
 
     private static readonly Color TabBarColor = new(0.1f, 0.11f, 0.15f, 1f);
@@ -84,31 +84,31 @@ public sealed partial class PopupBottomTab
     {
         var header = _TopStrip("Header", tabRoot, HeaderHeight);
 
-        panel._realTimeDpsText = _DpsBox("RealTimeDps", header, PopupBottomTabLook.RealTimeDpsIcon, new Vector2(220, 64), new Vector2(0, -42), 30f);
+        panel._realTimeDpsText = _DpsBox("RealTimeDps", header, PopupBottomTabLook.RealTimeDpsIcon, new Vector2(220, 64), new Vector2(0, -38), 30f);
         panel._unitDpsTextList[(int)UnitType.Worker] =
-            _DpsBox("WorkerDps", header, PopupBottomTabLook.WorkerDpsIcon, new Vector2(150, 52), new Vector2(-270, -108), 24f);
+            _DpsBox("WorkerDps", header, PopupBottomTabLook.WorkerDpsIcon, new Vector2(150, 52), new Vector2(-270, -100), 24f);
         panel._unitDpsTextList[(int)UnitType.Mercenary] =
-            _DpsBox("MercenaryDps", header, PopupBottomTabLook.MercenaryDpsIcon, new Vector2(150, 52), new Vector2(-110, -108), 24f);
+            _DpsBox("MercenaryDps", header, PopupBottomTabLook.MercenaryDpsIcon, new Vector2(150, 52), new Vector2(-110, -100), 24f);
 
         var currencies = BasicCurrencyTextUpdator.Create(header, new Vector2(120, 52), ShownCurrencies);
         var row = currencies.GameObject.Rect();
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
-        row.AnchoredPosition = new Vector2(-20 - row.SizeDelta.X / 2, -108);
+        row.AnchoredPosition = new Vector2(-20 - row.SizeDelta.X / 2, -100);
         foreach (var type in ShownCurrencies) _CurrencyIcon(currencies.CellOf(type)!, type);
         panel._basicCurrencyTextUpdator = currencies;
 
         panel._screenButtons.Add((_IconButton("AdFreeFuncButton", header, PopupBottomTabLook.BlueButtonNormal, UILook.ButtonColor,
-            PopupBottomTabLook.AdFreeFuncIcon, new Vector2(-310, -42), panel.OnAdFreeFuncButton), AdFreeFuncScreen));
+            PopupBottomTabLook.AdFreeFuncIcon, new Vector2(-310, -38), panel.OnAdFreeFuncButton), AdFreeFuncScreen));
         panel._screenButtons.Add((_IconButton("GachaButton", header, PopupBottomTabLook.PurpleButtonNormal, UILook.ButtonColor,
-            PopupBottomTabLook.GachaIcon, new Vector2(-226, -42), panel.OnClickGacha), GachaScreen));
+            PopupBottomTabLook.GachaIcon, new Vector2(-226, -38), panel.OnClickGacha), GachaScreen));
 
-        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -42), "X");
+        panel._closeButton = _StateButton("CloseButton", header, new Vector2(72, 64), new Vector2(310, -38), "X");
         panel._closeButton.OnClick.AddListener(panel.OnClickClose);
         // Both size buttons belong to the layout but stay hidden: sliding up without a tab would show an empty page.
-        panel._sizeUpButton = _StateButton("SizeUpButton", header, new Vector2(72, 64), new Vector2(230, -42), "+");
+        panel._sizeUpButton = _StateButton("SizeUpButton", header, new Vector2(72, 64), new Vector2(230, -38), "+");
         panel._sizeUpButton.OnClick.AddListener(panel.OnClickSizeUpButton);
         panel._sizeUpButton.GameObject.SetActive(false);
-        panel._sizeDownButton = _StateButton("SizeDownButton", header, new Vector2(72, 64), new Vector2(230, -42), "-");
+        panel._sizeDownButton = _StateButton("SizeDownButton", header, new Vector2(72, 64), new Vector2(230, -38), "-");
         panel._sizeDownButton.GameObject.SetActive(false);
     }
 

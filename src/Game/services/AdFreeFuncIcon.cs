@@ -56,7 +56,7 @@ public sealed class AdFreeFuncIcon : AdFreeFuncView
     {
         var icon = _Create<AdFreeFuncIcon>(name, parent, size);
         var fill = UIArt.Icon("OnProgress", icon.Transform, UILook.Rounded(new Engine.Rendering.Color(0.3f, 0.85f, 0.4f, 0.85f)), new Vector2(size.X - 8, 6),
-            new Vector2(0, -size.Y / 2 + 6));
+            new Vector2(0, -size.Y / 2 + CaptionTop + 3));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         icon._OnProgress = fill;

@@ -12,7 +12,7 @@ namespace Game.Services;
 /// <summary>The top menu's row of ad-free function icons, one per function in its order, each following its function's record.</summary>
 public sealed class AdFreeFuncIconGrid : Component
 {
-    public static readonly Vector2 IconSize = new(76, 76);
+    public static readonly Vector2 IconSize = new(88, 96);
 
     private RectTransform _gridRectTrans = null!;
     private readonly List<AdFreeFuncIcon> _adFreeFuncIconList = [];

@@ -95,17 +95,21 @@ public abstract class AdFreeFuncView : Component
         var view = rect.GameObject.AddComponent<T>();
         var frame = UIArt.Panel("Frame", rect, "panels/panel_inner", Vector2.Zero, UILook.ButtonMutedColor);
         frame.RectTransform.Stretch();
-        view._icon = UIArt.Icon("Icon", rect, null, size * 0.7f, new Vector2(0, size.Y * 0.06f));
-        view._nameText = UILook.Label("Name", rect, "", 16f, TextAnchor.LowerCenter, margin: 2f);
+        // The picture fills the space above the caption box, so a name of two lines never runs over it.
+        var iconSide = MathF.Min(size.X * 0.7f, size.Y - CaptionHeight - 2 * Inset);
+        view._icon = UIArt.Icon("Icon", rect, null, new Vector2(iconSide, iconSide), new Vector2(0, size.Y / 2 - Inset - iconSide / 2));
 
         var lockStates = UILook.FullScreen("LockState", rect);
         view._lockStateSelector = lockStates.GameObject.AddComponent<GameObjectSelector>();
-        UILook.FullScreen("Unlocked", lockStates);
+        // The name shows while unlocked; the lock's condition takes its place.
+        var unlocked = UILook.FullScreen("Unlocked", lockStates);
+        view._nameText = _Caption("Name", unlocked, size, 16f);
         var locked = UILook.Panel("Locked", lockStates, Vector2.Zero, new Engine.Rendering.Color(0f, 0f, 0f, 0.6f));
         locked.RectTransform.Stretch();
         locked.RaycastTarget = false;
-        UIArt.Icon("Lock", locked.Transform, UIArt.Ui("icon_lock"), new Vector2(size.X * 0.4f, size.X * 0.4f), new Vector2(0, size.Y * 0.15f));
-        view._conditionText = UILook.Label("ConditionText", locked.Transform, "", 15f, TextAnchor.LowerCenter, margin: 2f);
+        var lockSide = MathF.Min(size.X * 0.4f, iconSide);
+        UIArt.Icon("Lock", locked.Transform, UIArt.Ui("icon_lock"), new Vector2(lockSide, lockSide), new Vector2(0, size.Y / 2 - Inset - iconSide / 2));
+        view._conditionText = _Caption("ConditionText", locked.Transform, size, 15f);
 
         var onOff = UILook.FullScreen("OnOffState", rect);
         view._onOffstateSelector = onOff.GameObject.AddComponent<GameObjectSelector>();
@@ -116,5 +120,24 @@ public abstract class AdFreeFuncView : Component
         var infinity = UILook.Label("Infinity", on, "\u221E", 26f, TextAnchor.UpperRight, margin: 2f);
         view._Infinity = infinity.GameObject;
         return view;
+    }
+
+    private const float Inset = 2f;
+    // Room for two lines of a name at the caption's smallest size, and for one at its full size.
+    private const float CaptionHeight = 34f;
+
+    /// <summary>How far the caption box's upper edge stands above the view's lower edge.</summary>
+    protected const float CaptionTop = Inset + CaptionHeight;
+    private const float CaptionMinFontSize = 11f;
+
+    // A text in the box along the view's lower edge, shrunk until it fits there without a word broken inside.
+    private static UiText _Caption(string name, Transform parent, Vector2 size, float fontSize)
+    {
+        var caption = UILook.Label(name, parent, "", fontSize, TextAnchor.MiddleCenter, margin: Inset);
+        caption.RectTransform.OffsetMax = new Vector2(-Inset, -(size.Y - Inset - CaptionHeight));
+        caption.BestFit = true;
+        caption.MinFontSize = CaptionMinFontSize;
+        caption.LineSpacing = 0.9f;
+        return caption;
     }
 }

@@ -42,13 +42,13 @@ public sealed class UnitTabGuideTests : IDisposable
         return target.Bottom >= viewport.Bottom - 0.5f && target.Top <= viewport.Top + 0.5f;
     }
 
-    private void OpenUnitTabAsGuided()
+    private void OpenUnitTabAsGuided(int quest = PrestigeQuest)
     {
         // The tab bar opens with the first quest's taps; here it is simply shown.
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.UpdateOpenUIState,
             new ParamUpdateOpenUIState(OpenUIType.PopupBottomTab_TabButtonGroup, true), null), false);
         _game.Settle();
-        LocalInfoConnecter.Instance!.LocalQuestInfo.curQuestIdx = PrestigeQuest;
+        LocalInfoConnecter.Instance!.LocalQuestInfo.curQuestIdx = quest;
         Guide.StartQuestClickInduction();
         _game.Settle();
         Assert.Equal(0, Guide.CurStep);
@@ -88,6 +88,43 @@ public sealed class UnitTabGuideTests : IDisposable
 
         Assert.True(Vector3.Distance(before, Tab.PrestigeElement.Button.Transform.Position) > 1f, "the scroll did not move the row");
         AssertArrowOn(Tab.PrestigeElement.Button.Transform);
+    }
+
+    // The game's quests that guide to the worker's level button, to the knight's and to the prestige row's.
+    [Theory]
+    [InlineData(20, "worker")]
+    [InlineData(60, "knight")]
+    [InlineData(PrestigeQuest, "prestige")]
+    public void The_arrow_points_down_at_its_button_from_just_above_it_leaving_the_caption_readable(int quest, string target)
+    {
+        OpenUnitTabAsGuided(quest);
+        var button = target switch
+        {
+            "worker" => WorkerRow.UpgradeButton.Transform,
+            "knight" => MercenaryRow(10).UpgradeButton.Transform,
+            _ => Tab.PrestigeElement.Button.Transform,
+        };
+        AssertArrowOn(button);
+
+        var art = Corners(UIManager.Instance!.GetActivatedUI<PopupClickInduction>()!.RendererOf(ClickInductionRenderType.Arrow).Find("Art")!.GameObject.Rect());
+        var box = Corners(button.GameObject.Rect());
+        Assert.InRange(art.Bottom, box.Top, box.Top + 24f);
+        Assert.InRange((art.Left + art.Right) / 2, box.Left, box.Right);
+        var captions = button.GameObject.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0 && t.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(captions);
+        foreach (var caption in captions)
+        {
+            var text = Corners(caption.RectTransform);
+            var covered = art.Left < text.Right && text.Left < art.Right && art.Bottom < text.Top && text.Bottom < art.Top;
+            Assert.False(covered, $"the arrow covers \"{caption.Text}\"");
+        }
+    }
+
+    private static (float Left, float Bottom, float Right, float Top) Corners(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     [Fact]

@@ -111,6 +111,12 @@ press_key() { timeout 10 xdotool keydown --window "$win" "$1" sleep 0.15 keyup -
 # Reference point -> window point.
 at() { awk -v x="$1" -v y="$2" -v s="$scale" -v ox="$ox" -v oy="$oy" 'BEGIN { printf "%d %d\n", ox + x * s, oy + y * s }'; }
 press_ref() { local x y; read -r x y < <(at "$1" "$2"); press_at "$x" "$y"; }
+# Turns the mouse wheel N notches towards the user over a reference point: a list there shows what lies further down.
+scroll_ref() { # x y notches
+  local x y; read -r x y < <(at "$1" "$2")
+  timeout 10 xdotool mousemove --window "$win" "$x" "$y" || return 1
+  for _ in $(seq 1 "$3"); do timeout 10 xdotool click --window "$win" 5 || return 1; sleep 0.1; done
+}
 # Reference box (left top right bottom) -> crop geometry in a screenshot of the whole display.
 box() {
   awk -v l="$1" -v t="$2" -v r="$3" -v b="$4" -v s="$scale" -v ox="$((wx + ox))" -v oy="$((wy + oy))" \
@@ -121,6 +127,17 @@ box() {
 # named after the check (hud: HUD_SHOTS, unit-tab: UNIT_TAB_SHOTS) gives, for a look.
 shot() {
   timeout 30 import -window root "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+# Screenshot of one reference box only, kept at its place on the display, so the measures below take
+# it as they take a whole screenshot (for that box or a part of it). It takes a fraction of a whole
+# one's time: for what shows only a moment on a loaded machine. shot_box NAME "BOX"
+shot_box() {
+  # shellcheck disable=SC2086
+  timeout 30 import -window root -crop "$(box $2)" "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+keep_shot() {
   local keep_var
   keep_var="$(tr 'a-z-' 'A-Z_' <<<"$CHECK")_SHOTS"
   if [ -n "${!keep_var:-}" ]; then cp "$work/$1.png" "${!keep_var}/"; fi
