@@ -15,6 +15,9 @@ namespace Game.Modes;
 public sealed partial class DungeonUI
 {
     public static readonly Vector2 PanelSize = new(680, 1180);
+    private static readonly Vector2 LobbyBackPosition = new(280, 540);
+    // Above the run's progress bar, in the empty sky of the top corner.
+    private static readonly Vector2 IngameBackPosition = new(300, 664);
     public const string TitleKey = "dungeon_title";
     public const string GoKey = "dungeon_go";
     public const string AutoKey = "dungeon_auto";
@@ -49,6 +52,7 @@ public sealed partial class DungeonUI
     public DungeonADUnits AdUnits => adUnits;
     public DungeonIngameProgress IngameProgress => ingameProgress;
     public string TicketCountText => ticketBtn.cnt.Text;
+    public string TicketTimeText => ticketBtn.time.Text;
 
     public static GameObject CreateTemplate()
     {
@@ -57,6 +61,8 @@ public sealed partial class DungeonUI
         ui.Dim = UILook.Backdrop(root.Transform);
         ui.LobbyScreen = _Lobby(ui, root.Transform);
         ui.IngameScreen = _Ingame(ui, root.Transform);
+        // On the root, over both screens: it leaves the lobby, and it leaves a run.
+        ui.backBtn = UIArt.Button("BackButton", root.Transform, "red", "X", new Vector2(64, 64), LobbyBackPosition, UILook.ButtonColor, ui.OnClickGotoBack);
         return root;
     }
 
@@ -77,7 +83,6 @@ public sealed partial class DungeonUI
         var titleBar = UIArt.Panel("TitleBar", p, IngameBombArt.DarkPanel, new Vector2(380, 72), UILook.BackdropColor, new Vector2(0, 540));
         ui._title = UILook.Label("TitleText", titleBar.Transform, "", 34f, TextAnchor.MiddleCenter, margin: 4f);
         UIArt.Button("HelpButton", p, "blue", "?", new Vector2(64, 64), new Vector2(-280, 540), UILook.ButtonColor, ui.OnClickHelpButton);
-        ui.backBtn = UIArt.Button("BackButton", p, "red", "X", new Vector2(64, 64), new Vector2(280, 540), UILook.ButtonColor, ui.OnClickGotoBack);
 
         ui.adUnits = _Party(p, new Vector2(0, 390));
 
@@ -105,6 +110,8 @@ public sealed partial class DungeonUI
         go.GameObject.AddComponent<DisableImages>().targetList.Add(go.GetComponent<Image>()!);
         ui._goCaption = go.GameObject.GetComponentInChildren<UiText>()!;
         ui._goCaption.Alignment = TextAnchor.UpperCenter;
+        // Clear of the button's top rim.
+        ui._goCaption.GameObject.Rect().OffsetMax = new Vector2(-4, -16);
         UIArt.Icon("TicketIcon", go.Transform, UIArt.Icon(TicketIcon), new Vector2(44, 44), new Vector2(-50, -8));
         ui.ticketBtn.cnt = _Text("Count", go.Transform, new Vector2(60, 40), new Vector2(0, -8), 30f, TextAnchor.MiddleRight);
         ui.ticketBtn.maxCnt = _Text("MaxCount", go.Transform, new Vector2(60, 40), new Vector2(62, -8), 24f, TextAnchor.MiddleLeft);
@@ -123,12 +130,12 @@ public sealed partial class DungeonUI
         for (var i = 0; i < 4; i++)
         {
             var icon = UIArt.Icon($"Mercenary{DungeonADUnits.FirstMercenary + i}", panel.Transform,
-                UIArt.Icon($"ItemIcon/icon_costume_{MercenaryLooks[i]}"), new Vector2(72, 72), new Vector2(-250 + 84 * i, -30));
+                UIArt.Icon($"ItemIcon/icon_costume_{MercenaryLooks[i]}"), new Vector2(72, 72), new Vector2(-256 + 80 * i, -30));
             party.mercenarys.Add(icon.GameObject);
         }
         for (var i = 0; i < SwitchIcons.Length; i++)
         {
-            var holder = UIArt.Panel($"AdUnit{i}", panel.Transform, IngameBombArt.DarkPanel, new Vector2(84, 84), UILook.BackdropColor, new Vector2(90 + 94 * i, -30));
+            var holder = UIArt.Panel($"AdUnit{i}", panel.Transform, IngameBombArt.DarkPanel, new Vector2(84, 84), UILook.BackdropColor, new Vector2(78 + 88 * i, -30));
             var selector = holder.GameObject.AddComponent<GameObjectSelector>();
             var off = UIArt.Icon("Off", holder.Transform, UIArt.Icon(SwitchIcons[i]), new Vector2(64, 64));
             off.Color = OffColor;

@@ -70,6 +70,7 @@ public sealed partial class DungeonUI : UIBase
         IngameScreen.SetActive(!lobby);
         Dim.GameObject.SetActive(lobby);
         ticketBtn.button.GameObject.SetActive(lobby);
+        backBtn.GameObject.Rect().AnchoredPosition = lobby ? LobbyBackPosition : IngameBackPosition;
         if (lobby)
         {
             QuestInit();
@@ -195,6 +196,14 @@ public sealed partial class DungeonUI : UIBase
             return;
         }
         Close();
+    }
+
+    /// <summary>In a run the back key leaves it as the back button does; closing the run's screen alone would leave a battle no tap reaches.</summary>
+    public override bool OnBackButton()
+    {
+        if (_openData?.uiType != DungeonUIType.InGame) return base.OnBackButton();
+        OnClickGotoBack();
+        return true;
     }
 
     public const string RewardAskKey = "dungeon_reward_ask_message";

@@ -62,6 +62,8 @@ public sealed class ChanceItemInfo
         if (ItemRefillData is { } row)
         {
             _max_item_cnt = row.ad_max_count;
+            // Off the clock no free charge is ever pending: screens show no countdown for it.
+            if (row.refill_type == ItemRefillType.None) RemainSecs.Value = -1;
             if (row.refill_type == ItemRefillType.IngameBomb && _Count < row.free_max_count) _AddFreeChargesWhileAway(row);
         }
         CountProperty.Value = _Count;

@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Screens;
 using Game.Tests.Battle;
 using Game.UI;
+using Engine.UI;
 
 namespace Game.Tests.Modes;
 
@@ -62,6 +63,56 @@ public sealed class DungeonRunTests : IDisposable
         Assert.Equal(3 * DefsDungeonConst.GET_SCORE_SMALL_MONSTER, (int)Progress.score);
         _game.Host.RunUntil(() => Manager.state == DungeonSceneState.Battle, 300);
         Assert.Equal((0, 2), (Manager.wave_grade_idx, Manager.wave_grade_count));
+    }
+
+    private Vector2 ScreenCentre(Engine.Core.Component part)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        part.GameObject.Rect().GetWorldCorners(corners);
+        return Engine.UI.UiSpace.WorldToScreen(_game.Host.World, (corners[0] + corners[2]) / 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_shows_its_back_button_and_it_or_the_back_key_returns_to_the_main_game_without_the_lobby(bool backKey)
+    {
+        EnterWithGo();
+        var screen = UIManager.Instance!.GetActivatedUI<DungeonUI>()!;
+        Assert.True(screen.BackButton.GameObject.ActiveInHierarchy);
+        var centre = ScreenCentre(screen.BackButton);
+        Assert.InRange(centre.X, 0, 720);
+        Assert.InRange(centre.Y, 0, 1440);
+
+        if (backKey) _game.Host.Back();
+        else _game.Host.Tap(centre.X, centre.Y);
+        _game.Host.RunUntil(() => SceneManager.Instance!.CurScene is InGameScene && !SceneManager.Instance.IsChanging, 600);
+        _game.Host.Step(30);
+
+        Assert.Null(UIManager.Instance.GetActivatedUI<DungeonUI>());
+    }
+
+    [Fact]
+    public void The_lobby_shows_no_ticket_countdown_and_keeps_its_party_switches_inside_their_panel()
+    {
+        var lobby = OpenLobby();
+        _game.Host.Step(90);
+
+        Assert.Equal("", lobby.TicketTimeText);
+        Span<Vector2> panel = stackalloc Vector2[4], item = stackalloc Vector2[4];
+        lobby.AdUnits.GameObject.Rect().GetWorldCorners(panel);
+        var parts = lobby.AdUnits.adUnits.Select(s => s.GameObject).Concat(lobby.AdUnits.mercenarys).ToList();
+        var spans = new List<(float Left, float Right)>();
+        foreach (var part in parts)
+        {
+            part.Rect().GetWorldCorners(item);
+            Assert.InRange(item[0].X, panel[0].X, panel[2].X);
+            Assert.InRange(item[2].X, panel[0].X, panel[2].X);
+            spans.Add((item[0].X, item[2].X));
+        }
+        // Side by side: none covers the next.
+        spans.Sort();
+        for (var i = 1; i < spans.Count; i++) Assert.True(spans[i].Left >= spans[i - 1].Right - 0.5f, $"party part {i} overlaps the one before");
     }
 
     private void RunToTimeOut() => _game.Host.RunUntil(() => DungeonManager.Current is not { state: not DungeonSceneState.BattleFinishFail }, 90 * 45 + 200);

@@ -61,6 +61,18 @@ public sealed class RefillItemTests : IDisposable
     }
 
     [Fact]
+    public void AnItemOffTheClockHasNoFreeChargePendingBeforeAndAfterItsTicks()
+    {
+        _scene.Refill(3, ItemRefillType.None, freeMax: 5, freeDelay: 3600, freeReward: 1, adMax: 8, adPerDay: 3, adReward: 1);
+        var item = Item(3, 4, TimeSpan.FromHours(2));
+
+        Assert.Equal((4, -1), (item.CountProperty.Value, item.RemainSecs.Value));
+        _scene.Clock.Advance(TimeSpan.FromHours(1));
+        item.UpdateTimer();
+        Assert.Equal((4, -1), (item.CountProperty.Value, item.RemainSecs.Value));
+    }
+
+    [Fact]
     public void ABombCheckTimeAheadOfAClockSetBackEarnsNothingEarlyAndCountsAtMostOneInterval()
     {
         BombRow();
