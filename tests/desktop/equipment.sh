@@ -88,14 +88,16 @@ PY
 }
 # Samples the thrown projectiles: a quiet screenshot, then taps on the monster with screenshots
 # taken while they fly; prints the colour counts and how many pixels they hold. A fast flight crosses
-# the stretch in a few frames, so the screenshots follow one another closely.
+# the stretch in a few frames, so the screenshots follow one another closely. The taps stop with the
+# screenshots, after the press under way.
 samples=16
 sample_throws() { # name
   sleep 1.5; shot "$1_quiet"
-  ( for _ in $(seq 1 60); do press_ref $monster; sleep 0.05; done ) &
+  ( for _ in $(seq 1 60); do [ -e "$work/$1.done" ] && break; press_ref $monster; sleep 0.05; done ) &
   local tapper=$!
   sleep 0.4
   for i in $(seq 1 "$samples"); do shot "$1_$i"; sleep 0.05; done
+  touch "$work/$1.done"
   wait "$tapper"
   projectile_colours "$1_quiet" "$1" "$samples"
 }
@@ -239,14 +241,8 @@ v=$(until_share info 10 "$(around $enhance_button 80 20)" "$green" ">" 40) \
 press_ref $enhance_button
 flashed=""
 end=$((SECONDS + 4)); shots=0
-while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 40 ]; do
-  shots=$((shots + 1))
-  timeout 30 import -window root -crop "$(box $total_dps_banner)" "$work/flash_$shots.png" || fail "screenshot flash_$shots failed"
-done
-for i in $(seq 1 "$shots"); do
-  above "$(convert "$work/flash_$i.png" +repage -fx "($tan) ? 1 : 0" -format '%[fx:round(mean*1000)/10]' info:)" 30 && flashed=1 && break
-done
-if [ -n "${EQUIPMENT_SHOTS:-}" ]; then cp "$work"/flash_*.png "$EQUIPMENT_SHOTS/"; fi
+while [ "$SECONDS" -le "$end" ] && [ "$shots" -lt 40 ]; do shots=$((shots + 1)); shot_box "flash_$shots" "$total_dps_banner"; done
+for i in $(seq 1 "$shots"); do above "$(share "flash_$i" "$total_dps_banner" "$tan")" 30 && flashed=1 && break; done
 say "enhanced the first weapon; total-DPS banner $([ -n "$flashed" ] && echo shown || echo not shown) in $shots captures of its place"
 sleep 1.5
 press_key Escape; sleep 1

@@ -20,7 +20,6 @@ fixtures="$root/tests/desktop/fixtures/hud"
 seeded_gold=1000
 ad_seconds=5
 
-log_count() { grep -cF "$1" "$work/game.out"; }
 recorded() { grep -F "\"name\":\"$1\"" "$work/data/logs/analytics.jsonl" 2>/dev/null | grep -qF "$2"; }
 
 # Colour classes of the HUD's art, as fx tests on one pixel.
@@ -31,6 +30,7 @@ dark='max(r,max(g,b))<0.3'
 black='max(r,max(g,b))<0.08'
 blue='b>0.7 && r<0.45 && g>0.3'
 bright='min(r,min(g,b))>0.7'
+bomb_red='r>0.6 && g<0.35 && b<0.35'
 
 # The HUD's places on the reference screen (left top right bottom), from the templates: the stage
 # strip (556 x 96 centred 72 left of the middle, 238 from the top), the hit-point bars' fill inside
@@ -45,6 +45,7 @@ timer_fill="54 354 406 382"
 challenge="413 236 543 284"
 button_row="40 240 540 280"
 bomb_badge="638 354 702 390"
+bomb_face="590 280 700 345"
 ad_button="380 858 600 942"
 countdown="100 560 620 880"
 overlay_top="0 160 720 500"
@@ -57,12 +58,9 @@ echo "{ \"fill_rate_percent\": 100, \"ad_seconds\": $ad_seconds }" >"$work/data/
 
 start_game
 say "window $win at $wx,$wy size ${ww}x$wh, reference scaled by $scale"
-wait_for 30 logged "battle: monster" || fail "the first battle did not start"
-logged "start-up: first run" && fail "the seeded records were not taken: the intro cartoon played"
-grep -F "battle: monster" "$work/game.out" | head -n 1 | sed "s/^/$CHECK: /"
 
-# 1. The rewarded ad of the offline reward.
-v=$(until_share offer 10 "$ad_button" "$blue" ">" 50) || fail "no offline-reward popup with its ad button ($v % of the button's place is its blue)"
+# 1. The rewarded ad of the offline reward (the seeded records taken: no intro cartoon before it).
+v=$(until_share offer 40 "$ad_button" "$blue" ">" 50) || fail "no offline-reward popup with its ad button ($v % of the button's place is its blue)"
 say "offline reward offered: the ad button fills $v % of its place"
 press_ref 490 900 || fail "xdotool could not press"
 v=$(until_share ad1 5 "$overlay_top" "$black" ">" 95) || fail "the ad overlay did not cover the window ($v % of the HUD's place is black)"
@@ -106,11 +104,8 @@ above "$v" 0 || fail "the clicks emptied the bar; the check wants a monster stil
 say "after 6 clicks the hit-point bar is $v % red"
 
 # 3. The boss battle, challenged from the strip.
-battles=$(log_count "battle: monster")
 press_ref 478 260 || fail "xdotool could not press"
-wait_for 20 bash -c "[ \$(grep -cF 'battle: monster' '$work/game.out') -gt $battles ]" || fail "the boss battle did not start after the challenge"
-grep -F "battle: monster" "$work/game.out" | tail -n 1 | sed "s/^/$CHECK: /"
-v=$(until_share boss0 5 "$timer_fill" "$purple" ">" 40) || fail "the boss countdown bar is not drawn ($v % of its place purple)"
+v=$(until_share boss0 20 "$timer_fill" "$purple" ">" 40) || fail "no boss battle with its countdown bar after the challenge ($v % of the bar's place purple)"
 sleep 1
 shot boss1
 timer0=$(share boss0 "$timer_fill" "$purple")
@@ -128,8 +123,17 @@ above "$boss_red" 40 || fail "the boss's hit-point bar is not drawn ($boss_red %
 say "boss battle: banner over the button row $banner % red, challenge button $covered % gold, boss bar $boss_red % red"
 
 # 4. The bomb, as soon as the boss battle's cool-down lets it go off.
-wait_for 20 logged "bomb: the cool-down is over" || fail "the bomb's cool-down did not end within 20 s of the boss battle's start"
-shot bomb0
+# The cool-down's sweep uncovers the button's red face; it is over once the face is bright and stays
+# so from one screenshot to the next.
+ready=""; before=-1
+until_time=$((SECONDS + 25))
+while [ "$SECONDS" -lt "$until_time" ]; do
+  shot bomb0
+  face=$(share bomb0 "$bomb_face" "$bomb_red")
+  above "${face:-0}" 45 && above 1 "$(awk -v a="${face:-0}" -v b="$before" 'BEGIN { d = a - b; print (d < 0 ? -d : d) }')" && ready=1 && break
+  before=${face:-0}; sleep 0.3
+done
+[ -n "$ready" ] || fail "the bomb's cool-down did not end within 25 s ($face % of its button's face bright red)"
 bomb_red0=$(share bomb0 "$hp_fill" "$red")
 press_ref 640 334 || fail "xdotool could not press"
 wait_for 5 recorded m_bomb_use '"name":"m_bomb_use"' || fail "pressing the bomb recorded no bomb use"

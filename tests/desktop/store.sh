@@ -32,10 +32,11 @@ offer_gem_value=300
 
 press() { press_ref "$1" "$2" || fail "xdotool could not press"; }
 
-# Screenshots NAME1, NAME2, ... as fast as they come for SECONDS, for what shows only a moment; sets burst_n.
+# Screenshots NAME1, NAME2, ... of a box as fast as they come for SECONDS, for what shows only a
+# moment; sets burst_n. burst NAME SECONDS "BOX"
 burst() {
   local end=$((SECONDS + $2)); burst_n=0
-  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot "$1$burst_n"; done
+  while [ "$SECONDS" -lt "$end" ]; do burst_n=$((burst_n + 1)); shot_box "$1$burst_n" "$3"; done
 }
 
 gems() { stored LocalInventoryInfo_Tessera "r['LocalBasicCurrencyInfo'].get('_Gem', 0)"; }
@@ -131,7 +132,7 @@ say "cancelled: the dialog closed, nothing changed"
 open_dialog 3
 press $decline_x $decline_y
 # The message shows for about two seconds: caught in a burst of screenshots.
-burst declined 5
+burst declined 5 "$message"
 told=0
 for i in $(seq 1 "$burst_n"); do
   c=$(share "declined$i" "$message" "$bad")
@@ -227,7 +228,7 @@ v=$(until_share upgrade 10 "$row_button" "$green" ">" 40) || fail "the treasure'
 shot before_flash
 press $row_x $row_y
 # The flash lasts a second and a half: caught in a burst of screenshots.
-burst flash 4
+burst flash 4 "$flash"
 flashed=0
 for i in $(seq 1 "$burst_n"); do
   c=$(changed before_flash "flash$i" "$flash")

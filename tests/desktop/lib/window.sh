@@ -127,6 +127,17 @@ box() {
 # named after the check (hud: HUD_SHOTS, unit-tab: UNIT_TAB_SHOTS) gives, for a look.
 shot() {
   timeout 30 import -window root "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+# Screenshot of one reference box only, kept at its place on the display, so the measures below take
+# it as they take a whole screenshot (for that box or a part of it). It takes a fraction of a whole
+# one's time: for what shows only a moment on a loaded machine. shot_box NAME "BOX"
+shot_box() {
+  # shellcheck disable=SC2086
+  timeout 30 import -window root -crop "$(box $2)" "$work/$1.png" || fail "screenshot $1 failed"
+  keep_shot "$1"
+}
+keep_shot() {
   local keep_var
   keep_var="$(tr 'a-z-' 'A-Z_' <<<"$CHECK")_SHOTS"
   if [ -n "${!keep_var:-}" ]; then cp "$work/$1.png" "${!keep_var}/"; fi
