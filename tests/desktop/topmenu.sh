@@ -8,8 +8,9 @@
 #  3. A speed battle is played through its ad and count-up to its three reward popups; after they
 #     close, the gold, empty boxes and medals stored at the quit have risen.
 #  4. The game is started again in Korean and in Traditional Chinese; the top menu and a mission
-#     card are captured in each (TOPMENU_SHOTS=DIR keeps them) and their captions are drawn (text
-#     pixels where the captions stand).
+#     card are captured in each (TOPMENU_SHOTS=DIR keeps them). Two captions are drawn whole (each
+#     matches its off-screen render by tools/CaptionMatch better than that render missing a glyph)
+#     and the card's title draws text pixels.
 # Places are worked out from the 720 x 1440 reference layout the game scales into its window.
 set -u
 CHECK=topmenu
@@ -52,7 +53,7 @@ quick=" presets gacha missions speed_battle "
 ad_top="0 160 720 500"; ad_text="100 560 620 880"; claim="260 1010 460 1070"; reward_ok="290 880 430 930"
 black='max(r,max(g,b))<0.08'; bright='min(r,min(g,b))>0.7'; gold='r>0.5 && g>0.3 && b<0.2 && r>g'; blue='b>0.7 && r<0.45 && g>0.3'
 
-start_display import convert
+start_display import convert compare
 
 seed 0
 launch
@@ -108,23 +109,50 @@ gold=$(wallet 2); medals=$(wallet 3); boxes=$(wallet 6)
 say "speed battle collected: stored gold $gold, medals $medals, empty boxes $boxes"
 
 # 4. The top menu and a mission card in Korean and in Traditional Chinese.
+caption_match="$root/tools/CaptionMatch/bin/Release/net10.0/CaptionMatch.dll"
+[ -f "$caption_match" ] || fail "CaptionMatch is not built ($caption_match)"
+
+# Screenshot NAME once the reference box L T R B shows the same pixels in two shots in a row (the
+# menus slide and fade in): the caption compare below reads one settled picture.
+settled_shot() {
+  local name=$1 geometry; geometry=$(box "$2" "$3" "$4" "$5")
+  shot "$name"
+  for _ in $(seq 1 20); do
+    sleep 0.4
+    mv "$work/$name.png" "$work/$name.before.png"
+    shot "$name"
+    [ "$(compare -metric AE "$work/$name.before.png[$geometry]" "$work/$name.png[$geometry]" null: 2>&1)" = 0 ] && return 0
+  done
+  fail "the $name screen did not settle at $2 $3 $4 $5"
+}
+
+# The caption of KEY in shot NAME at reference box L T R B, drawn at reference SIZE in light or dark ink,
+# must match its own render (the game's font and rasteriser, off screen) better than the same caption
+# missing a glyph, and closely enough.
+caption_whole() {
+  local name=$1 key=$2 size=$3 ink=$8 w h x y
+  IFS='x+' read -r w h x y <<<"$(box "$4" "$5" "$6" "$7")"
+  v=$(dotnet "$caption_match" "$root/content/localization/Localization.csv" "$key" "$language" \
+    "$(awk -v f="$size" -v s="$scale" 'BEGIN { print f * s }')" "$work/$name.png" "$x" "$y" "$w" "$h" "$ink" 2>&1) \
+    || fail "the $name's caption is not drawn whole in language $language: $v"
+  say "language $language: $v"
+}
+
 for language in 1 3; do
   seed "$language"
   launch
-  shot "top_menu_$language"
-  press_ref $quick_toggle; sleep 0.6
-  shot "quick_menu_$language"
+  # Captions: the options button's (18 on the bar) and the quick menu's missions button's (22).
+  settled_shot "top_menu_$language" 506 84 582 106
+  caption_whole "top_menu_$language" top_menu_option 18 506 84 582 106 light
+  press_ref $quick_toggle
+  settled_shot "quick_menu_$language" 440 430 544 466
+  caption_whole "quick_menu_$language" mission_title 22 440 430 544 466 light
   press_ref ${buttons[missions]}
   opened "mission_card_$language" >/dev/null || fail "the missions popup did not open in language $language"
-  # Caption places: the options button's and the quick menu's missions captions (light on their
-  # buttons) and the first card's title (dark ink on its parchment); each must draw text pixels.
-  for check in "top_menu 506 84 582 106 light" "quick_menu 440 430 544 466 light" "mission_card 80 398 460 432 dark"; do
-    read -r name l t r b ink <<<"$check"
-    if [ "$ink" = light ]; then class="(r+g+b)/3 > 0.55"; else class="(r+g+b)/3 < 0.3"; fi
-    lit_share=$(convert "$work/${name}_$language.png" -crop "$(box $l $t $r $b)" +repage -fx "$class ? 1 : 0" -format '%[fx:mean*100]' info: 2>/dev/null)
-    above "${lit_share:-0}" 1 || fail "no caption drawn in the $name at $l $t $r $b in language $language (${lit_share:-0} % text pixels)"
-  done
-  say "language $language: the top menu and a mission card drew their captions"
+  # The first card's title (dark ink on its parchment) must draw text pixels.
+  lit_share=$(convert "$work/mission_card_$language.png" -crop "$(box 80 398 460 432)" +repage -fx "(r+g+b)/3 < 0.3 ? 1 : 0" -format '%[fx:mean*100]' info: 2>/dev/null)
+  above "${lit_share:-0}" 1 || fail "no title drawn on the mission card in language $language (${lit_share:-0} % text pixels)"
+  say "language $language: the top menu's captions are drawn whole and the mission card drew its title"
   quit_game
 done
 say "PASS"

@@ -89,10 +89,12 @@ public sealed class PopupPrestige : UIBase
         desc.RectTransform.OffsetMin = new Vector2(30, 590);
         desc.RectTransform.OffsetMax = new Vector2(-30, -90);
 
-        popup._curStageOrderText = _StageBox(panel.Transform, "CurStage", CurStageKey, new Vector2(-140, 130));
-        popup._bestStageOrderText = _StageBox(panel.Transform, "BestStage", BestStageKey, new Vector2(140, 130));
-        var record = UIArt.Panel("NewRecord", panel.Transform, "panels/panel_tooltip", new Vector2(180, 38), new Color(0.9f, 0.3f, 0.3f), new Vector2(-140, 188));
-        LocalizedLabel.Create("Text", record.Transform, NewRecordKey, 22f, TextAnchor.MiddleCenter, margin: 2f);
+        popup._curStageOrderText = _StageBox(panel.Transform, "CurStage", CurStageKey, new Vector2(-140, 115));
+        popup._bestStageOrderText = _StageBox(panel.Transform, "BestStage", BestStageKey, new Vector2(140, 115));
+        // Sits on the box's top edge, above its caption, so both stay readable.
+        var record = UIArt.Panel("NewRecord", panel.Transform, "panels/panel_tooltip", new Vector2(180, 38), new Color(0.9f, 0.3f, 0.3f), new Vector2(-140, 190));
+        // Dark ink: the tooltip art is a light parchment.
+        LocalizedLabel.Create("Text", record.Transform, NewRecordKey, 22f, TextAnchor.MiddleCenter, margin: 2f).Color = Game.Battle.HudArt.Ink;
         popup._newRecordObj = record.GameObject;
 
         var reward = UIArt.Panel("Reward", panel.Transform, "panels/panel_inner", new Vector2(360, 84), UILook.PanelColor, new Vector2(0, 10));

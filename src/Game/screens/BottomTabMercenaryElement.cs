@@ -86,16 +86,23 @@ public sealed class BottomTabMercenaryElement : Component
         return _redDotObj.ActiveSelf;
     }
 
-    /// <summary>Recomputes the DPS and the next step's gain (0 and 0 while not hired); shows both and answers the DPS.</summary>
+    /// <summary>
+    /// Recomputes the DPS (0 while not hired) and the next step's gain; shows both and answers the DPS.
+    /// Hiring brings the whole level-1 DPS, so an unhired row's gain is that DPS.
+    /// </summary>
     public BigInteger UpdateDPSText()
     {
         var dps = BigInteger.Zero;
         var gain = BigInteger.Zero;
-        if (Info is { IsHired: true } info && info.ProjectileData is { } projectile && info.CostumeData is { } costume)
+        if (Info is { } info && info.ProjectileData is { } projectile && info.CostumeData is { } costume)
         {
-            dps = UnitDps.Of(info, UnitType.Mercenary);
-            if (!(info.IsMaxGrade && info.IsMaxLevel) && info.MercenaryData is { } row)
-                gain = _GetDpsInterval(info.Level, info.Grade, dps, row, projectile.attack_type, costume.element_type);
+            if (!info.IsHired) gain = _GetHireDps(info, projectile.attack_type, costume.element_type);
+            else
+            {
+                dps = UnitDps.Of(info, UnitType.Mercenary);
+                if (!(info.IsMaxGrade && info.IsMaxLevel) && info.MercenaryData is { } row)
+                    gain = _GetDpsInterval(info.Level, info.Grade, dps, row, projectile.attack_type, costume.element_type);
+            }
         }
         _curDps = dps;
         _curDpsInterval = gain;
@@ -244,6 +251,17 @@ public sealed class BottomTabMercenaryElement : Component
         var stat = StatManager.Instance!.PlusBuffStat(UnitType.Mercenary, row.idx,
             new Stat(new ChangeBaseStatDataForMercenary(nextLevel, nextGrade, baseStat, row, grade)));
         return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
+    }
+
+    // The DPS the hire gives: the base stat the hire sets (level, grade and worn projectile as they stand) with the
+    // buffs that already reach the mercenary's record.
+    private static BigInteger _GetHireDps(MercenaryInfo info, AttackType attack_type, ElementType element_type)
+    {
+        if (info.UnitBaseStatData is not { } baseStat || info.MercenaryData is not { } row || info.MercenaryGradeData is not { } grade)
+            return BigInteger.Zero;
+        var stat = StatManager.Instance!.PlusBuffStat(UnitType.Mercenary, row.idx,
+            new Stat(new ChangeBaseStatDataForMercenary(info.Level, info.Grade, baseStat, row, grade)));
+        return DefsStat.GetDps(stat, attack_type, element_type, false);
     }
 
     internal void Bind(GameObjectSelector backgrounds, UnitIcon unitIcon, UnitBuffIconGrid buffGrid, GameObject unlockBuffAnimation,

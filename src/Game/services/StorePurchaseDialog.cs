@@ -27,6 +27,7 @@ public sealed class StorePurchaseDialog : Component
     private bool _answered;
 
     public string ProductId { get; private set; } = "";
+    public string ProductName { get; private set; } = "";
     public string PriceText { get; private set; } = "";
     public Button BuyButton { get; private set; } = null!;
     public Button CancelButton { get; private set; } = null!;
@@ -41,6 +42,7 @@ public sealed class StorePurchaseDialog : Component
         var dialog = canvas.GameObject.AddComponent<StorePurchaseDialog>();
         dialog._onChoice = onChoice;
         dialog.ProductId = product.Id;
+        dialog.ProductName = NameOf(product.Id);
         dialog.PriceText = product.LocalizedPriceString;
 
         var panel = UIArt.Panel("Panel", root, "panels/panel_popup", new Vector2(600, 620), UILook.PanelColor);
@@ -51,7 +53,7 @@ public sealed class StorePurchaseDialog : Component
         var productArea = UiSpace.CreateObject("ProductArea", panel.Transform).Rect();
         productArea.SizeDelta = new Vector2(560, 140);
         productArea.AnchoredPosition = new Vector2(0, 120);
-        UILook.Label("Product", productArea, product.Id, 28f, TextAnchor.UpperCenter);
+        UILook.Label("Product", productArea, dialog.ProductName, 28f, TextAnchor.UpperCenter);
         UILook.Label("Price", productArea, product.LocalizedPriceString, 44f, TextAnchor.LowerCenter);
 
         dialog.BuyButton = UIArt.Button("BuyButton", panel.Transform, "green", _Text(BuyKey), new Vector2(250, 90), new Vector2(-135, -40),
@@ -72,6 +74,10 @@ public sealed class StorePurchaseDialog : Component
         GameObject.Destroy(GameObject);
         _onChoice(outcome);
     }
+
+    /// <summary>As a store names what it sells: the product's title in the shop, or its id when it has none.</summary>
+    public static string NameOf(string productId) =>
+        Data.Metadata.ProductContainer.GetData(productId)?.PriceDescText is { } title && !string.IsNullOrWhiteSpace(title) ? title : productId;
 
     private static string _Text(string key) => Localization.Get(key) ?? key;
 }

@@ -56,41 +56,20 @@ public sealed class PopupHighScoreTests : IDisposable
         try
         {
             var root = PopupHighScore.CreateTemplate();
-            var sheet = Shade(root.GetComponentsInChildren<Image>(true).First(i => i.GameObject.Name == "Panel"));
+            var sheet = ArtContrast.Shade(root.GetComponentsInChildren<Image>(true).First(i => i.GameObject.Name == "Panel"));
             var rows = root.GetComponentsInChildren<BuffDescGridElement>(true);
             Assert.Equal(2, rows.Count);
             foreach (var row in rows)
             {
-                var card = Shade(row.GameObject.GetComponent<Image>()!);
-                Assert.True(Luminance(card) > Luminance(sheet), $"{row.GameObject.Name} is darker than the sheet");
+                var card = ArtContrast.Shade(row.GameObject.GetComponent<Image>()!);
+                Assert.True(ArtContrast.Luminance(card) > ArtContrast.Luminance(sheet), $"{row.GameObject.Name} is darker than the sheet");
                 foreach (var text in row.GameObject.GetComponentsInChildren<UiText>(true))
-                    Assert.True(Contrast(text.Color, card) >= 4.5, $"{text.GameObject.Name} of {row.GameObject.Name} is faint on its card");
+                    Assert.True(ArtContrast.Contrast(text.Color, card) >= 4.5, $"{text.GameObject.Name} of {row.GameObject.Name} is faint on its card");
             }
         }
         finally
         {
             Assets.ContentRoot = previousRoot;
         }
-    }
-
-    // The colour an image shows in its middle: its art's pixel there tinted by its colour, or its colour alone.
-    private static Color Shade(Image image)
-    {
-        if (image.Sprite is not { } sprite) return image.Color;
-        var region = sprite.Region;
-        var p = sprite.Texture.GetPixel(region.X + region.Width / 2, region.Y + region.Height / 2);
-        return new Color(p.R * image.Color.R, p.G * image.Color.G, p.B * image.Color.B);
-    }
-
-    private static double Luminance(Color c)
-    {
-        static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
-    }
-
-    private static double Contrast(Color a, Color b)
-    {
-        var (l1, l2) = (Luminance(a), Luminance(b));
-        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
     }
 }

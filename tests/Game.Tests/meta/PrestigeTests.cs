@@ -74,6 +74,38 @@ public sealed class PrestigeTests : IDisposable
         Assert.Equal(DefsMetadata.PRESTIGE_NEED_STAGE_ORDER.ToString(), offer.CurStageOrderText);
         Assert.Equal(Game.Core.Util.ConvertNumberToShort(PrestigeReward.Basic()), offer.RewardNumText);
         Assert.True(offer.IsNewRecordShown);
+        // The badge stands clear of the caption it marks: the caption's text starts at its box's top.
+        var panel = offer.GameObject.Transform.Find("Panel")!;
+        var caption = panel.Find("CurStage")!.Find("Caption")!;
+        Assert.True(Bottom(panel.Find("NewRecord")!) >= Top(caption) - 0.5f, "the new-record badge covers the current stage's caption");
+    }
+
+    [Fact]
+    public void The_new_record_badge_reads_clearly_on_its_art()
+    {
+        var previousRoot = Engine.Resources.Assets.ContentRoot;
+        Engine.Resources.Assets.ContentRoot = Core.ContentScene.Folder;
+        try
+        {
+            var badge = PopupPrestige.CreateTemplate().Transform.Find("Panel")!.Find("NewRecord")!;
+            var art = ArtContrast.Shade(badge.GameObject.GetComponent<Engine.UI.Image>()!);
+            var text = badge.GameObject.GetComponentInChildren<Engine.UI.UiText>()!;
+            Assert.True(ArtContrast.Contrast(text.Color, art) >= 4.5, "the new-record badge's text is faint on its art");
+        }
+        finally
+        {
+            Engine.Resources.Assets.ContentRoot = previousRoot;
+        }
+    }
+
+    private static float Bottom(Engine.Core.Transform t) => Corners(t)[0].Y;
+    private static float Top(Engine.Core.Transform t) => Corners(t)[1].Y;
+
+    private static System.Numerics.Vector2[] Corners(Engine.Core.Transform t)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        ((Engine.UI.RectTransform)t).GetWorldCorners(corners);
+        return corners;
     }
 
     [Fact]

@@ -126,6 +126,33 @@ public sealed class UnitTabTests : IDisposable
     }
 
     [Fact]
+    public void Every_hire_button_shows_the_dps_the_hire_brings_and_the_next_level_shows_what_it_adds()
+    {
+        Hold(BasicCurrencyType.Gold, BigInteger.Pow(10, 30));
+        foreach (var row in Tab.MercenaryElements)
+        {
+            var shown = row.UpgradeButton.DpsIntervalText;
+            var hireGain = row.CurDpsInterval;
+            Assert.True(hireGain > 0, $"mercenary {row.MercenaryIdx} shows {shown} for its hire");
+
+            row.UpgradeButton.OnClickButton();
+            _game.Settle();
+            var hired = Mercenary(row.MercenaryIdx);
+            Assert.True(hired.IsHired);
+            Assert.Equal(FreshDps(hired, UnitType.Mercenary), row.CurDps);
+            Assert.Equal(row.CurDps, hireGain);
+            Assert.Equal(DefsStat.GetStatCalculationResultValueText(row.CurDps), shown.TrimStart('+'));
+
+            var before = row.CurDps;
+            var levelGain = row.CurDpsInterval;
+            row.UpgradeButton.OnClickButton();
+            _game.Settle();
+            Assert.Equal(2, hired.Level);
+            Assert.Equal(before + levelGain, row.CurDps);
+        }
+    }
+
+    [Fact]
     public void At_a_buff_unlock_the_row_lights_its_red_dot_and_names_the_buff()
     {
         var knight = Mercenary(Knight);

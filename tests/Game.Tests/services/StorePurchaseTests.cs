@@ -190,7 +190,25 @@ public sealed class StorePurchaseDialogTests : IDisposable
 {
     private readonly StoreScene _scene = new(scripted: false);
 
-    public void Dispose() => _scene.Dispose();
+    public StorePurchaseDialogTests()
+    {
+        Game.Core.Localization.Reset();
+        Engine.Resources.Assets.RegisterText(Game.Core.Localization.ResourceName, "KEY,English\nshop_price_desc_gem_small,100 Gems\n");
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Game.Core.Localization.Reset();
+        Engine.Resources.Assets.Reset();
+    }
+
+    [Fact]
+    public void A_product_the_shop_does_not_list_is_named_by_its_id()
+    {
+        _scene.Start();
+        Assert.Equal("tessera.not.listed", StorePurchaseDialog.NameOf("tessera.not.listed"));
+    }
 
     public static TheoryData<string, IAPHelper.Result, int> Choices => new()
     {
@@ -210,6 +228,8 @@ public sealed class StorePurchaseDialogTests : IDisposable
         _scene.BuyGems();
         var dialog = _scene.Store.Store!.Dialog!;
         Assert.Equal(StoreScene.GemProduct, dialog.ProductId);
+        // Named as the shop names it, not by the store's id.
+        Assert.Equal("100 Gems", dialog.ProductName);
         Assert.Equal(_scene.Store.GetProduct(StoreScene.GemProduct)!.LocalizedPriceString, dialog.PriceText);
         _scene.Run.Host.Step(3);
         Assert.Empty(_scene.Results);
