@@ -35,9 +35,10 @@ trap 'rm -rf "$logdir"' EXIT
 # apart from the projects and from one another enough that their waits for the window are not
 # starved of processor time (each window rasterises in software). Outputs are shown in turn.
 projects=(tests/*/*.Tests.csproj)
-# The walk plays five minutes of real time: it starts first, so the other checks run beside it.
+# The walk plays five minutes of real time: it starts first, so the other checks run beside it; the
+# next longest follow it, so that none of them is left running alone after the walk.
 checks=()
-for check in tests/desktop/walk.sh tests/desktop/*.sh; do
+for check in tests/desktop/walk.sh tests/desktop/dungeon.sh tests/desktop/store.sh tests/desktop/*.sh; do
   [ -e "$check" ] && [[ ! " ${checks[*]} " == *" $check "* ]] && checks+=("$check")
 done
 pids=()
