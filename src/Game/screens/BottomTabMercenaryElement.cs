@@ -248,9 +248,7 @@ public sealed class BottomTabMercenaryElement : Component
             || Metadata.ProjectileContainer.GetData(projectiles[index]) is not { } projectile
             || Metadata.UnitBaseStatContainer.GetData(projectile.unit_base_stat_idx) is not { } baseStat
             || Metadata.MercenaryGradeContainer.GetData(nextGrade) is not { } grade) return BigInteger.Zero;
-        var stat = StatManager.Instance!.PlusBuffStat(UnitType.Mercenary, row.idx,
-            new Stat(new ChangeBaseStatDataForMercenary(nextLevel, nextGrade, baseStat, row, grade)));
-        return BigInteger.Abs(DefsStat.GetDps(stat, attack_type, element_type, false) - curDps);
+        return BigInteger.Abs(_DpsAt(nextLevel, nextGrade, baseStat, row, grade, attack_type, element_type) - curDps);
     }
 
     // The DPS the hire gives: the base stat the hire sets (level, grade and worn projectile as they stand) with the
@@ -259,8 +257,15 @@ public sealed class BottomTabMercenaryElement : Component
     {
         if (info.UnitBaseStatData is not { } baseStat || info.MercenaryData is not { } row || info.MercenaryGradeData is not { } grade)
             return BigInteger.Zero;
+        return _DpsAt(info.Level, info.Grade, baseStat, row, grade, attack_type, element_type);
+    }
+
+    // The mercenary's DPS at a level and grade with its projectile's base stat, the buffs on its record included.
+    private static BigInteger _DpsAt(int level, int gradeIdx, UnitBaseStatContainer.Data baseStat, MercenaryContainer.Data row,
+        MercenaryGradeContainer.Data grade, AttackType attack_type, ElementType element_type)
+    {
         var stat = StatManager.Instance!.PlusBuffStat(UnitType.Mercenary, row.idx,
-            new Stat(new ChangeBaseStatDataForMercenary(info.Level, info.Grade, baseStat, row, grade)));
+            new Stat(new ChangeBaseStatDataForMercenary(level, gradeIdx, baseStat, row, grade)));
         return DefsStat.GetDps(stat, attack_type, element_type, false);
     }
 
