@@ -66,9 +66,7 @@ public sealed partial class PopupGachaResult
         StopRoutine(_showRoutine);
         _showRoutine = null;
         _playGachaResultAnimationButton.GameObject.SetActive(false);
-        _gachaLeverAnimation.StopAnimation();
-        _gachaCapsuleAnimation.StopAnimation();
-        _gachaCapsuleAnimation.GameObject.SetActive(false);
+        _StopMachine();
         _ReturnIcons();
         foreach (var item in _caculatedEquipmentItemList)
         {
@@ -134,9 +132,7 @@ public sealed partial class PopupGachaResult
             GameSounds.Play(GameSounds.GachaDraw);
             _gachaCapsuleAnimation.PlayAnimation(CommonUIAnimationType.Gacha_Capsule_Start, CommonUIAnimationType.Gacha_Capsule_Next);
             yield return YieldInstructionCache.WaitForSeconds(_gachaCapsuleDuration);
-            _gachaLeverAnimation.StopAnimation();
-            _gachaCapsuleAnimation.StopAnimation();
-            _gachaCapsuleAnimation.GameObject.SetActive(false);
+            _StopMachine();
         }
         foreach (var item in _caculatedEquipmentItemList)
         {
@@ -172,6 +168,14 @@ public sealed partial class PopupGachaResult
         }
         _btnRoot.SetActive(true);
         _isShowing = false;
+    }
+
+    // The lever and the capsule come to rest and the capsule leaves the stage.
+    private void _StopMachine()
+    {
+        _gachaLeverAnimation.StopAnimation();
+        _gachaCapsuleAnimation.StopAnimation();
+        _gachaCapsuleAnimation.GameObject.SetActive(false);
     }
 
     // A retry draws from the package of the level the record has reached.
