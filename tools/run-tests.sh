@@ -109,6 +109,5 @@ for check in "${checks[@]}"; do
 done
 
 sort -k2,2n -k1,1 "$logdir/times" | awk '{ printf "time: %-20s %4d s to %4d s (%d s)\n", $1, $2, $3, $3 - $2 }'
-sort -k2,2n -k1,1 "$logdir/times" | awk '{ printf "time: %-20s %4d s to %4d s (%d s)\n", $1, $2, $3, $3 - $2 }'
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]
