@@ -23,7 +23,7 @@ namespace Bench.Battle;
 /// the units holding fire, the frames of one build of that monster's map and one hit booking all its
 /// 20,000 layers (seven times; STORM_ONE_SHOTS sets how many). With STORM_ALLOC=1, the types allocated in the measured frames are listed (sampled
 /// by the runtime about every 100 KB). The draw list is gathered in every frame, as in the window, and its quads and the
-/// draw calls a sprite batch would make for it are counted. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
+/// draw calls a sprite batch would make for it are counted, and the time gathering the world's part takes is reported. With STORM_DIAG=1 in the environment, every measured frame over 3 ms is listed
 /// with the collections, hits and won battles that fell in it.
 /// </summary>
 public static class BattleStormReport
@@ -37,6 +37,7 @@ public static class BattleStormReport
     public const string WindowOption = "--window";
 
     private static StormWindow? _window;
+    private static TimedDrawSource? _worldDraw;
 
     private const int LargestMonster = 5006; // 48 x 48, 1,120 drawn pixels: every step drawn, unlike a boss order
     private const int StormPak = 5;
@@ -54,7 +55,8 @@ public static class BattleStormReport
         {
             var host = new HeadlessHost();
             // The world's renderers are gathered into the draw list every frame, as in the window.
-            DrawPipeline.Of(host.World).Register(new WorldDrawSource(host.World));
+            _worldDraw = new TimedDrawSource(new WorldDrawSource(host.World));
+            DrawPipeline.Of(host.World).Register(_worldDraw);
             if (args.FirstOrDefault(a => a.StartsWith(WindowOption)) is { } window)
             {
                 var size = window.Length > WindowOption.Length ? window[(WindowOption.Length + 1)..].Split('x').Select(int.Parse).ToArray()
@@ -204,6 +206,7 @@ public static class BattleStormReport
         var wholes = new double[frames];
         var quads = new int[frames];
         var batches = new int[frames];
+        var worldDraws = new double[frames];
         var (battles, hits, layers) = (BattlesWon, Hits, LayersBroken);
         GC.Collect();
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -220,6 +223,7 @@ public static class BattleStormReport
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             quads[i] = host.DrawList.Count;
+            worldDraws[i] = _worldDraw!.LastMilliseconds;
             batches[i] = host.DrawList.CountBatches();
             if (_window != null)
             {
@@ -241,6 +245,8 @@ public static class BattleStormReport
         Console.WriteLine($"  {frames} frames ({MeasuredSeconds} s at {1f / host.FrameSeconds:F0} fps), {Hits - hits} hits breaking {LayersBroken - layers} layers, {BattlesWon - battles} battles won");
         Console.WriteLine($"  update per frame, draw list included: p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms (budget 22.2 ms)");
         Console.WriteLine($"  processor time per frame (mean, every thread of the process): {processor.TotalMilliseconds / frames:F3} ms");
+        Array.Sort(worldDraws);
+        Console.WriteLine($"  of which the world's draw list: p50 {worldDraws[frames / 2]:F3} ms, p99 {worldDraws[frames * 99 / 100]:F3} ms, max {worldDraws[^1]:F3} ms");
         Array.Sort(quads);
         Array.Sort(batches);
         Console.WriteLine($"  quads per frame: p50 {quads[frames / 2]}, max {quads[^1]}; draw calls per frame: p50 {batches[frames / 2]}, max {batches[^1]}");

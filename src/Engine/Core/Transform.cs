@@ -33,6 +33,11 @@ public class Transform
     private static long _placementEpoch;
     private long _refreshedAtEpoch = -1;
     private Matrix3x2 _localToWorld;
+    // The local matrix until the local values change, and the world inverse for the placement it was taken at.
+    private Matrix3x2 _localMatrix;
+    private bool _localMatrixKnown;
+    private Matrix3x2 _worldToLocal;
+    private int _inverseOfPlacement = -1;
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
@@ -78,14 +83,34 @@ public class Transform
     }
 
     /// <summary>Local to parent space as a 2D affine matrix (scale, then rotate, then translate).</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-        * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixKnown) return _localMatrix;
+            _localMatrix = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+            _localMatrixKnown = true;
+            return _localMatrix;
+        }
+    }
 
     public Matrix3x2 LocalToWorld { get { Refresh(); return _localToWorld; } }
 
-    public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
+    public Matrix3x2 WorldToLocal
+    {
+        get
+        {
+            var placement = Refresh();
+            if (_inverseOfPlacement != placement)
+            {
+                _worldToLocal = Matrix3x2.Invert(_localToWorld, out var inv) ? inv : Matrix3x2.Identity;
+                _inverseOfPlacement = placement;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -271,6 +296,7 @@ public class Transform
 
     protected void MarkChanged()
     {
+        _localMatrixKnown = false;
         _placementChanges++;
         Interlocked.Increment(ref _placementEpoch);
         OnChanged();

@@ -1,24 +1,31 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Resources;
 
 namespace Engine.Headless;
 
 /// <summary>
 /// Runs a world with no window, graphics or sound device: frames are stepped by hand at the target
 /// frame rate, the clock is a fake that moves with them, random numbers are seeded, and touches are
-/// scripted. Each host starts from nothing: the world before it ended, a fresh world made current,
-/// and every resource registry and cache cleared. What each frame would draw stays readable in <see cref="DrawList"/>.
+/// scripted. Each host is a clean slate: the host before it ended, its world with it, a fresh world
+/// made current, and every holder of <see cref="HostState"/> (tables, texts, registries, caches,
+/// constants) back as shipped. A setting the host overrides comes back when it ends, and it leaves
+/// the shipped state behind it. What each frame would draw stays readable in <see cref="DrawList"/>.
 /// </summary>
-public sealed class HeadlessHost : ScriptedHost
+public sealed class HeadlessHost : ScriptedHost, IDisposable
 {
     public static readonly DateTime DefaultStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private static HeadlessHost? _running;
+
+    private readonly List<Action> _restores = new();
+
     public HeadlessHost(DateTime? utcStart = null, int seed = 1, int screenWidth = 720, int screenHeight = 1440)
     {
+        _running?.End();
         if (World.HasCurrent) World.Current.End();
-        ContentCaches.ResetAll();
+        HostState.ResetAll();
+        _running = this;
         Clock = new ManualClock(utcStart ?? DefaultStart);
         World = new World(Clock, new SeededRandom(seed));
         World.Screen.SetSize(screenWidth, screenHeight);
@@ -47,4 +54,31 @@ public sealed class HeadlessHost : ScriptedHost
 
     /// <summary>Sends the quit message, as the desktop host does when its window closes.</summary>
     public void Quit() => World.SendApplicationQuit();
+
+    public bool HasEnded => World.HasEnded;
+
+    /// <summary>Sets a shared setting for this host's run; the value it had comes back when the host ends.</summary>
+    public void Override<T>(Func<T> get, Action<T> set, T value)
+    {
+        if (HasEnded) throw new InvalidOperationException("the host has ended");
+        var old = get();
+        _restores.Add(() => set(old));
+        set(value);
+    }
+
+    /// <summary>
+    /// Ends the run: the overridden settings come back (the last first), the world ends, and every
+    /// holder goes back to its shipped state. A host that a newer one already ended does nothing.
+    /// </summary>
+    public void End()
+    {
+        if (HasEnded) return;
+        for (var i = _restores.Count - 1; i >= 0; i--) _restores[i]();
+        _restores.Clear();
+        World.End();
+        if (_running == this) _running = null;
+        HostState.ResetAll();
+    }
+
+    public void Dispose() => End();
 }

@@ -22,7 +22,17 @@ public sealed class ParticlePlayer : Renderer
     private float _rateCarry;
     private int _nextBurst;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (!ReferenceEquals(_sprite?.Texture, value?.Texture)) SortKeyChanged();
+            _sprite = value;
+        }
+    }
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
 

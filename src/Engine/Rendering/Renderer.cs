@@ -10,8 +10,20 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    private int _sortingLayer;
+    private int _sortingOrder;
+
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set { if (_sortingLayer != value) { _sortingLayer = value; SortKeyChanged(); } }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { if (_sortingOrder != value) { _sortingOrder = value; SortKeyChanged(); } }
+    }
 
     /// <summary>The sorting layer by name, through the world's <see cref="SortingLayers"/>.</summary>
     public string? SortingLayerName
@@ -33,6 +45,18 @@ public abstract class Renderer : Component
 
     /// <summary>The texture most of this renderer's quads use and their look (0 plain, 1 silhouette, 2 greyscale); none when unknown.</summary>
     internal virtual (Texture? Texture, int Look) BatchTexture => (null, 0);
+
+    /// <summary>
+    /// Counts the changes of what the draw order reads (layer, order, <see cref="BatchTexture"/>), so the
+    /// world pass reads the keys of those that changed only. A renderer whose texture is not its own
+    /// (a rig's, which follows its pose) sets <see cref="SortKeyFollowsOthers"/> instead and is read every frame.
+    /// </summary>
+    internal int SortKeyVersion;
+
+    internal bool SortKeyFollowsOthers;
+
+    /// <summary>To call when something <see cref="BatchTexture"/> reads has changed.</summary>
+    internal void SortKeyChanged() => SortKeyVersion++;
 
     /// <summary>Where this renderer's texture stands among the textures its world has drawn (0 for none).</summary>
     internal int BatchRank(WorldRenderers renderers)

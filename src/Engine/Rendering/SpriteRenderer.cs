@@ -10,7 +10,19 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _silhouette;
+    private bool _greyscale;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (!ReferenceEquals(_sprite?.Texture, value?.Texture)) SortKeyChanged();
+            _sprite = value;
+        }
+    }
 
     /// <summary>Multiplies the sprite's colours and alpha.</summary>
     public Color Color { get; set; } = Color.White;
@@ -22,10 +34,18 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IColorTarget
     public bool FlipY { get; set; }
 
     /// <summary>Draws only the sprite's shape, filled with <see cref="Color"/> (hit flashes).</summary>
-    public bool Silhouette { get; set; }
+    public bool Silhouette
+    {
+        get => _silhouette;
+        set { if (_silhouette != value) { _silhouette = value; SortKeyChanged(); } }
+    }
 
     /// <summary>Draws the sprite without its colours (locked or disabled looks).</summary>
-    public bool Greyscale { get; set; }
+    public bool Greyscale
+    {
+        get => _greyscale;
+        set { if (_greyscale != value) { _greyscale = value; SortKeyChanged(); } }
+    }
 
     internal override (Texture? Texture, int Look) BatchTexture => (Sprite?.Texture, Silhouette ? 1 : Greyscale ? 2 : 0);
 

@@ -7,7 +7,9 @@ namespace Engine.Rendering;
 /// they draw (ranked in the order the world first met each), then the order in which they were
 /// enabled. It comes first in the frame, before any canvas. The sorted order is kept from one frame
 /// to the next and repaired: renderers that left drop out, those enabled since join in one merge,
-/// and keys that changed are put back in place, so a steady frame sorts nothing.
+/// and keys that changed are put back in place, so a steady frame sorts nothing. A key is read again
+/// only when its renderer says it changed (or follows another's texture, as a rig does): moving
+/// thousands of sprites costs the repair nothing.
 /// </summary>
 public sealed class WorldDrawSource : IDrawSource
 {
@@ -16,6 +18,7 @@ public sealed class WorldDrawSource : IDrawSource
         public UInt128 Key;
         public Renderer Renderer;
         public long Sequence;
+        public int KeyVersion;
     }
 
     // Beyond this many keys out of place a full sort beats moving each one.
@@ -64,7 +67,7 @@ public sealed class WorldDrawSource : IDrawSource
             var entry = _order[i];
             var r = entry.Renderer;
             if (r.ListSlot < 0 || r.EnableSequence != entry.Sequence) continue;
-            entry.Key = SortKey(r, renderers);
+            if (r.SortKeyFollowsOthers || r.SortKeyVersion != entry.KeyVersion) (entry.Key, entry.KeyVersion) = (SortKey(r, renderers), r.SortKeyVersion);
             if (kept > 0 && _order[kept - 1].Key > entry.Key) outOfPlace++;
             _order[kept++] = entry;
         }
@@ -80,7 +83,7 @@ public sealed class WorldDrawSource : IDrawSource
             {
                 var r = items[i];
                 if (r.EnableSequence <= _seenSequence) continue;
-                _joining[joining++] = new Entry { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence };
+                _joining[joining++] = new Entry { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence, KeyVersion = r.SortKeyVersion };
             }
             _seenSequence = renderers.LastSequence;
         }

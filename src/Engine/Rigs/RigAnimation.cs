@@ -16,7 +16,7 @@ public sealed class RigAnimation
         Loop = loop;
         BoneTimelines = bones;
         SlotTimelines = slots;
-        Events = events;
+        EventArray = events;
     }
 
     public string Name { get; }
@@ -28,8 +28,25 @@ public sealed class RigAnimation
     internal RigBoneTimeline[] BoneTimelines { get; }
     internal RigSlotTimeline[] SlotTimelines { get; }
 
+    /// <summary>
+    /// Per bone of its rig, whether this animation keys it or a bone above it: the others stay in the
+    /// setup pose whatever the time.
+    /// </summary>
+    internal bool[] MovedBones { get; private set; } = Array.Empty<bool>();
+
     /// <summary>In time order.</summary>
-    public IReadOnlyList<RigEventData> Events { get; }
+    public IReadOnlyList<RigEventData> Events => EventArray;
+
+    internal RigEventData[] EventArray { get; }
+
+    internal void FindMovedBones(RigBoneData[] bones)
+    {
+        var moved = new bool[bones.Length];
+        foreach (var t in BoneTimelines) moved[t.BoneIndex] = true;
+        // Parents come before their children.
+        for (var i = 0; i < bones.Length; i++) moved[i] |= bones[i].ParentIndex >= 0 && moved[bones[i].ParentIndex];
+        MovedBones = moved;
+    }
 
     public override string ToString() => $"RigAnimation({Name}, {Duration:0.###} s)";
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Rigs;
 
 /// <summary>
@@ -16,10 +18,20 @@ public sealed class RigData
         Dictionary<string, RigAnimation> animations, string? initialSkin, string? startAnimation, bool startLoop)
     {
         Name = name;
-        Bones = bones;
-        Slots = slots;
+        Bones = BoneArray = bones;
+        Slots = SlotArray = slots;
         _skins = skins;
         _animations = animations;
+        SetupBones = new RigBoneState[bones.Length];
+        SetupMatrices = new Matrix3x2[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var b = bones[i];
+            SetupBones[i] = new RigBoneState(b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY);
+            SetupMatrices[i] = SetupBones[i].ToMatrix(b.ParentIndex < 0 ? null : SetupMatrices[b.ParentIndex]);
+        }
+        SetupColors = Array.ConvertAll(slots, s => s.Color);
+        foreach (var animation in animations.Values) animation.FindMovedBones(bones);
         InitialSkin = initialSkin ?? (skins.ContainsKey(DefaultSkinName) ? DefaultSkinName : null);
         StartAnimation = startAnimation;
         StartLoop = startLoop;
@@ -28,6 +40,13 @@ public sealed class RigData
     public string Name { get; }
     public IReadOnlyList<RigBoneData> Bones { get; }
     public IReadOnlyList<RigSlotData> Slots { get; }
+
+    // The same lists as arrays, and the setup pose worked out once for every player that poses the rig.
+    internal RigBoneData[] BoneArray { get; }
+    internal RigSlotData[] SlotArray { get; }
+    internal RigBoneState[] SetupBones { get; }
+    internal Matrix3x2[] SetupMatrices { get; }
+    internal Rendering.Color[] SetupColors { get; }
     public IReadOnlyCollection<RigSkin> Skins => _skins.Values;
     public IReadOnlyCollection<RigAnimation> Animations => _animations.Values;
 
@@ -52,6 +71,17 @@ public sealed class RigData
 
 /// <summary>A bone's place in the tree and its setup pose (relative to its parent, degrees counter-clockwise).</summary>
 public sealed record RigBoneData(string Name, int Index, int ParentIndex, float X, float Y, float Rotation, float ScaleX, float ScaleY);
+
+/// <summary>A bone's values in one pose, relative to its parent.</summary>
+internal record struct RigBoneState(float X, float Y, float Rotation, float ScaleX, float ScaleY)
+{
+    /// <summary>Bone to rig space, given the parent's (none for a root bone).</summary>
+    public readonly Matrix3x2 ToMatrix(Matrix3x2? parent)
+    {
+        var local = RigMath.Local(X, Y, Rotation, ScaleX, ScaleY);
+        return parent is { } p ? local * p : local;
+    }
+}
 
 /// <summary>A slot on a bone: draws the attachment it holds, tinted by its colour. Slot order is draw order.</summary>
 public sealed record RigSlotData(string Name, int Index, int BoneIndex, string? Attachment, Rendering.Color Color);

@@ -29,6 +29,7 @@ public sealed class RigPlayer : Component, IColorTarget
             _data = value;
             _track.Clear();
             _pose = value == null ? null : new RigPose(value);
+            FirstTexture = null;
             if (value?.StartAnimation != null) SetAnimation(value.StartAnimation, value.StartLoop);
         }
     }
@@ -163,10 +164,18 @@ public sealed class RigPlayer : Component, IColorTarget
         _pose.Emit(list, root, DrawSpace.World, Color, FillColor, FillAlpha, null, owner);
     }
 
-    /// <summary>The texture of the first slot showing an attachment in the current pose, or none.</summary>
-    internal Texture? FirstTexture => _pose?.FirstTexture;
+    /// <summary>
+    /// The texture of the first slot showing an attachment in the current pose, or none. Kept here, not
+    /// read through the pose, because the world pass reads it for every rig every frame.
+    /// </summary>
+    internal Texture? FirstTexture { get; private set; }
 
-    internal void UpdatePose() => _pose?.Update(_track.Current);
+    internal void UpdatePose()
+    {
+        if (_pose == null) return;
+        _pose.Update(_track.Current);
+        FirstTexture = _pose.FirstTexture;
+    }
 
     /// <summary>Moves the track on by this much frame time (before <see cref="TimeScale"/>).</summary>
     internal void Advance(float seconds)

@@ -10,7 +10,7 @@ namespace Engine.Rigs;
 /// </summary>
 internal sealed class RigPose
 {
-    private readonly float[] _x, _y, _rotation, _scaleX, _scaleY;
+    private readonly RigBoneState[] _local;
     private readonly Matrix3x2[] _bones;
     private readonly Color[] _slotColors;
     private readonly RigAttachment?[] _slotAttachments;
@@ -25,14 +25,10 @@ internal sealed class RigPose
     public RigPose(RigData data)
     {
         Data = data;
-        var bones = data.Bones.Count;
-        _x = new float[bones];
-        _y = new float[bones];
-        _rotation = new float[bones];
-        _scaleX = new float[bones];
-        _scaleY = new float[bones];
+        var bones = data.BoneArray.Length;
+        _local = new RigBoneState[bones];
         _bones = new Matrix3x2[bones];
-        var slots = data.Slots.Count;
+        var slots = data.SlotArray.Length;
         _slotColors = new Color[slots];
         _slotAttachments = new RigAttachment?[slots];
         _setupAttachments = new RigAttachment?[slots];
@@ -68,7 +64,7 @@ internal sealed class RigPose
     {
         for (var i = 0; i < _setupAttachments.Length; i++)
         {
-            var name = Data.Slots[i].Attachment;
+            var name = Data.SlotArray[i].Attachment;
             _setupAttachments[i] = name == null ? null : FindAttachment(name);
         }
         _stale = true;
@@ -84,7 +80,7 @@ internal sealed class RigPose
         _posedTime = time;
         ToSetupPose();
         if (entry != null) Apply(entry.Animation, time);
-        ComputeBones();
+        ComputeBones(entry?.Animation.MovedBones);
         FirstTexture = null;
         foreach (var attachment in _slotAttachments)
         {
@@ -108,8 +104,8 @@ internal sealed class RigPose
     public void Emit(DrawList list, in Matrix3x2 root, DrawSpace space, Color tint, Color fill, float fillAmount, RectI? clip, object? owner)
     {
         fillAmount = Math.Clamp(fillAmount * fill.A, 0f, 1f);
-        var slots = Data.Slots;
-        for (var i = 0; i < slots.Count; i++)
+        var slots = Data.SlotArray;
+        for (var i = 0; i < slots.Length; i++)
         {
             var attachment = _slotAttachments[i];
             if (attachment == null) continue;
@@ -143,32 +139,19 @@ internal sealed class RigPose
 
     private void ToSetupPose()
     {
-        var bones = Data.Bones;
-        for (var i = 0; i < bones.Count; i++)
-        {
-            var b = bones[i];
-            _x[i] = b.X;
-            _y[i] = b.Y;
-            _rotation[i] = b.Rotation;
-            _scaleX[i] = b.ScaleX;
-            _scaleY[i] = b.ScaleY;
-        }
-        var slots = Data.Slots;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            _slotColors[i] = slots[i].Color;
-            _slotAttachments[i] = _setupAttachments[i];
-        }
+        Data.SetupBones.CopyTo(_local, 0);
+        Data.SetupColors.CopyTo(_slotColors, 0);
+        _setupAttachments.CopyTo(_slotAttachments, 0);
     }
 
     private void Apply(RigAnimation animation, float time)
     {
         foreach (var t in animation.BoneTimelines)
         {
-            var b = t.BoneIndex;
-            if (RigKeys.TrySample(t.Translate, time, out var x, out var y)) { _x[b] += x; _y[b] += y; }
-            if (RigKeys.TrySample(t.Rotate, time, out var angle)) _rotation[b] += angle;
-            if (RigKeys.TrySample(t.Scale, time, out var sx, out var sy)) { _scaleX[b] *= sx; _scaleY[b] *= sy; }
+            ref var b = ref _local[t.BoneIndex];
+            if (RigKeys.TrySample(t.Translate, time, out var x, out var y)) { b.X += x; b.Y += y; }
+            if (RigKeys.TrySample(t.Rotate, time, out var angle)) b.Rotation += angle;
+            if (RigKeys.TrySample(t.Scale, time, out var sx, out var sy)) { b.ScaleX *= sx; b.ScaleY *= sy; }
         }
         foreach (var t in animation.SlotTimelines)
         {
@@ -179,14 +162,16 @@ internal sealed class RigPose
         }
     }
 
-    private void ComputeBones()
+    /// <summary>Bones no timeline moves (nor one above them) keep the setup matrices the rig worked out once.</summary>
+    private void ComputeBones(bool[]? moved)
     {
-        var bones = Data.Bones;
-        for (var i = 0; i < bones.Count; i++)
+        var bones = Data.BoneArray;
+        var setup = Data.SetupMatrices;
+        for (var i = 0; i < bones.Length; i++)
         {
-            var local = RigMath.Local(_x[i], _y[i], _rotation[i], _scaleX[i], _scaleY[i]);
+            if (moved == null || !moved[i]) { _bones[i] = setup[i]; continue; }
             var parent = bones[i].ParentIndex;
-            _bones[i] = parent < 0 ? local : local * _bones[parent];
+            _bones[i] = _local[i].ToMatrix(parent < 0 ? null : _bones[parent]);
         }
     }
 }

@@ -8,6 +8,9 @@ public sealed class RigRenderer : Renderer
 {
     private RigPlayer? _player;
 
+    // The texture follows the pose, which changes without telling the renderer: its key is read every frame.
+    public RigRenderer() => SortKeyFollowsOthers = true;
+
     internal override (Texture? Texture, int Look) BatchTexture
     {
         get

@@ -163,8 +163,8 @@ internal sealed class RigTrack
     {
         var includeFrom = !e.PassBegun;
         e.PassBegun = true;
-        var events = e.Animation.Events;
-        for (var i = 0; i < events.Count; i++)
+        var events = e.Animation.EventArray;
+        for (var i = 0; i < events.Length; i++)
         {
             var t = events[i].Time;
             if (t < from || (t == from && !includeFrom)) continue;

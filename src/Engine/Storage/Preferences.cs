@@ -23,6 +23,13 @@ public static class Preferences
     /// <summary>What loading the current store found (damaged values, backup used), or null when it was put in place unloaded.</summary>
     public static PreferenceLoadResult? LastLoad { get; private set; }
 
+    /// <summary>No store open, as at start (a host that ends leaves none for the next).</summary>
+    internal static void Forget()
+    {
+        _current = null;
+        LastLoad = null;
+    }
+
     /// <summary>Loads the store from its file and makes it the current one.</summary>
     public static PreferenceLoadResult Open(PreferenceStore store)
     {

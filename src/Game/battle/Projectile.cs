@@ -41,6 +41,9 @@ public partial class Projectile : ObjectBase
     /// <summary>Coin flips of the launch (spin directions).</summary>
     public static IRandomSource Random { get; set; } = new SeededRandom();
 
+    // Each host's launches flip the same coins from the start, whatever rolls a host before it used.
+    static Projectile() => HostState.Register(() => Random = new SeededRandom());
+
     public MoveType CurMoveType => _move_Type;
     public Vector3 TargetPixelPos => _targetPixelPos;
     public float TargetScale => _targetScale;

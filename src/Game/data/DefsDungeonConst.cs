@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Game.Data;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Game.Data;
 /// </summary>
 public static class DefsDungeonConst
 {
+    static DefsDungeonConst() => HostState.RegisterSettings(typeof(DefsDungeonConst));
+
     public static int DUNGEON_WAVE_GRADE_COUNT { get; private set; }
 
     public static float WAVE_COUNT_0_SOLID_VALUE_MUTI { get; private set; }

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Game.Data;
 
 /// <summary>
@@ -6,6 +7,9 @@ namespace Game.Data;
 /// </summary>
 public static partial class DefsMetadata
 {
+    // What the table or a test set goes back to 0 (arrays empty) for the next host.
+    static DefsMetadata() => HostState.RegisterSettings(typeof(DefsMetadata));
+
     public static int RESET_CONTENTS_TIME { get; set; }
 
     public static float EMPTYBOX_DEFAULT_VALUE { get; set; }

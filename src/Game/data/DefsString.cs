@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Game.Data;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace Game.Data;
 /// </summary>
 public static class DefsString
 {
+    static DefsString() => HostState.RegisterSettings(typeof(DefsString));
+
     public static string[]? DamageTypeString { get; set; }
 
     /// <summary>Every unit grade letter; grade g (from 1) shows the sprite at g - 1.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Game.Data;
 
 /// <summary>
@@ -7,6 +8,13 @@ namespace Game.Data;
 /// </summary>
 public static partial class Metadata
 {
+    // A host that starts or ends finds every table empty and no remote values, as at launch.
+    static Metadata() => HostState.Register(() =>
+    {
+        ClearDatas();
+        UseRemoteConfig(NoRemoteConfigValues.Instance);
+    });
+
     public static readonly DefineContainer Define = new();
     public static readonly OpenUIContainer OpenUIContainer = new();
     public static readonly PakContainer PakContainer = new();

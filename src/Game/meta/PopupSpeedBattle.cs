@@ -77,6 +77,8 @@ public sealed partial class PopupSpeedBattle : UIBase
     /// <summary>The team's gold of a time, telling its damage per second on the way.</summary>
     public static Func<BigInteger, Action<BigInteger>, BigInteger> GoldForTime { get; set; } = DefaultGoldForTime;
 
+    static PopupSpeedBattle() => HostState.RegisterSettings(typeof(PopupSpeedBattle));
+
     public static BigInteger DefaultGoldForTime(BigInteger secs, Action<BigInteger> dps) => Util.GetGoldForTime(secs, dps, null, null);
 
     private static ChanceItemInfo? Chance => LocalInfoConnecter.Instance!.LocalChanceInfo.GetItemInfo(RefillIdx);

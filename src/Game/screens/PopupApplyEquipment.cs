@@ -24,6 +24,9 @@ public sealed partial class PopupApplyEquipment : UIBase
     private static DefsContents.Equipment.SortType _sortType = DefsContents.Equipment.SortType.Grade;
     private static bool _isAscendingOrder;
 
+    // The sort a player picked holds for the run; a new host starts from the first run's.
+    static PopupApplyEquipment() => HostState.Register(ResetSort);
+
     private PopupApplyEquipmentOpenData? _openData;
     private UnitType _unitType;
     private UnitInfo? _unitInfo;

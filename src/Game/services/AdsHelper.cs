@@ -30,6 +30,8 @@ public sealed partial class AdsHelper : Singleton<AdsHelper>
     private Routine? _coOnReward;
 
     /// <summary>The settings file; null means the defaults. The host sets it at start.</summary>
+    static AdsHelper() => HostState.RegisterSettings(typeof(AdsHelper));
+
     public static string? SettingsPath { get; set; }
 
     /// <summary>Scripted answers of the ad service instead of the settings' (tests).</summary>

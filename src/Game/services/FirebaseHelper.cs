@@ -11,6 +11,8 @@ namespace Game.Services;
 /// </summary>
 public static partial class FirebaseHelper
 {
+    static FirebaseHelper() => HostState.Register(Reset);
+
     public const string StageNowParameter = "st_now";
     public const string StageMaxParameter = "st_max";
 

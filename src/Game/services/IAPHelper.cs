@@ -51,6 +51,8 @@ public sealed class IAPHelper : Singleton<IAPHelper>, IStoreListener
     public bool recoveryVIP;
 
     /// <summary>The settings and ledger files; null keeps them in memory (the host sets them at start).</summary>
+    static IAPHelper() => HostState.RegisterSettings(typeof(IAPHelper));
+
     public static string? SettingsPath { get; set; }
     public static string? LedgerPath { get; set; }
 

@@ -84,13 +84,24 @@ public class TransformTests
             var composed = Composed(read);
             Near(new Vector3(composed.Translation, 0), new Vector3(read.LocalToWorld.Translation, 0));
             Near(new Vector3(composed.M11, composed.M12, composed.M21), new Vector3(read.LocalToWorld.M11, read.LocalToWorld.M12, read.LocalToWorld.M21));
+            // The inverse kept for the same placement takes a world point back where it came from
+            // (to float precision, relative to how far out the scaled chain puts it).
+            var point = read.TransformPoint(new Vector3(1, -2, 0));
+            var back = read.InverseTransformPoint(point);
+            Assert.True(Vector2.Distance(new Vector2(1, -2), new Vector2(back.X, back.Y)) < 1e-5f * Math.Max(1f, point.Length()), $"{back} from {point}");
             if (Vector2.Distance(composed.Translation, seen[index].Placement.Translation) > 1e-3f)
                 Assert.NotEqual(seen[index].Version, read.Version);
             seen[index] = (composed, read.Version);
         }
     }
 
-    private static Matrix3x2 Composed(Transform t) => t.Parent == null ? t.LocalMatrix : t.LocalMatrix * Composed(t.Parent);
+    // From the local values themselves, not the transform's own (cached) local matrix.
+    private static Matrix3x2 Composed(Transform t)
+    {
+        var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(t.LocalPosition.X, t.LocalPosition.Y);
+        return t.Parent == null ? local : local * Composed(t.Parent);
+    }
 
     [Fact]
     public void SetParentKeepsTheWorldPlacementWhenAskedAndTheLocalOneOtherwise()

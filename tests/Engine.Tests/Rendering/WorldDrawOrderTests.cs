@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rigs;
 
 namespace Engine.Tests.Rendering;
 
@@ -146,6 +148,81 @@ public class WorldDrawOrderTests
                 else Assert.True(drawn[i - 1].EnableSequence < r.EnableSequence);
                 if (i > 0) Assert.True(drawn[i - 1].SortingOrder <= r.SortingOrder);
             }
+        }
+    }
+
+    private const string SwappingRig = """
+    {
+      "bones": [ { "name": "root" } ],
+      "slots": [ { "name": "item", "bone": "root", "attachment": "item" } ],
+      "skins": {
+        "default": { "item": { "texture": "t0", "region": [0, 0, 1, 1] }, "alt": { "texture": "t3", "region": [0, 0, 1, 1] } },
+        "s1": { "item": { "texture": "t1", "region": [0, 0, 1, 1] } },
+        "s2": { "item": { "texture": "t2", "region": [0, 0, 1, 1] } },
+      },
+      "animations": { "swap": { "loop": true, "duration": 1, "slots": { "item": { "attachment": [ { "time": 0.5, "name": "alt" } ] } } } },
+    }
+    """;
+
+    // A storm's frames: sprites and rigs flying (moved every frame), switched off and on, given other
+    // orders, sprites, looks and skins, and rigs whose animation swaps their texture. The order kept and
+    // repaired from frame to frame is exactly the one a full sort of every key gives.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheRepairedOrderIsAFullSortOfTheKeysAfterEveryFrame(int seed)
+    {
+        var world = NewWorld();
+        var random = new Random(seed);
+        var textures = Enumerable.Range(0, 4).Select(i => new Texture(1, 1, $"t{i}")).ToArray();
+        var rig = RigLoader.Parse(SwappingRig, "swap", path => textures[path[^1] - '0']);
+        var renderers = new List<Renderer>();
+        Renderer AddOne()
+        {
+            var go = new GameObject($"r{renderers.Count}");
+            Renderer r;
+            if (random.Next(2) == 0) r = Sprite(go.Name, 0, textures[random.Next(4)]);
+            else
+            {
+                var player = go.AddComponent<RigPlayer>();
+                player.Data = rig;
+                if (random.Next(2) == 0) player.SetAnimation("swap", loop: true);
+                r = go.AddComponent<RigRenderer>();
+            }
+            r.SortingOrder = random.Next(3);
+            renderers.Add(r);
+            return r;
+        }
+        for (var i = 0; i < 60; i++) AddOne();
+        var source = new WorldDrawSource(world);
+        var list = new DrawList();
+        for (var frame = 0; frame < 80; frame++)
+        {
+            foreach (var r in renderers)
+            {
+                r.Transform.LocalPosition = new Vector3(random.Next(100), random.Next(100), 0f);
+                r.GetComponent<RigPlayer>()?.Advance(0.13f);
+            }
+            for (var change = random.Next(frame % 10 == 0 ? 40 : 8); change > 0; change--)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                switch (random.Next(5))
+                {
+                    case 0: r.GameObject.SetActive(!r.GameObject.ActiveSelf); break;
+                    case 1: r.SortingOrder = random.Next(3); break;
+                    case 2 when r is SpriteRenderer sprite: sprite.Sprite = new Sprite(textures[random.Next(4)]); break;
+                    case 2: r.GetComponent<RigPlayer>()!.SetSkin(random.Next(3) == 0 ? "default" : $"s{1 + random.Next(2)}"); break;
+                    case 3 when r is SpriteRenderer sprite: sprite.Silhouette = !sprite.Silhouette; break;
+                    default: AddOne(); break;
+                }
+            }
+            var ranks = WorldRenderers.Of(world);
+            var sorted = renderers.Where(r => r.IsActiveAndEnabled)
+                .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.BatchRank(ranks)).ThenBy(r => r.EnableSequence).ToList();
+            list.Clear();
+            source.Collect(list);
+            Assert.Equal(sorted, list.Items.ToArray().Select(c => (Renderer)c.Owner!));
         }
     }
 

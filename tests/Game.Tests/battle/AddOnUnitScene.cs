@@ -21,19 +21,19 @@ public sealed class AddOnUnitScene : IDisposable
 {
     public const int DragonProjectile = 20001;
 
-    private readonly float _gradeStep = DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0;
-    private readonly RecordTables _tables = new();
+    private readonly RecordTables _tables;
 
     public AddOnUnitScene()
     {
-        TableAssets.ResetAll();
-        Log.EchoToConsole = false;
-        Log.Sink = LogLines.Add;
-        DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = 10f;
+        // The host starts from a clean slate: the tables, constants and rigs' folder come after it.
+        Units = new UnitScene();
+        var host = Units.Host;
+        host.Override(() => Log.EchoToConsole, v => Log.EchoToConsole = v, false);
+        host.Override(() => Log.Sink, v => Log.Sink = v, LogLines.Add);
+        host.Override(() => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0, v => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = v, 10f);
+        _tables = new RecordTables();
         UseAddOnTables();
         _tables.Mercenaries(10, [5], 1, (10, "LeftBottom", "-1"), (11, "RightBottom", "-1"));
-        // The host's start empties the asset registry, so the rigs' folder is named after it.
-        Units = new UnitScene();
         Assets.ContentRoot = ContentScene.Folder;
     }
 
@@ -80,13 +80,8 @@ public sealed class AddOnUnitScene : IDisposable
 
     public void Dispose()
     {
-        Units.Dispose();
         _tables.Dispose();
-        DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = _gradeStep;
-        TableAssets.ResetAll();
-        Assets.ContentRoot = null;
-        Log.Sink = null;
-        Log.EchoToConsole = true;
+        Units.Dispose();
     }
 
     private static Dictionary<string, string> AddOn(AddOnType type, int value0, int value1) =>

@@ -13,14 +13,12 @@ public sealed class HitFeedbackTests : IDisposable
     private readonly UnitScene _scene;
     private readonly InGameDamage _damage;
     private readonly Transform _monster;
-    private readonly float _variable = DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_VARIABLE;
-    private readonly int _limit = DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_LIMIT;
 
     public HitFeedbackTests()
     {
-        DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_VARIABLE = 3f;
-        DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_LIMIT = 5;
         _scene = new UnitScene();
+        _scene.Host.Override(() => DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_VARIABLE, v => DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_VARIABLE = v, 3f);
+        _scene.Host.Override(() => DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_LIMIT, v => DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_LIMIT = v, 5);
         var pools = ObjectPoolManager.Instance!;
         foreach (var type in new[] { DamageType.Basic, DamageType.Critical, DamageType.ExtraCritical })
         {
@@ -59,8 +57,6 @@ public sealed class HitFeedbackTests : IDisposable
     {
         _scene.Dispose();
         UIManager.DestroyInstance();
-        DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_VARIABLE = _variable;
-        DefsMetadata.BROKEN_PIXEL_TO_DROP_COIN_LIMIT = _limit;
     }
 
     private static IEnumerable<T> Active<T>() where T : Component =>

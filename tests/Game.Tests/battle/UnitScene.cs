@@ -128,6 +128,6 @@ public sealed class UnitScene : IDisposable
         InGameRoutineManager.DestroyInstance();
         ObjectPoolManager.DestroyInstance();
         InstancePoolManager.DestroyInstance();
-        ContentCaches.ResetAll();
+        Host.Dispose();
     }
 }

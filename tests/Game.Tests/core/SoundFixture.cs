@@ -117,6 +117,6 @@ internal sealed class SoundFixture : IDisposable
             SoundManager.DestroyInstance();
             LocalInfoConnecter.DestroyInstance();
         }
-        ContentCaches.ResetAll();
+        HostState.ResetAll();
     }
 }

@@ -25,8 +25,8 @@ public sealed class WalletScene : IDisposable
         ConditionConnecter.DestroyInstance();
         TimerManager.DestroyInstance();
         StatManager.DestroyInstance();
-        Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
         UI = new UIScene();
+        Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
         // The load's reconciliation reads the gacha offers.
         RecordsScene.GachaTable();
         Preferences.Open(_folder.NewStore());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Platform;
 
 namespace Game.Core;
@@ -10,6 +11,8 @@ namespace Game.Core;
 /// </summary>
 public static partial class Localization
 {
+    static Localization() => HostState.Register(Reset);
+
     public const string ResourceName = "Localization";
     public const string LanguagePreferenceKey = "Language";
     private const string InitialLanguage = SystemLanguageMap.English;
