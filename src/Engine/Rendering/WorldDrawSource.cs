@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// enabled. It comes first in the frame, before any canvas. The sorted order is kept from one frame
 /// to the next and repaired: renderers that left drop out, and those enabled since or whose key
 /// changed are sorted among themselves and merged in, so a steady frame sorts nothing and a busy one
-/// only what changed. A key is read again only when its renderer says it changed (or follows
-/// another's texture, as a rig does): moving thousands of sprites costs the repair nothing.
+/// only what changed. A key is read again only when its renderer says it changed (a rig's when its
+/// player shows another texture): moving thousands of sprites and rigs costs the repair nothing.
 /// </summary>
 public sealed class WorldDrawSource : IDrawSource
 {
@@ -66,7 +66,7 @@ public sealed class WorldDrawSource : IDrawSource
             var entry = _order[i];
             var r = entry.Renderer;
             if (r.ListSlot < 0 || r.EnableSequence != entry.Sequence) continue;
-            if (r.SortKeyFollowsOthers || r.SortKeyVersion != entry.KeyVersion)
+            if (r.SortKeyVersion != entry.KeyVersion)
             {
                 var key = SortKey(r, renderers);
                 entry.KeyVersion = r.SortKeyVersion;
@@ -84,13 +84,18 @@ public sealed class WorldDrawSource : IDrawSource
         // Then those enabled since the last frame.
         if (renderers.LastSequence > _seenSequence)
         {
-            for (var i = 0; i < items.Count; i++)
+            if (renderers.TryJoinedSince(_seenSequence, out var joined))
             {
-                var r = items[i];
-                if (r.EnableSequence <= _seenSequence) continue;
-                _placing[placing++] = new Entry { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence, KeyVersion = r.SortKeyVersion };
+                foreach (var (r, sequence) in joined)
+                    if (r.ListSlot >= 0 && r.EnableSequence == sequence) _placing[placing++] = Joining(r, renderers);
+            }
+            else
+            {
+                for (var i = 0; i < items.Count; i++)
+                    if (items[i].EnableSequence > _seenSequence) _placing[placing++] = Joining(items[i], renderers);
             }
             _seenSequence = renderers.LastSequence;
+            renderers.ForgetJoined();
         }
         if (placing == 0) { _count = kept; return; }
 
@@ -105,6 +110,9 @@ public sealed class WorldDrawSource : IDrawSource
         (_order, _merged) = (_merged, _order);
         _count = n;
     }
+
+    private static Entry Joining(Renderer r, WorldRenderers renderers) =>
+        new() { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence, KeyVersion = r.SortKeyVersion };
 
     private void Grow(int needed)
     {
