@@ -31,30 +31,54 @@ logdir=$(mktemp -d)
 trap 'rm -rf "$logdir"' EXIT
 
 # The test projects share nothing (each host is a clean slate), nor do the desktop checks (each
-# has its own display and data folder): the projects run at once, then the checks three at a time,
-# apart from the projects and from one another enough that their waits for the window are not
-# starved of processor time (each window rasterises in software). Outputs are shown in turn.
+# has its own display and data folder), so all of them start at once after the build. The walk
+# plays five minutes of real time and bounds the run: it starts first, and the other checks run
+# beside it, the longest first, so that none is left running alone after it. A window check takes
+# about one core (the game, its display's software rasteriser, the screenshots' measures), the test
+# projects about one each while they run: windows get half the cores, two to four at once (with four
+# the other checks end within the walk), so that their waits for the window are not starved of
+# processor time. Outputs are shown in turn, then each one's span in the run.
 projects=(tests/*/*.Tests.csproj)
-# The walk plays five minutes of real time: it starts first, so the other checks run beside it; the
-# next longest follow it, so that none of them is left running alone after the walk.
 checks=()
-for check in tests/desktop/walk.sh tests/desktop/dungeon.sh tests/desktop/store.sh tests/desktop/*.sh; do
-  [ -e "$check" ] && [[ ! " ${checks[*]} " == *" $check "* ]] && checks+=("$check")
+for name in walk dungeon store equipment unit-tab banners topmenu battle; do
+  [ -e "tests/desktop/$name.sh" ] && checks+=("tests/desktop/$name.sh")
 done
-pids=()
+for check in tests/desktop/*.sh; do
+  [[ " ${checks[*]} " == *" $check "* ]] || checks+=("$check")
+done
+windows=$(( $(nproc) / 2 )); [ "$windows" -gt 4 ] && windows=4; [ "$windows" -lt 2 ] && windows=2
+
+# Runs a command, noting its span in seconds from the run's start under the given name.
+timed() { # name, command...
+  local name=$1 from=$(($(date +%s) - t0)) rc; shift
+  "$@"; rc=$?
+  echo "$name $from $(($(date +%s) - t0))" >>"$logdir/times"
+  return "$rc"
+}
+run_check() {
+  local name; name=$(basename "$1" .sh)
+  timed "$name" timeout 600 bash "$1" >"$logdir/desktop-$name.log" 2>&1
+  echo $? >"$logdir/desktop-$name.rc"
+}
+# Runs checks, at most the given number at a time; started in a subshell of its own, so that each
+# wait is for one of its checks.
+run_queue() { # slots, checks...
+  local slots=$1 running=0; shift
+  for check in "$@"; do
+    if [ "$running" -ge "$slots" ]; then wait -n; running=$((running - 1)); fi
+    run_check "$check" &
+    running=$((running + 1))
+  done
+  wait
+}
+
+t0=$(date +%s)
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
-  dotnet test "$proj" -c Release --no-build -nologo >"$logdir/$name.log" 2>&1 &
-  pids+=($!)
+  timed "$name" dotnet test "$proj" -c Release --no-build -nologo >"$logdir/$name.log" 2>&1 &
 done
-wait "${pids[@]}"
-running=0
-for check in "${checks[@]}"; do
-  if [ "$running" -ge 3 ]; then wait -n; running=$((running - 1)); fi
-  name=$(basename "$check" .sh)
-  ( timeout 600 bash "$check" >"$logdir/desktop-$name.log" 2>&1; echo $? >"$logdir/desktop-$name.rc" ) &
-  running=$((running + 1))
-done
+run_check "${checks[0]}" &
+run_queue $((windows - 1)) "${checks[@]:1}" &
 wait
 
 for proj in "${projects[@]}"; do
@@ -84,5 +108,6 @@ for check in "${checks[@]}"; do
   fi
 done
 
+sort -k2,2n -k1,1 "$logdir/times" | awk '{ printf "time: %-20s %4d s to %4d s (%d s)\n", $1, $2, $3, $3 - $2 }'
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

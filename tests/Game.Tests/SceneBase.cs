@@ -15,8 +15,7 @@ public abstract class SceneBase : IDisposable
     protected SceneBase(HeadlessHost? host = null)
     {
         Host = host ?? new HeadlessHost();
-        Host.Override(() => Log.EchoToConsole, v => Log.EchoToConsole = v, false);
-        Host.Override(() => Log.Sink, v => Log.Sink = v, LogLines.Add);
+        Host.CaptureLog(LogLines);
     }
 
     public HeadlessHost Host { get; }

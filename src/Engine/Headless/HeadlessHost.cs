@@ -66,6 +66,13 @@ public sealed class HeadlessHost : ScriptedHost, IDisposable
         set(value);
     }
 
+    /// <summary>Sends the log's lines into the list instead of the console until the host ends.</summary>
+    public void CaptureLog(List<string> lines)
+    {
+        Override(() => Log.EchoToConsole, v => Log.EchoToConsole = v, false);
+        Override(() => Log.Sink, v => Log.Sink = v, lines.Add);
+    }
+
     /// <summary>
     /// Ends the run: the overridden settings come back (the last first), the world ends, and every
     /// holder goes back to its shipped state. A host that a newer one already ended does nothing.

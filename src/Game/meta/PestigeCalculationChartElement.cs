@@ -53,6 +53,27 @@ public sealed class PestigeCalculationChartElement : Component
         _rewardValueText.Text = string.IsNullOrEmpty(format) ? text : string.Format(CultureInfo.InvariantCulture, format, text);
     }
 
+    private const float RowGap = 10f;
+    private const float TotalGap = 28f;
+
+    /// <summary>
+    /// Lays the shown rows of a chart one under another, centred on <paramref name="middle"/>: the parts
+    /// close together, the total a little apart under them, and no room left for a hidden row.
+    /// </summary>
+    public static void Stack(IReadOnlyList<RectTransform> parts, RectTransform total, float middle)
+    {
+        var rows = parts.Where(p => p.GameObject.ActiveSelf).Append(total).ToList();
+        float Gap(int below) => below == rows.Count - 1 ? TotalGap : RowGap;
+        var height = rows.Sum(r => r.SizeDelta.Y) + Enumerable.Range(1, rows.Count - 1).Sum(Gap);
+        var top = middle + height / 2;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (i > 0) top -= Gap(i);
+            rows[i].AnchoredPosition = rows[i].AnchoredPosition with { Y = top - rows[i].SizeDelta.Y / 2 };
+            top -= rows[i].SizeDelta.Y;
+        }
+    }
+
     /// <summary>A chart row of the given width: the localized name at the left, the multiplier, the medal icon and the value at the right.</summary>
     public static PestigeCalculationChartElement Create(string name, Transform parent, string nameKey, float width, Vector2 offset)
     {

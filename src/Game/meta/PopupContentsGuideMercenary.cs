@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Rigs;
-using Engine.UI;
 using Game.Core;
 using Game.Data;
 using Game.UI;
@@ -31,11 +29,7 @@ public sealed class PopupContentsGuideMercenary : PopupContentsGuideBase
         if (costume != null) _unitIcon.UnitAnimationPlayer?.SetSkin(costume.skin_name);
     }
 
+    // The figure stands on the picture area's bottom edge and fills its height, as on the unit tab's rows.
     public static GameObject CreateTemplate() => CreateTemplate<PopupContentsGuideMercenary>((guide, picture) =>
-    {
-        picture.GameObject.AddComponent<RigPlayer>();
-        picture.GameObject.AddComponent<RigGraphic>().RaycastTarget = false;
-        guide._unitIcon = picture.GameObject.AddComponent<UnitIcon>();
-        guide._unitIcon.UnitAnimationPlayer = picture.GameObject.AddComponent<SpineUIAnimationPlayer>();
-    });
+        guide._unitIcon = UnitIconLook.CreateFigure("UnitIcon", picture, picture.SizeDelta.Y, withProjectile: false));
 }

@@ -24,6 +24,8 @@ public sealed class PopupPrestigeCalculation : UIBase
     public const string AdKey = "prestige_chart_ad";
     public const string TotalKey = "prestige_chart_total";
     public const string TakeKey = "popup_prestige_take";
+    // The chart's rows stand centred between the stage line and the buttons.
+    private const float ChartMiddle = 80f;
 
     private UiText _stageOrderText = null!;
     private PestigeCalculationChartElement _basicRewardElement = null!;
@@ -75,6 +77,8 @@ public sealed class PopupPrestigeCalculation : UIBase
         _totalRewardElement.SetRewardValueText(_totalRewardValue, "");
         _adsButton.Init(_CallbackOnClickAdsButton);
         _adsButton.SetMultiValueText(row.muti_value_ad, true);
+        PestigeCalculationChartElement.Stack(new[] { _basicRewardElement, _prestigeTypeElement, _adElement }.Select(r => r.GameObject.Rect()).ToList(),
+            _totalRewardElement.GameObject.Rect(), ChartMiddle);
     }
 
     /// <summary>The plain take: the chart's total without the ad bonus.</summary>

@@ -14,6 +14,8 @@ public sealed class PopupPrestigeSuccess : UIBase
 {
     public const string TitleKey = "popup_prestige_success_title";
     public const string ConfirmKey = "popup_prestige_confirm";
+    // The chart's rows stand centred between the title and the button.
+    private const float ChartMiddle = 40f;
 
     private PestigeCalculationChartElement _basicRewardElement = null!;
     private PestigeCalculationChartElement _prestigeTypeElement = null!;
@@ -59,6 +61,8 @@ public sealed class PopupPrestigeSuccess : UIBase
             _adElement.GameObject.SetActive(false);
         }
         _totalRewardText.Text = Util.ConvertNumberToShort(total);
+        PestigeCalculationChartElement.Stack(new[] { _basicRewardElement, _prestigeTypeElement, _adElement }.Select(r => r.GameObject.Rect()).ToList(),
+            _totalRewardText.Transform.Parent!.GameObject.Rect(), ChartMiddle);
     }
 
     public void OnClickConfirmButton() => Close();

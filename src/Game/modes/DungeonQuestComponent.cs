@@ -24,6 +24,8 @@ public sealed partial class DungeonQuestComponent : Component
     public QuestState questState { get; private set; }
     public InfinityDungeonInfo.InfinityDungeonQuestData? questData { get; private set; }
     private UiText _doneText = null!;
+    // Each reward's icon in the claim looks that show it.
+    private readonly List<Image>[] _rewardIcons = { new(), new() };
 
     public void Init(InfinityDungeonInfo.InfinityDungeonQuestData _questData)
     {
@@ -65,6 +67,8 @@ public sealed partial class DungeonQuestComponent : Component
         btnSelector.Select((int)questState);
         rewardValueEnable0.Text = rewardValueDisable0.Text = row.reward_item_value_0.ToString(System.Globalization.CultureInfo.InvariantCulture);
         rewardValueEnable1.Text = rewardValueDisable1.Text = row.reward_item_value_1.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var icon in _rewardIcons[0]) UIArt.SetIcon(icon, DefsItem.GetItemIcon(row.reward_item_idx_0));
+        foreach (var icon in _rewardIcons[1]) UIArt.SetIcon(icon, DefsItem.GetItemIcon(row.reward_item_idx_1));
     }
 
     public void OnClickReceive()

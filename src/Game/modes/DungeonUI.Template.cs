@@ -164,7 +164,8 @@ public sealed partial class DungeonUI
         boxRoot.SizeDelta = new Vector2(560, 80);
         boxRoot.AnchoredPosition = new Vector2(0, 0);
         week.BoxRoot = boxRoot;
-        week.BarWidth = 520f;
+        // A box stands where the fill reaches its need.
+        week.BarWidth = week.progress.RectTransform.SizeDelta.X;
         week.BoxTemplate = new Template("WeekBox", () => WeekBoxComponent.CreateBox(null).GameObject);
         week.listBoxs.Add(WeekBoxComponent.CreateBox(boxRoot));
         week.lastBox = WeekBoxComponent.CreateBox(boxRoot);

@@ -19,8 +19,11 @@ public sealed class DungeonWeekReward : Component
     public UiText totalRatioText { get; set; } = null!;
     public int maxNeedPoint { get; private set; }
 
-    /// <summary>Lays the boxes out along the bar, each at its share of the week's maximum.</summary>
+    /// <summary>The length of the bar's fill, along which the boxes stand at their share of the week's maximum.</summary>
     public float BarWidth { get; set; } = 600f;
+
+    /// <summary>The least room between two boxes.</summary>
+    public const float BoxGap = 6f;
 
     private readonly List<InfinityDungeonInfo.InfinityDungeonQuestData> _bound = new();
 
@@ -30,13 +33,14 @@ public sealed class DungeonWeekReward : Component
     {
         var rows = Metadata.DungeonWeekRewardContainer.Datas();
         maxNeedPoint = rows.Count == 0 ? 0 : rows[^1].need_quest_point;
+        var boxes = new List<WeekBoxComponent>(rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
             if (i == rows.Count - 1)
             {
                 lastBox.Init(rows[i]);
                 lastBox.Transform.SetAsLastSibling();
-                _Place(lastBox, rows[i].need_quest_point);
+                boxes.Add(lastBox);
                 continue;
             }
             if (i >= listBoxs.Count)
@@ -44,8 +48,9 @@ public sealed class DungeonWeekReward : Component
                 listBoxs.Add(Util.Instantiate<WeekBoxComponent>(BoxRoot, BoxTemplate));
             }
             listBoxs[i].Init(rows[i]);
-            _Place(listBoxs[i], rows[i].need_quest_point);
+            boxes.Add(listBoxs[i]);
         }
+        _Place(boxes, rows);
         foreach (var quest in Progress.dailyQuestData)
         {
             quest.questStepProperty.Changed += UpdateStep;
@@ -74,9 +79,24 @@ public sealed class DungeonWeekReward : Component
         lastBox.UpdateData();
     }
 
-    private void _Place(WeekBoxComponent box, int need)
+    // Each box stands at its share of the week's maximum, where the bar's fill reaches it; boxes whose
+    // needs lie close are pushed just far enough apart that neither covers (or takes the taps of) the other.
+    private void _Place(List<WeekBoxComponent> boxes, IReadOnlyList<DungeonWeekRewardContainer.Data> rows)
     {
-        var rect = box.GameObject.Rect();
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = BarWidth * DungeonLook.Ratio(need, maxNeedPoint) - BarWidth / 2f };
+        if (boxes.Count == 0) return;
+        var spacing = boxes[0].GameObject.Rect().SizeDelta.X + BoxGap;
+        var x = new float[boxes.Count];
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] = BarWidth * DungeonLook.Ratio(rows[i].need_quest_point, maxNeedPoint) - BarWidth / 2f;
+            if (i > 0) x[i] = MathF.Max(x[i], x[i - 1] + spacing);
+        }
+        x[^1] = MathF.Min(x[^1], BarWidth / 2f);
+        for (var i = x.Length - 2; i >= 0; i--) x[i] = MathF.Min(x[i], x[i + 1] - spacing);
+        for (var i = 0; i < x.Length; i++)
+        {
+            var rect = boxes[i].GameObject.Rect();
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x[i] };
+        }
     }
 }

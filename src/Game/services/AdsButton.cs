@@ -24,9 +24,14 @@ public class AdsButton : Component
     }
 
     public const string WatchCaptionKey = "ads_button_watch";
+    // The multiplier's room at the right end of the face, and the face's rim there.
+    private const float MultiValueWidth = 46f;
+    private const float RimWidth = 10f;
+    private const float CaptionMargin = 4f;
 
     private GameObjectSelector _stateSelector = null!;
     private UiText _multiValueText = null!;
+    private readonly List<UiText> _captions = new();
     private Action? _callbackOnClickButton;
     private Action? _callbackCheck;
 
@@ -52,7 +57,7 @@ public class AdsButton : Component
     {
         _stateSelector.Select(State.WatchAds);
         _callbackOnClickButton = callbackOnClickButton;
-        _multiValueText.GameObject.SetActive(false);
+        _ShowMultiValue(false);
     }
 
     /// <summary>As <see cref="Init"/>, with the check the watch button runs instead of the ad.</summary>
@@ -74,8 +79,16 @@ public class AdsButton : Component
             GameObject.SetActive(valid);
             if (!valid) return;
         }
-        _multiValueText.GameObject.SetActive(true);
+        _ShowMultiValue(true);
         _multiValueText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", multi_value_ad);
+    }
+
+    // The multiplier stands inside the face after the caption, which gives it its room while it shows.
+    private void _ShowMultiValue(bool shown)
+    {
+        _multiValueText.GameObject.SetActive(shown);
+        var right = shown ? MultiValueWidth + RimWidth : CaptionMargin;
+        foreach (var caption in _captions) caption.RectTransform.OffsetMax = caption.RectTransform.OffsetMax with { X = -right };
     }
 
     /// <summary>The watch button: the owner's check when one is set, else the ad.</summary>
@@ -99,7 +112,7 @@ public class AdsButton : Component
 
     /// <summary>
     /// A watch-ad button of the given size: the watch look (an ad icon and the localized caption) and the
-    /// skip look, with the multiplier text over both.
+    /// skip look, with the multiplier text over the right end of both.
     /// </summary>
     public static T Create<T>(string name, Transform parent, Vector2 size, Vector2 offset) where T : AdsButton, new()
     {
@@ -109,16 +122,20 @@ public class AdsButton : Component
         var adsButton = rect.GameObject.AddComponent<T>();
         var looks = UILook.FullScreen("States", rect);
         adsButton._stateSelector = looks.GameObject.AddComponent<GameObjectSelector>();
-        _Look("WatchAds", looks, "green", adsButton.OnClickWatchAdsButton);
-        _Look("SkipAds", looks, "yellow", adsButton.OnClickSkipAdsButton);
-        adsButton._multiValueText = UILook.Label("MultiValueText", rect, "", 26f, TextAnchor.UpperRight, margin: 6f);
-        adsButton._multiValueText.GameObject.SetActive(false);
+        adsButton._captions.Add(_Look("WatchAds", looks, "green", adsButton.OnClickWatchAdsButton));
+        adsButton._captions.Add(_Look("SkipAds", looks, "yellow", adsButton.OnClickSkipAdsButton));
+        adsButton._multiValueText = UILook.Label("MultiValueText", rect, "", 26f, TextAnchor.MiddleRight, margin: CaptionMargin);
+        var multi = adsButton._multiValueText.RectTransform;
+        multi.AnchorMin = new Vector2(1, 0);
+        multi.OffsetMin = new Vector2(-(MultiValueWidth + RimWidth), CaptionMargin);
+        multi.OffsetMax = new Vector2(-RimWidth, -CaptionMargin);
+        adsButton._ShowMultiValue(false);
         adsButton._stateSelector.Select(State.WatchAds);
         return adsButton;
     }
 
     // One look: a pixel-art button with the ad icon at its left and the caption beside it.
-    private static void _Look(string name, RectTransform parent, string colour, Action onClick)
+    private static UiText _Look(string name, RectTransform parent, string colour, Action onClick)
     {
         var rect = UILook.FullScreen(name, parent);
         StateButtonLook.Create(rect, colour, onClick);
@@ -126,7 +143,8 @@ public class AdsButton : Component
         var icon = UIArt.Icon("Icon", rect, UIArt.Icon("ItemIcon/icon_adskip"), new Vector2(iconSize, iconSize));
         icon.RectTransform.AnchorMin = icon.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         icon.RectTransform.AnchoredPosition = new Vector2(iconSize / 2 + 10, 0);
-        var label = LocalizedLabel.Create("Caption", rect, WatchCaptionKey, 26f, TextAnchor.MiddleCenter, margin: 4f);
-        label.RectTransform.OffsetMin = new Vector2(iconSize + 14, 4);
+        var label = LocalizedLabel.Create("Caption", rect, WatchCaptionKey, 26f, TextAnchor.MiddleCenter, margin: CaptionMargin);
+        label.RectTransform.OffsetMin = new Vector2(iconSize + 14, CaptionMargin);
+        return label;
     }
 }

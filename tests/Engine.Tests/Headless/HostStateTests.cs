@@ -69,6 +69,28 @@ public class HostStateTests
     }
 
     [Fact]
+    public void A_host_capturing_the_log_gets_its_lines_and_the_runners_own_sink_comes_back_when_it_ends()
+    {
+        var runners = new List<string>();
+        Log.Sink = runners.Add;
+        try
+        {
+            var lines = new List<string>();
+            var host = new HeadlessHost();
+            host.CaptureLog(lines);
+            Log.Warn("inside");
+            host.End();
+            Log.Warn("after");
+            Assert.Equal(["inside"], lines.Select(l => l[(l.LastIndexOf(' ') + 1)..]));
+            Assert.Equal(["after"], runners.Select(l => l[(l.LastIndexOf(' ') + 1)..]));
+        }
+        finally
+        {
+            Log.Sink = null;
+        }
+    }
+
+    [Fact]
     public void A_host_left_running_has_its_overrides_put_back_by_the_next_and_ending_it_later_touches_nothing()
     {
         Action<string>? sink = null;

@@ -27,10 +27,8 @@ public sealed class AddOnUnitScene : IDisposable
     {
         // The host starts from a clean slate: the tables, constants and rigs' folder come after it.
         Units = new UnitScene();
-        var host = Units.Host;
-        host.Override(() => Log.EchoToConsole, v => Log.EchoToConsole = v, false);
-        host.Override(() => Log.Sink, v => Log.Sink = v, LogLines.Add);
-        host.Override(() => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0, v => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = v, 10f);
+        Units.Host.CaptureLog(LogLines);
+        Units.Host.Override(() => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0, v => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = v, 10f);
         _tables = new RecordTables();
         UseAddOnTables();
         _tables.Mercenaries(10, [5], 1, (10, "LeftBottom", "-1"), (11, "RightBottom", "-1"));

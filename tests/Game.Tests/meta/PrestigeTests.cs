@@ -37,7 +37,11 @@ public sealed class PrestigeTests : IDisposable
         Hold(BasicCurrencyType.Medal, 0);
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        Game.Core.Localization.Reset();
+    }
 
     private static UIManager Manager => UIManager.Instance!;
     private static BigInteger Medals => Wallet.GetItemNum(BasicCurrencyType.Medal);
@@ -154,6 +158,7 @@ public sealed class PrestigeTests : IDisposable
         Assert.Equal("x" + row.muti_value_ad, chart.AdRow.MultiValueText);
         Assert.Equal(Game.Core.Util.ConvertNumberToShort(adBonus), chart.AdRow.RewardValueText);
         Assert.Equal(Game.Core.Util.ConvertNumberToShort(basic + typeBonus), chart.TotalRow.RewardValueText);
+        AssertStacked(new[] { chart.BasicRow, chart.TypeRow, chart.AdRow, chart.TotalRow }.Select(r => r.Transform), chart.Transform.Find("Panel")!.Find("TakeButton")!);
         var paks = _paks.Started;
 
         if (watchAd) WatchAd(chart);
@@ -174,11 +179,63 @@ public sealed class PrestigeTests : IDisposable
         Assert.Equal(Game.Core.Util.ConvertNumberToShort(expected), success.TotalRewardText);
         Assert.Equal(watchAd, success.AdRow.IsShown);
         Assert.Equal(type == PrestigeType.SuperPrestige, success.TypeRow.IsShown);
+        var successPanel = success.Transform.Find("Panel")!;
+        AssertStacked(new[] { success.BasicRow, success.TypeRow, success.AdRow }.Select(r => r.Transform).Append(successPanel.Find("Total")!),
+            successPanel.Find("ConfirmButton")!);
         success.OnClickConfirmButton();
         _game.Settle(3);
         Assert.Null(Manager.GetActivatedUI<PopupPrestigeSuccess>());
         Assert.Equal(paks + 1, _paks.Started);
         Assert.Equal(expected, Medals);
+    }
+
+    // The shown rows of a chart follow each other closely, whichever rows the kind and the ad hide, and
+    // stay clear of the button under them.
+    private static void AssertStacked(IEnumerable<Engine.Core.Transform> rows, Engine.Core.Transform button)
+    {
+        var shown = rows.Where(r => r.GameObject.ActiveInHierarchy).ToList();
+        for (var i = 1; i < shown.Count; i++)
+        {
+            var gap = Bottom(shown[i - 1]) - Top(shown[i]);
+            Assert.InRange(gap, 0f, 30f);
+        }
+        Assert.True(Bottom(shown[^1]) > Top(button), "the chart's last row reaches the button under it");
+    }
+
+    public static TheoryData<string> Languages => new("English", "Korean", "ChineseSimplified", "ChineseTraditional");
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_ad_button_s_multiplier_stands_inside_its_face_after_the_caption(string language)
+    {
+        Speak(language);
+        var button = OpenChart(PrestigeType.Prestige).AdsButton;
+        Assert.True(button.IsMultiValueTextShown);
+        var face = Corners(button.Transform);
+        const float rim = 8f;
+        var multi = button.Transform.Find("MultiValueText")!.GameObject.GetComponent<Engine.UI.UiText>()!;
+        var box = Corners(multi.Transform);
+        // The text is set against the box's right end, centred on its height.
+        var (right, middle) = (box[2].X, (box[0].Y + box[1].Y) / 2);
+        var (left, bottom, top) = (right - multi.PreferredWidth, middle - multi.Layout.PreferredHeight / 2, middle + multi.Layout.PreferredHeight / 2);
+        Assert.True(left >= face[0].X + rim && right <= face[2].X - rim && bottom >= face[0].Y + rim && top <= face[1].Y - rim,
+            $"\"{multi.Text}\" pokes over the button's rim");
+        var look = button.Transform.Find("States")!.Find(nameof(Game.Services.AdsButton.State.WatchAds))!;
+        var caption = look.Find("Caption")!.GameObject.GetComponent<Engine.UI.UiText>()!;
+        var captionBox = Corners(caption.Transform);
+        Assert.True(caption.PreferredWidth <= captionBox[2].X - captionBox[0].X + 0.01f, $"{language} \"{caption.Text}\" does not fit beside the multiplier");
+        Assert.True(captionBox[2].X <= left + 0.5f, $"{language} \"{caption.Text}\" runs into the multiplier");
+        Assert.True(captionBox[0].X >= Corners(look.Find("Icon")!)[2].X - 0.5f, $"{language} \"{caption.Text}\" runs into the ad icon");
+    }
+
+    private static readonly string LocalizationFile = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Data.TableAssets.FixtureFolder)!, "..", "..",
+        "content", "localization", "Localization.csv"));
+
+    private static void Speak(string language)
+    {
+        Game.Core.Localization.Reset();
+        Engine.Resources.Assets.RegisterText(Game.Core.Localization.ResourceName, File.ReadAllText(LocalizationFile));
+        Game.Core.Localization.Language = language;
     }
 
     [Fact]
