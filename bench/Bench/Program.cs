@@ -5,7 +5,7 @@ public static class Program
     public static void Main(string[] args)
     {
         // "startup-tables" times the start-up's table steps on the packed game content, "battle-storm"
-        // the battle's frames at their busiest; everything else goes to BenchmarkDotNet.
+        // the battle's frames at their busiest, "projectile-flight" the engine's share of them; everything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == StartUpTablesReport.Command)
         {
             StartUpTablesReport.Run(args.Skip(1).ToArray());
@@ -14,6 +14,11 @@ public static class Program
         if (args.Length > 0 && args[0] == Battle.BattleStormReport.Command)
         {
             Battle.BattleStormReport.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == Engine.ProjectileFlightReport.Command)
+        {
+            Engine.ProjectileFlightReport.Run(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == Screens.UnitTabPressReport.Command)

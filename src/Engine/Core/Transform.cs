@@ -33,11 +33,11 @@ public class Transform
     private static long _placementEpoch;
     private long _refreshedAtEpoch = -1;
     private Matrix3x2 _localToWorld;
-    // The local matrix until the local values change, and the world inverse for the placement it was taken at.
+    // The local matrix until the local values change.
     private Matrix3x2 _localMatrix;
     private bool _localMatrixKnown;
-    private Matrix3x2 _worldToLocal;
-    private int _inverseOfPlacement = -1;
+    // The world inverse, kept apart: only parents whose children are placed in world space ask for it.
+    private WorldInverse? _worldToLocal;
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
@@ -103,12 +103,13 @@ public class Transform
         get
         {
             var placement = Refresh();
-            if (_inverseOfPlacement != placement)
+            var inverse = _worldToLocal ??= new WorldInverse();
+            if (inverse.Placement != placement)
             {
-                _worldToLocal = Matrix3x2.Invert(_localToWorld, out var inv) ? inv : Matrix3x2.Identity;
-                _inverseOfPlacement = placement;
+                inverse.Matrix = Matrix3x2.Invert(_localToWorld, out var inv) ? inv : Matrix3x2.Identity;
+                inverse.Placement = placement;
             }
-            return _worldToLocal;
+            return inverse.Matrix;
         }
     }
 
@@ -362,4 +363,10 @@ public class Transform
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
+
+    private sealed class WorldInverse
+    {
+        public Matrix3x2 Matrix;
+        public int Placement = -1;
+    }
 }

@@ -141,17 +141,39 @@ public sealed partial class World
         _lateUpdaters.Flag(c, enabled);
     }
 
-    private void ForEach(UpdaterList list, Action<Component> call, string what)
+    // The per-frame callbacks, called directly rather than through a delegate: a pass makes thousands of them.
+    private interface IFrameCall { void Invoke(Component c); }
+    private struct FixedCall : IFrameCall { public readonly void Invoke(Component c) => c.FixedUpdate(); }
+    private struct UpdateCall : IFrameCall { public readonly void Invoke(Component c) => c.Update(); }
+    private struct LateCall : IFrameCall { public readonly void Invoke(Component c) => c.LateUpdate(); }
+
+    private void ForEach<TCall>(UpdaterList list, string what) where TCall : struct, IFrameCall
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            // Only components enabled in an active object are flagged; the rest are never touched.
-            if (!list.IsFlagged(i)) continue;
-            var c = list[i];
-            if (c == null) continue;
-            if (c.IsDestroyed) { list.Clear(i); _removedSlots++; continue; }
-            if (c.Started && c.IsActiveAndEnabled) Call(c, call, what);
+            Component? calling = null;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    // Only components enabled in an active object are flagged; the rest are never touched.
+                    if (!list.IsFlagged(i)) continue;
+                    var c = list[i];
+                    if (c == null) continue;
+                    if (c.IsDestroyed) { list.Clear(i); _removedSlots++; continue; }
+                    if (!c.Started || !c.IsActiveAndEnabled) continue;
+                    calling = c;
+                    default(TCall).Invoke(c);
+                }
+            }
+            catch (Exception ex)
+            {
+                // The callback that threw ends; the pass goes on with the next component.
+                Log.Error($"{what} of {calling!.GetType().Name} on {calling.GameObject} threw", ex);
+                i++;
+            }
         }
     }
 

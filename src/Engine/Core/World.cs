@@ -106,14 +106,14 @@ public sealed partial class World
             RunStarts();
 
             CurrentStage = WaitStage.Fixed;
-            ForEach(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
+            ForEach<FixedCall>(_fixedUpdaters, "FixedUpdate");
             Routines.Resume(WaitStage.Fixed);
 
             CurrentStage = WaitStage.Update;
             RunStarts();
-            ForEach(_updaters, static c => c.Update(), "Update");
+            ForEach<UpdateCall>(_updaters, "Update");
             Routines.Resume(WaitStage.Update);
-            ForEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+            ForEach<LateCall>(_lateUpdaters, "LateUpdate");
 
             RunHooks(_lateUpdated, "late update");
             RunHooks(_drawing, "draw");

@@ -21,6 +21,8 @@ internal sealed class RigPose
     private RigTrackEntry? _posedEntry;
     private float _posedTime = float.NaN;
     private bool _stale = true;
+    // The slots hold the setup colours and attachments: a pose no slot key touches leaves them as they are.
+    private bool _slotsAtSetup;
 
     public RigPose(RigData data)
     {
@@ -68,6 +70,7 @@ internal sealed class RigPose
             _setupAttachments[i] = name == null ? null : FindAttachment(name);
         }
         _stale = true;
+        _slotsAtSetup = false;
     }
 
     /// <summary>Brings the pose up to date with the entry (none: the setup pose).</summary>
@@ -78,9 +81,11 @@ internal sealed class RigPose
         _stale = false;
         _posedEntry = entry;
         _posedTime = time;
+        var slotsKept = _slotsAtSetup && (entry == null || entry.Animation.SlotTimelines.Length == 0);
         ToSetupPose();
         if (entry != null) Apply(entry.Animation, time);
         ComputeBones(entry?.Animation.MovedBones);
+        if (slotsKept) return;
         FirstTexture = null;
         foreach (var attachment in _slotAttachments)
         {
@@ -140,8 +145,10 @@ internal sealed class RigPose
     private void ToSetupPose()
     {
         Data.SetupBones.CopyTo(_local, 0);
+        if (_slotsAtSetup) return;
         Data.SetupColors.CopyTo(_slotColors, 0);
         _setupAttachments.CopyTo(_slotAttachments, 0);
+        _slotsAtSetup = true;
     }
 
     private void Apply(RigAnimation animation, float time)
@@ -153,6 +160,7 @@ internal sealed class RigPose
             if (RigKeys.TrySample(t.Rotate, time, out var angle)) b.Rotation += angle;
             if (RigKeys.TrySample(t.Scale, time, out var sx, out var sy)) { b.ScaleX *= sx; b.ScaleY *= sy; }
         }
+        if (animation.SlotTimelines.Length > 0) _slotsAtSetup = false;
         foreach (var t in animation.SlotTimelines)
         {
             var s = t.SlotIndex;

@@ -23,21 +23,22 @@ public partial class InGameMap
     {
         if (!_isBattleRunning || _curPixelPlane == null) return null;
         var list = _freePieceLists.Count > 0 ? _freePieceLists.Pop() : new List<PixelDamageData>();
-        var remaining = pixel_count_to_break;
         var solidValue = Stage.solid_value;
-        while (remaining > BigDecimal.Zero && _curPixelPlane != null)
+        // A hit of thousands of layers takes a layer's value thousands of times: counted on plain units where the values allow.
+        var remaining = new BigDecimalCountdown(pixel_count_to_break, solidValue, _curPixelPlane.ScheduledSolidValue);
+        while (remaining.IsPositive && _curPixelPlane != null)
         {
             var pixel = _curPixelPlane;
             var scheduled = pixel.ScheduledSolidValue;
-            if (scheduled > remaining)
+            if (!remaining.TryTake(scheduled))
             {
-                pixel.DecreaseScheduledSolidValue(remaining);
-                list.Add(new PixelDamageData(pixel, remaining));
+                var rest = remaining.Value;
+                pixel.DecreaseScheduledSolidValue(rest);
+                list.Add(new PixelDamageData(pixel, rest));
                 break;
             }
             pixel.DecreaseScheduledHp();
             pixel.ResetScheduledSolidValue(solidValue);
-            remaining -= scheduled;
             list.Add(new PixelDamageData(pixel, scheduled));
             _curPixelPlane = _GetNextPixelPlane(pixel);
         }

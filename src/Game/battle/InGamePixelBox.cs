@@ -18,19 +18,26 @@ public sealed class InGamePixelBox : Component
     public void Init() { }
     public void Release() { }
 
-    /// <summary>An applied hit: each piece, in booking order, with its pixel's step row and position; a lost pixel ends the hit's drops.</summary>
+    /// <summary>
+    /// An applied hit: each piece, in booking order, with its pixel's step row and position; a lost pixel ends the hit's drops.
+    /// The hero's drop bonus is read once for the hit, and a pixel's position only when a box drops there.
+    /// </summary>
     public void OpenPixel(OpenPixelState[]? pixelStateList, List<PixelDamageData>? collidedPixelList)
     {
         if (pixelStateList == null || collidedPixelList == null) return;
         var steps = Metadata.StageContainer.MonsterPixelStepContainer;
+        float? dropFactor = null;
         int count = Math.Min(pixelStateList.Length, collidedPixelList.Count);
         for (int i = 0; i < count; i++)
         {
             var pixel = collidedPixelList[i].pixelPlane;
             if (!pixel.IsAlive()) break;
             if (steps?.GetData(pixel.Step) is not { } stepRow) continue;
+            var state = pixelStateList[i];
+            int packageTableIdx = _PackageTableIdx(state, stepRow, ref dropFactor);
+            if (packageTableIdx == -1) continue;
             var position = pixel.Transform.Position;
-            OnPixelHit(pixelStateList[i], stepRow, new Vector2(position.X, position.Y));
+            _CreateHardwallBox(state, packageTableIdx, new Vector2(position.X, position.Y));
         }
     }
 
@@ -40,25 +47,30 @@ public sealed class InGamePixelBox : Component
     /// </summary>
     public void OnPixelHit(OpenPixelState state, MonsterPixelStepContainer.Data stepRow, Vector2 pixelPosition)
     {
-        int packageTableIdx = state switch
-        {
-            OpenPixelState.OpenPixel when _RollOpenPixelDrop(stepRow) => stepRow.package_table_idx_when_open_pixel,
-            OpenPixelState.DecreaseStepHp => stepRow.package_table_idx_when_decrease_hp,
-            OpenPixelState.OpenStep => stepRow.package_table_idx_when_open_step,
-            _ => -1,
-        };
-        _CreateHardwallBox(state, packageTableIdx, pixelPosition, LocalInfoConnecter.Instance!.LocalStageInfo.curStageIdx);
+        float? dropFactor = null;
+        int packageTableIdx = _PackageTableIdx(state, stepRow, ref dropFactor);
+        if (packageTableIdx != -1) _CreateHardwallBox(state, packageTableIdx, pixelPosition);
     }
 
-    private bool _RollOpenPixelDrop(MonsterPixelStepContainer.Data stepRow)
+    /// <summary>The package of the box the piece drops, or -1; the drop bonus is read at the first opened pixel that needs it.</summary>
+    private int _PackageTableIdx(OpenPixelState state, MonsterPixelStepContainer.Data stepRow, ref float? dropFactor) => state switch
     {
-        float p = DefsStat.GetDropPixelBoxPercentageWhenOpenPixel(_HeroStat(), stepRow.drop_pixelbox_percent_when_open_pixel);
+        OpenPixelState.OpenPixel when _RollOpenPixelDrop(stepRow, dropFactor ??= DefsStat.GetDropPixelBoxFactor(_HeroStat()))
+            => stepRow.package_table_idx_when_open_pixel,
+        OpenPixelState.DecreaseStepHp => stepRow.package_table_idx_when_decrease_hp,
+        OpenPixelState.OpenStep => stepRow.package_table_idx_when_open_step,
+        _ => -1,
+    };
+
+    private bool _RollOpenPixelDrop(MonsterPixelStepContainer.Data stepRow, float dropFactor)
+    {
+        float p = dropFactor * stepRow.drop_pixelbox_percent_when_open_pixel;
         return p > 0f && Random.Range(0f, 100f) <= p;
     }
 
-    private void _CreateHardwallBox(OpenPixelState openPixelState, int packageTableIdx, Vector2 pos, int curStageIdx)
+    private void _CreateHardwallBox(OpenPixelState openPixelState, int packageTableIdx, Vector2 pos)
     {
-        if (packageTableIdx == -1) return;
+        int curStageIdx = LocalInfoConnecter.Instance!.LocalStageInfo.curStageIdx;
         var spawned = ObjectPoolManager.Instance!.CreateObject(ObjectType.PixelBox);
         var row = Metadata.PixelBoxContainer.GetData(packageTableIdx);
         var item = row == null ? null : Metadata.PackageItemListContainer.GetRandomData(row.package_idx);

@@ -23,5 +23,8 @@ public static partial class DefsStat
 
     /// <summary>The chance that an opened pixel drops a pixel box, raised by GET_GOLD_PIXELBOX_PRECENT.</summary>
     public static float GetDropPixelBoxPercentageWhenOpenPixel(Stat stat, float drop_pixelbox_percent_when_open_pixel) =>
-        (stat.GetValueAsFloat(StatType.GET_GOLD_PIXELBOX_PRECENT) / 10000f + 1f) * drop_pixelbox_percent_when_open_pixel;
+        GetDropPixelBoxFactor(stat) * drop_pixelbox_percent_when_open_pixel;
+
+    /// <summary>What GET_GOLD_PIXELBOX_PRECENT multiplies an opened pixel's drop chance by; read once for a hit of many pixels.</summary>
+    public static float GetDropPixelBoxFactor(Stat stat) => stat.GetValueAsFloat(StatType.GET_GOLD_PIXELBOX_PRECENT) / 10000f + 1f;
 }

@@ -43,6 +43,26 @@ public class RigDrawingTests
         Assert.Equal("red", _player.SkinName);
     }
 
+    // After an animation that swapped and tinted the arm, one that keys no slot (or an empty track)
+    // shows the setup attachment and colour again, frame after frame.
+    [Theory]
+    [InlineData("idle")]
+    [InlineData(null)]
+    public void SlotsKeyedByTheLastAnimationReturnToTheSetupPoseUnderTheNext(string? next)
+    {
+        _player.SetAnimation("attack", loop: false);
+        RunTo(0.6f);
+        Assert.Equal(new[] { BodyRegion, FistRegion }, Regions());
+        if (next == null) _player.ClearTrack();
+        else _player.SetAnimation(next, loop: true);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(new[] { BodyRegion, ArmRegion }, Regions());
+            Assert.Equal(new Color(1f, 1f, 1f, 128f / 255f), Emit()[1].Color);
+            RunTo(0.1f);
+        }
+    }
+
     [Fact]
     public void AttachmentSwapsFollowTheAnimationAndSkinSwitchReturnsSlotsToTheSetupPose()
     {
