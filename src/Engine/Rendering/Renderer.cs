@@ -48,12 +48,9 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// Counts the changes of what the draw order reads (layer, order, <see cref="BatchTexture"/>), so the
-    /// world pass reads the keys of those that changed only. A renderer whose texture is not its own
-    /// (a rig's, which follows its pose) sets <see cref="SortKeyFollowsOthers"/> instead and is read every frame.
+    /// world pass reads the keys of those that changed only.
     /// </summary>
     internal int SortKeyVersion;
-
-    internal bool SortKeyFollowsOthers;
 
     /// <summary>To call when something <see cref="BatchTexture"/> reads has changed.</summary>
     internal void SortKeyChanged() => SortKeyVersion++;
@@ -90,12 +87,41 @@ public sealed class WorldRenderers
     private readonly Dictionary<(Texture, int), int> _ranks = new();
     private long _sequence;
 
+    // Every enabling after _joinedAfter, oldest first: the draw pass finds the renderers enabled since
+    // its last frame here instead of walking them all. Kept short: past the cap it starts afresh.
+    private readonly List<(Renderer Renderer, long Sequence)> _joined = new();
+    private long _joinedAfter;
+
     public static WorldRenderers Of(World world) => PerWorld.GetValue(world, static _ => new WorldRenderers());
 
     public IReadOnlyList<Renderer> Items => _items;
 
     /// <summary>The enable sequence given last: renderers enabled after a moment have higher ones.</summary>
     internal long LastSequence => _sequence;
+
+    private const int JoinedCap = 1024;
+
+    /// <summary>
+    /// The enablings after <paramref name="since"/> (a renderer enabled again since shows more than once,
+    /// its last one under its current sequence), or false when they are no longer all kept.
+    /// </summary>
+    internal bool TryJoinedSince(long since, out ReadOnlySpan<(Renderer Renderer, long Sequence)> joined)
+    {
+        joined = default;
+        if (since < _joinedAfter) return false;
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_joined);
+        var first = all.Length;
+        while (first > 0 && all[first - 1].Sequence > since) first--;
+        joined = all[first..];
+        return true;
+    }
+
+    /// <summary>Drops the enablings kept so far (a pass that has taken them in): later ones are kept from here.</summary>
+    internal void ForgetJoined()
+    {
+        _joined.Clear();
+        _joinedAfter = _sequence;
+    }
 
     /// <summary>Textures (with their look) ranked in the order this world first drew them; none ranks 0.</summary>
     internal int RankOf(Texture? texture, int look)
@@ -114,7 +140,9 @@ public sealed class WorldRenderers
     internal void Add(Renderer r)
     {
         if (r.ListSlot >= 0) return;
+        if (_joined.Count >= Math.Max(JoinedCap, _items.Count)) ForgetJoined();
         r.EnableSequence = ++_sequence;
+        _joined.Add((r, r.EnableSequence));
         r.ListSlot = _items.Count;
         _items.Add(r);
     }

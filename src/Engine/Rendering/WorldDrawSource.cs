@@ -6,10 +6,10 @@ namespace Engine.Rendering;
 /// Draws a world's enabled renderers, sorted by sorting layer, then sorting order, then the texture
 /// they draw (ranked in the order the world first met each), then the order in which they were
 /// enabled. It comes first in the frame, before any canvas. The sorted order is kept from one frame
-/// to the next and repaired: renderers that left drop out, those enabled since join in one merge,
-/// and keys that changed are put back in place, so a steady frame sorts nothing. A key is read again
-/// only when its renderer says it changed (or follows another's texture, as a rig does): moving
-/// thousands of sprites costs the repair nothing.
+/// to the next and repaired: renderers that left drop out, and those enabled since or whose key
+/// changed are sorted among themselves and merged in, so a steady frame sorts nothing and a busy one
+/// only what changed. A key is read again only when its renderer says it changed (a rig's when its
+/// player shows another texture): moving thousands of sprites and rigs costs the repair nothing.
 /// </summary>
 public sealed class WorldDrawSource : IDrawSource
 {
@@ -21,13 +21,11 @@ public sealed class WorldDrawSource : IDrawSource
         public int KeyVersion;
     }
 
-    // Beyond this many keys out of place a full sort beats moving each one.
-    private const int RepairLimit = 32;
     private static readonly Comparison<Entry> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly World _world;
     private Entry[] _order = Array.Empty<Entry>();
-    private Entry[] _joining = Array.Empty<Entry>();
+    private Entry[] _placing = Array.Empty<Entry>();
     private Entry[] _merged = Array.Empty<Entry>();
     private int _count;
     private long _seenSequence;
@@ -60,67 +58,69 @@ public sealed class WorldDrawSource : IDrawSource
         var items = renderers.Items;
         Grow(items.Count);
 
-        // Those still listed under the same enabling keep their place, with their key read afresh.
-        int kept = 0, outOfPlace = 0;
+        // Those still listed under the same enabling and the same key keep their place, and so stay in
+        // order among themselves; those whose key changed step out to be merged back in with the joiners.
+        int kept = 0, placing = 0;
         for (var i = 0; i < _count; i++)
         {
             var entry = _order[i];
             var r = entry.Renderer;
             if (r.ListSlot < 0 || r.EnableSequence != entry.Sequence) continue;
-            if (r.SortKeyFollowsOthers || r.SortKeyVersion != entry.KeyVersion) (entry.Key, entry.KeyVersion) = (SortKey(r, renderers), r.SortKeyVersion);
-            if (kept > 0 && _order[kept - 1].Key > entry.Key) outOfPlace++;
+            if (r.SortKeyVersion != entry.KeyVersion)
+            {
+                var key = SortKey(r, renderers);
+                entry.KeyVersion = r.SortKeyVersion;
+                if (key != entry.Key)
+                {
+                    entry.Key = key;
+                    _placing[placing++] = entry;
+                    continue;
+                }
+            }
             _order[kept++] = entry;
         }
         Array.Clear(_order, kept, _count - kept);
-        if (outOfPlace > RepairLimit) _order.AsSpan(0, kept).Sort(ByKey);
-        else if (outOfPlace > 0) InsertionSort(_order, kept);
 
-        // Those enabled since the last frame, sorted among themselves, then merged in.
-        var joining = 0;
+        // Then those enabled since the last frame.
         if (renderers.LastSequence > _seenSequence)
         {
-            for (var i = 0; i < items.Count; i++)
+            if (renderers.TryJoinedSince(_seenSequence, out var joined))
             {
-                var r = items[i];
-                if (r.EnableSequence <= _seenSequence) continue;
-                _joining[joining++] = new Entry { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence, KeyVersion = r.SortKeyVersion };
+                foreach (var (r, sequence) in joined)
+                    if (r.ListSlot >= 0 && r.EnableSequence == sequence) _placing[placing++] = Joining(r, renderers);
+            }
+            else
+            {
+                for (var i = 0; i < items.Count; i++)
+                    if (items[i].EnableSequence > _seenSequence) _placing[placing++] = Joining(items[i], renderers);
             }
             _seenSequence = renderers.LastSequence;
+            renderers.ForgetJoined();
         }
-        if (joining == 0) { _count = kept; return; }
-        _joining.AsSpan(0, joining).Sort(ByKey);
+        if (placing == 0) { _count = kept; return; }
+
+        // Sorted among themselves, then merged in (keys are unique: the enable sequence ends each).
+        _placing.AsSpan(0, placing).Sort(ByKey);
         int a = 0, b = 0, n = 0;
-        while (a < kept && b < joining) _merged[n++] = _order[a].Key < _joining[b].Key ? _order[a++] : _joining[b++];
+        while (a < kept && b < placing) _merged[n++] = _order[a].Key < _placing[b].Key ? _order[a++] : _placing[b++];
         while (a < kept) _merged[n++] = _order[a++];
-        while (b < joining) _merged[n++] = _joining[b++];
-        Array.Clear(_joining, 0, joining);
+        while (b < placing) _merged[n++] = _placing[b++];
+        Array.Clear(_placing, 0, placing);
         Array.Clear(_order, 0, kept);
         (_order, _merged) = (_merged, _order);
         _count = n;
     }
 
+    private static Entry Joining(Renderer r, WorldRenderers renderers) =>
+        new() { Key = SortKey(r, renderers), Renderer = r, Sequence = r.EnableSequence, KeyVersion = r.SortKeyVersion };
+
     private void Grow(int needed)
     {
-        if (_order.Length >= needed && _joining.Length >= needed) return;
+        if (_order.Length >= needed && _placing.Length >= needed) return;
         var size = Math.Max(needed * 2, 64);
         Array.Resize(ref _order, size);
-        _joining = new Entry[size];
+        _placing = new Entry[size];
         _merged = new Entry[size];
-    }
-
-    private static void InsertionSort(Entry[] items, int count)
-    {
-        for (var i = 1; i < count; i++)
-        {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && items[j].Key > item.Key)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
     }
 
     /// <summary>Layer, then order (both offset so negative values sort first), then texture rank, then enable sequence.</summary>

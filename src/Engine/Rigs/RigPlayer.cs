@@ -29,7 +29,7 @@ public sealed class RigPlayer : Component, IColorTarget
             _data = value;
             _track.Clear();
             _pose = value == null ? null : new RigPose(value);
-            FirstTexture = null;
+            Show(null);
             if (value?.StartAnimation != null) SetAnimation(value.StartAnimation, value.StartLoop);
         }
     }
@@ -165,8 +165,8 @@ public sealed class RigPlayer : Component, IColorTarget
     }
 
     /// <summary>
-    /// The texture of the first slot showing an attachment in the current pose, or none. Kept here, not
-    /// read through the pose, because the world pass reads it for every rig every frame.
+    /// The texture of the first slot showing an attachment in the current pose, or none. The renderers
+    /// on this object are told when it changes, so the world pass need not read it every frame.
     /// </summary>
     internal Texture? FirstTexture { get; private set; }
 
@@ -174,8 +174,18 @@ public sealed class RigPlayer : Component, IColorTarget
     {
         if (_pose == null) return;
         _pose.Update(_track.Current);
-        FirstTexture = _pose.FirstTexture;
+        Show(_pose.FirstTexture);
     }
+
+    private void Show(Texture? texture)
+    {
+        if (ReferenceEquals(FirstTexture, texture)) return;
+        FirstTexture = texture;
+        RigRenderer.PlayerChanged(GameObject);
+    }
+
+    // A renderer drawing this player falls back on another (or none).
+    protected internal override void OnDestroy() => RigRenderer.PlayerChanged(GameObject);
 
     /// <summary>Moves the track on by this much frame time (before <see cref="TimeScale"/>).</summary>
     internal void Advance(float seconds)

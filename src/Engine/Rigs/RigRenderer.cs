@@ -8,8 +8,14 @@ public sealed class RigRenderer : Renderer
 {
     private RigPlayer? _player;
 
-    // The texture follows the pose, which changes without telling the renderer: its key is read every frame.
-    public RigRenderer() => SortKeyFollowsOthers = true;
+    /// <summary>A player on <paramref name="go"/> shows another texture or goes: the renderers there sort anew.</summary>
+    internal static void PlayerChanged(GameObject? go)
+    {
+        var components = go?.Components;
+        if (components == null) return;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RigRenderer renderer) renderer.SortKeyChanged();
+    }
 
     internal override (Texture? Texture, int Look) BatchTexture
     {

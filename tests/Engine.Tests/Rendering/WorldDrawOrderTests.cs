@@ -165,7 +165,7 @@ public class WorldDrawOrderTests
     """;
 
     // A storm's frames: sprites and rigs flying (moved every frame), switched off and on, given other
-    // orders, sprites, looks and skins, and rigs whose animation swaps their texture. The order kept and
+    // orders, sprites, looks, skins and rigs, and rigs whose animation swaps their texture. The order kept and
     // repaired from frame to frame is exactly the one a full sort of every key gives.
     [Theory]
     [InlineData(1)]
@@ -214,15 +214,27 @@ public class WorldDrawOrderTests
                     case 2 when r is SpriteRenderer sprite: sprite.Sprite = new Sprite(textures[random.Next(4)]); break;
                     case 2: r.GetComponent<RigPlayer>()!.SetSkin(random.Next(3) == 0 ? "default" : $"s{1 + random.Next(2)}"); break;
                     case 3 when r is SpriteRenderer sprite: sprite.Silhouette = !sprite.Silhouette; break;
+                    case 3: r.GetComponent<RigPlayer>()!.Data = rig; break;
                     default: AddOne(); break;
                 }
             }
-            var ranks = WorldRenderers.Of(world);
-            var sorted = renderers.Where(r => r.IsActiveAndEnabled)
-                .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.BatchRank(ranks)).ThenBy(r => r.EnableSequence).ToList();
             list.Clear();
+            var sorted = FullSort();
             source.Collect(list);
             Assert.Equal(sorted, list.Items.ToArray().Select(c => (Renderer)c.Owner!));
+            if (frame % 5 != 0) continue;
+            // A second pass, new to the world, starts from every renderer listed and agrees.
+            list.Clear();
+            sorted = FullSort();
+            new WorldDrawSource(world).Collect(list);
+            Assert.Equal(sorted, list.Items.ToArray().Select(c => (Renderer)c.Owner!));
+        }
+
+        List<Renderer> FullSort()
+        {
+            var ranks = WorldRenderers.Of(world);
+            return renderers.Where(r => r.IsActiveAndEnabled)
+                .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.BatchRank(ranks)).ThenBy(r => r.EnableSequence).ToList();
         }
     }
 
