@@ -2,12 +2,7 @@ using Engine.Core;
 using Engine.Headless;
 using Engine.Resources;
 using Engine.Storage;
-using Game.Battle;
 using Game.Core;
-using Game.Data;
-using Game.Services;
-using Game.State;
-using Game.UI;
 
 namespace PlayThrough;
 
@@ -52,7 +47,6 @@ public sealed class GameSession : IPlaySession, IDisposable
     /// <summary>Launches the game at the given time since the first launch and steps until the battle runs, skipping the first run's intro.</summary>
     public void Launch(double secondsSinceFirstLaunch)
     {
-        ResetGlobals();
         Host = new HeadlessHost(HeadlessHost.DefaultStart.AddSeconds(secondsSinceFirstLaunch)) { FrameSeconds = FrameSeconds };
         Assets.ContentRoot = Path.Combine(_root, "content");
         Preferences.Open(new PreferenceStore(_storeFile));
@@ -64,16 +58,8 @@ public sealed class GameSession : IPlaySession, IDisposable
     public void Quit()
     {
         Host.Quit();
-        ResetGlobals();
-    }
-
-    /// <summary>Takes down every process-wide singleton of the game, so the next launch starts as a new process would.</summary>
-    private static void ResetGlobals()
-    {
-        ProcessGlobals.TearDown();
-        Assets.Reset();
-        Metadata.ClearDatas();
-        Metadata.UseRemoteConfig(NoRemoteConfigValues.Instance);
+        // Ending the host leaves the shipped state, so the next launch starts as a new process would.
+        Host.End();
     }
 
     public static string RepositoryRoot()
@@ -85,7 +71,7 @@ public sealed class GameSession : IPlaySession, IDisposable
 
     public void Dispose()
     {
-        ResetGlobals();
+        Host?.End();
         Directory.Delete(_root, recursive: true);
     }
 }

@@ -21,8 +21,6 @@ public sealed class AddOnBattleScenarioTests : IDisposable
     private readonly InGameFairy _fairy;
     private readonly Worker _worker;
     private readonly List<UnitType> _throwers = new();
-    private readonly int _unlockStage = DefsMetadata.FAIRY_UNLOCK_STAGE_IDX;
-    private readonly float _gradeStep = DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0;
     private bool _released;
 
     public AddOnBattleScenarioTests()
@@ -75,10 +73,6 @@ public sealed class AddOnBattleScenarioTests : IDisposable
     {
         _worker.Release();
         if (!_released) _level.Release();
-        AddOnManager.DestroyInstance();
-        DefsMetadata.FAIRY_UNLOCK_STAGE_IDX = _unlockStage;
-        DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = _gradeStep;
-        Assets.ContentRoot = null;
         _scene.Dispose();
     }
 

@@ -76,11 +76,7 @@ public sealed class AddOnUnitScene : IDisposable
 
     public static bool FacesRight(UnitBase unit) => unit.UnitAnimation!.Transform.LocalScale.X > 0f;
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        Units.Dispose();
-    }
+    public void Dispose() => Units.Dispose();
 
     private static Dictionary<string, string> AddOn(AddOnType type, int value0, int value1) =>
         Rows.Of(("add_on_idx", ((int)type).ToString()), ("image_key", "icon"), ("name_key", "n"), ("desc_key", "d"),

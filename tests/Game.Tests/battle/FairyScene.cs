@@ -27,8 +27,6 @@ public sealed class FairyScene : IDisposable
         new(-2f, 0f, 0f), new(-1f, 0f, 0f), new(0f, -1f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f), new(2f, 0f, 0f),
     ];
 
-    private readonly int _unlockStage = DefsMetadata.FAIRY_UNLOCK_STAGE_IDX;
-
     public FairyScene(int turns = 2, int delay = 60, int showUiTime = 5)
     {
         Records = new WalletScene();
@@ -92,9 +90,7 @@ public sealed class FairyScene : IDisposable
     public void Dispose()
     {
         Holder.Release();
-        DefsMetadata.FAIRY_UNLOCK_STAGE_IDX = _unlockStage;
         Records.Dispose();
-        Engine.Resources.Assets.ContentRoot = null;
     }
 
     private static Dictionary<string, string> Kind(int idx, int before, int after, int limit, int multi, int delay, int turns, int ui, string skin) =>

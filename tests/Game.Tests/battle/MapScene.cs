@@ -153,7 +153,6 @@ public sealed class MapScene : IDisposable
         InGameRoutineManager.DestroyInstance();
         ObjectPoolManager.DestroyInstance();
         InstancePoolManager.DestroyInstance();
-        StageTables.Reset();
         _progress.Dispose();
     }
 }

@@ -9,15 +9,10 @@ namespace Game.Tests.Battle;
 public sealed class MercenaryTests : IDisposable
 {
     private readonly UnitScene _scene = new();
-    private readonly float _gradeStep = DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0;
 
     public MercenaryTests() => DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = 10f;
 
-    public void Dispose()
-    {
-        DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = _gradeStep;
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private Mercenary MakeMercenary(Stat stat, bool hired, ScriptedRolls? random = null, int level = 1)
     {

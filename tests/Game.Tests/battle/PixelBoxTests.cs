@@ -13,8 +13,6 @@ namespace Game.Tests.Battle;
 public sealed class PixelBoxTests : IDisposable
 {
     private readonly UnitScene _scene = new();
-    private readonly float[] _idle = DefsMetadata.PIXELBOX_IDLE_DURATION_TIME;
-    private readonly float[] _scale = DefsMetadata.PIXELBOX_SCALE;
     private readonly Camera _camera;
     private readonly Engine.Tests.Storage.StoreFolder _store = new();
     private int _opened;
@@ -43,14 +41,8 @@ public sealed class PixelBoxTests : IDisposable
 
     public void Dispose()
     {
-        DefsMetadata.PIXELBOX_IDLE_DURATION_TIME = _idle;
-        DefsMetadata.PIXELBOX_SCALE = _scale;
         _scene.Dispose();
-        LocalInfoConnecter.DestroyInstance();
-        ConditionConnecter.DestroyInstance();
         _store.Dispose();
-        StatManager.DestroyInstance();
-        Game.Tests.Data.TableAssets.ResetAll();
     }
 
     private PixelBox Drop(OpenPixelState state)

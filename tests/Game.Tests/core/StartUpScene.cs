@@ -14,8 +14,8 @@ using Game.Tests.State;
 namespace Game.Tests.Core;
 
 /// <summary>
-/// A fresh headless world with the packed tables, a temporary store made the run's store, and none
-/// of the game's singletons or globals left from another test. Log lines are captured.
+/// A fresh headless host (a clean slate: none of the game's singletons or globals left from another
+/// test) with the packed tables and a temporary store made the run's store. Log lines are captured.
 /// </summary>
 public sealed class StartUpScene : IDisposable
 {
@@ -26,13 +26,11 @@ public sealed class StartUpScene : IDisposable
     /// <summary>A new world; with a <paramref name="folder"/> of the caller's, a later run of the same player (the folder outlives the scene).</summary>
     public StartUpScene(int screenWidth = 720, int screenHeight = 1440, StoreFolder? folder = null)
     {
-        ResetGlobals();
         _ownsFolder = folder == null;
         Folder = folder ?? new StoreFolder();
         Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenHeight);
         TableAssets.UsePackedContent();
-        Log.EchoToConsole = false;
-        Log.Sink = line => { lock (LogLines) LogLines.Add(line); };
+        Host.CaptureLog(LogLines);
     }
 
     public HeadlessHost Host { get; }
@@ -79,17 +77,9 @@ public sealed class StartUpScene : IDisposable
         Host.Tap(centre.X, centre.Y);
     }
 
-    public static void ResetGlobals()
-    {
-        ProcessGlobals.TearDown();
-        TableAssets.ResetAll();
-    }
-
     public void Dispose()
     {
-        ResetGlobals();
-        Log.Sink = null;
-        Log.EchoToConsole = true;
+        Host.Dispose();
         if (_ownsFolder) Folder.Dispose();
     }
 }

@@ -6,24 +6,18 @@ using Game.Tests.State;
 namespace Game.Tests.Data;
 
 /// <summary>
-/// The stat fixture (a fresh world, stat manager, empty tables, Define constants put back) with a
+/// The stat fixture (a fresh host: stat manager, empty tables, Define constants as shipped) with a
 /// fresh, unloaded save hub whose inventory the tests fill by hand.
 /// </summary>
 internal sealed class DefinitionFixture : IDisposable
 {
     private readonly StatFixture _stats = new();
 
-    public DefinitionFixture() => LocalInfoConnecter.DestroyInstance();
-
     public StatManager Stats => _stats.Stats;
 
     public static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
 
-    public void Dispose()
-    {
-        LocalInfoConnecter.DestroyInstance();
-        _stats.Dispose();
-    }
+    public void Dispose() => _stats.Dispose();
 
     /// <summary>Item rows: (id, grade, highest level).</summary>
     public static void Items(params (int Idx, Grade Grade, int MaxLevel)[] items) =>

@@ -24,7 +24,6 @@ public sealed class PopupContentsGuideTests : IDisposable
         "treasure_name_1,Old coin\n";
 
     private readonly UIScene _scene = new();
-    private readonly int _buffSlots = DefsMetadata.MERCENARY_BUFF_NUM;
 
     public PopupContentsGuideTests()
     {
@@ -41,13 +40,7 @@ public sealed class PopupContentsGuideTests : IDisposable
         Assets.RegisterText(Localization.ResourceName, Texts);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        TableAssets.ResetAll();
-        Localization.Reset();
-        DefsMetadata.MERCENARY_BUFF_NUM = _buffSlots;
-    }
+    public void Dispose() => _scene.Dispose();
 
     private T Open<T>(ContentsGuidType type, int arg_0) where T : PopupContentsGuideBase
     {

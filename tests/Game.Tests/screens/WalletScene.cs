@@ -12,7 +12,8 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// A UI scene whose save data is loaded from an empty store in the scene's own world, so the wallet and
-/// the attendance record exist; the UI manager is initialised on top. Everything is put back when disposed.
+/// the attendance record exist; the UI manager is initialised on top. The UI scene's host starts and
+/// leaves a clean slate.
 /// </summary>
 public sealed class WalletScene : IDisposable
 {
@@ -20,11 +21,6 @@ public sealed class WalletScene : IDisposable
 
     public WalletScene()
     {
-        TableAssets.ResetAll();
-        FirebaseHelper.Reset();
-        ConditionConnecter.DestroyInstance();
-        TimerManager.DestroyInstance();
-        StatManager.DestroyInstance();
         UI = new UIScene();
         Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
         // The load's reconciliation reads the gacha offers.
@@ -45,11 +41,6 @@ public sealed class WalletScene : IDisposable
     public void Dispose()
     {
         UI.Dispose();
-        ConditionConnecter.DestroyInstance();
-        TimerManager.DestroyInstance();
-        StatManager.DestroyInstance();
-        FirebaseHelper.Reset();
-        TableAssets.ResetAll();
         _folder.Dispose();
     }
 }

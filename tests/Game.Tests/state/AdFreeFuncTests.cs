@@ -23,11 +23,7 @@ public sealed class AdFreeFuncTests : IDisposable
         _record.OnUpdateState += e => _updates.Add((e.ad_free_func_idx, e.IsOn));
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private AdFreeFuncInfo Entry(int idx) => _record.GetAdFreeFuncInfo(idx)!;
 

@@ -26,11 +26,7 @@ public sealed class AppliedSetTests : IDisposable
         _hub = _scene.Load();
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(SetBow, SetCoat, true)]

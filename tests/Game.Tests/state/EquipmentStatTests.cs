@@ -32,21 +32,13 @@ public sealed class EquipmentStatTests : IDisposable
 
     public EquipmentStatTests()
     {
-        LocalInfoConnecter.DestroyInstance();
-        UIManager.DestroyInstance();
         DefsMetadata.MAX_PARTY_PRESET_NUM = 2;
         Tables();
         Progress();
         _feeder = NewBattle();
     }
 
-    public void Dispose()
-    {
-        UIManager.DestroyInstance();
-        LocalInfoConnecter.DestroyInstance();
-        _tables.Dispose();
-        _fixture.Dispose();
-    }
+    public void Dispose() => _fixture.Dispose();
 
     private static LocalInfoConnecter Records => LocalInfoConnecter.Instance!;
 

@@ -26,11 +26,7 @@ public sealed class GoldenReconciledSaveTests : IDisposable
             ("name_key", "name")));
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static JsonObject Equipment(int unit, int projectile, int costume) =>
         new() { ["unit_idx"] = unit, ["projectile_idx"] = projectile, ["costume_idx"] = costume };

@@ -21,11 +21,7 @@ public sealed class InventoryTests : IDisposable
         _inventory.LocalItemCostumeInfo.OnAddNewItem += _newCostumes.Add;
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void AFirstGainCreatesTheItemAtLevelOneAndRaisesOnce()

@@ -26,11 +26,7 @@ public sealed class MercenaryBuffLevelTests : IDisposable
         _record = _scene.Load().LocalMercenaryInfo;
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private int Reported(int idx) => _scene.Hub.LocalOpenUIInfo._openUIInfoDic[idx].curValue;
 

@@ -29,11 +29,7 @@ public sealed class MercenaryRecordTests : IDisposable
         _record.OnChangeEquipment += (id, previous) => _equipment.Add((id, previous));
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private int Unlock(int idx) => _scene.Hub.LocalOpenUIInfo._openUIInfoDic[idx].curValue;
 

@@ -20,11 +20,7 @@ public sealed class PresetTests : IDisposable
         _inGame.LocalMercenaryInfo.OnChangeEquipment += (id, _) => _mercenaryChanges.Add(id);
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private LocalPresetInfo Presets => _inGame.LocalPresetInfo;
 

@@ -6,21 +6,16 @@ using Game.Tests.Data;
 namespace Game.Tests.State;
 
 /// <summary>
-/// A save hub over tables written in the test, the condition hub and the analytics sink, all put
-/// back when disposed. Tables are set before <see cref="Load"/>, since the load reconciles with them.
+/// A save hub over tables written in the test, the condition hub and the analytics sink; the save
+/// hub's host starts and leaves a clean slate. Tables are set before <see cref="Load"/>, since the
+/// load reconciles with them.
 /// </summary>
 public sealed class ProgressScene : IDisposable
 {
-    private readonly int _maxMercenaryLevel = DefsMetadata.MAX_MERCENARY_LEVEL;
-    private readonly int[] _unlockLevels = DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF;
-
     public ProgressScene()
     {
-        TableAssets.ResetAll();
         // The load's reconciliation reads the gacha offers.
         RecordsScene.GachaTable();
-        FirebaseHelper.Reset();
-        ConditionConnecter.DestroyInstance();
         // Any Define row marks the tables as read.
         Metadata.Define.Parsing(Rows.List(Rows.Constant("reset_contents_time", "0")));
     }
@@ -53,15 +48,7 @@ public sealed class ProgressScene : IDisposable
 
     public List<AnalyticsEvent> Events(string name) => FirebaseHelper.Recorder.Events.Where(e => e.Service == AnalyticsEvent.Analytics && e.Name == name).ToList();
 
-    public void Dispose()
-    {
-        ConditionConnecter.DestroyInstance();
-        Save.Dispose();
-        FirebaseHelper.Reset();
-        TableAssets.ResetAll();
-        DefsMetadata.MAX_MERCENARY_LEVEL = _maxMercenaryLevel;
-        DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockLevels;
-    }
+    public void Dispose() => Save.Dispose();
 }
 
 /// <summary>Rows of the progress tables, with the columns tests rarely care about filled in.</summary>

@@ -5,29 +5,12 @@ using Game.Tests.Data;
 namespace Game.Tests.State;
 
 /// <summary>
-/// Small tables put into the static table holder for the progress-record tests, next to a
-/// <see cref="ProgressScene"/> (made first: it empties the holder); every table and every Define
-/// constant a test sets is put back when disposed.
+/// Small tables put into the static table holder for the progress-record tests, next to a scene
+/// whose headless host is made first: the host empties the holder when it starts, and every table
+/// and Define constant a test sets goes back to its shipped state when the host ends.
 /// </summary>
-public sealed class RecordTables : IDisposable
+public sealed class RecordTables
 {
-    private readonly int _maxMercenaryLevel = DefsMetadata.MAX_MERCENARY_LEVEL;
-    private readonly int _mercenaryBuffNum = DefsMetadata.MERCENARY_BUFF_NUM;
-    private readonly int[] _unlockBuffLevels = DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF;
-    private readonly int _workerCostume = DefsMetadata.WORKER_DEFULT_COSTUME_IDX;
-    private readonly int _presetNum = DefsMetadata.MAX_PARTY_PRESET_NUM;
-
-    public void Dispose()
-    {
-        Metadata.ClearDatas();
-        DefsDungeonConst.InitDefineDatas(Metadata.DungeonConstContainer);
-        DefsMetadata.MAX_MERCENARY_LEVEL = _maxMercenaryLevel;
-        DefsMetadata.MERCENARY_BUFF_NUM = _mercenaryBuffNum;
-        DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = _unlockBuffLevels;
-        DefsMetadata.WORKER_DEFULT_COSTUME_IDX = _workerCostume;
-        DefsMetadata.MAX_PARTY_PRESET_NUM = _presetNum;
-    }
-
     /// <summary>Item rows: (id, grade name, highest level).</summary>
     public RecordTables Items(params (int Idx, string Grade, int MaxLevel)[] items)
     {

@@ -9,22 +9,14 @@ namespace Game.Tests.State;
 
 /// <summary>
 /// The save hub on a hand-moved clock with small tables in place (so the records reconcile with
-/// them at load) and frames stepped by hand. Tables, Define constants, the language and every
-/// singleton it touched are put back when disposed.
+/// them at load) and frames stepped by hand. The save hub's host starts and leaves a clean slate.
 /// </summary>
 public sealed class RecordsScene : IDisposable
 {
     public const float FrameSeconds = 1f / 45f;
 
-    private readonly int _resetContentsTime = DefsMetadata.RESET_CONTENTS_TIME;
-    private readonly int _resetItemRefillTime = DefsMetadata.RESET_ITEM_REFILL_TIME;
-    private readonly int _freeGemLimit = DefsMetadata.AD_REWARD_FREEGEM_LIMIT_COUNT;
-    private readonly int _freeGemCooldown = DefsMetadata.AD_REWARD_FREEGEM_COOLDOWN;
-
     public RecordsScene()
     {
-        Localization.Reset();
-        TableAssets.ResetAll();
         Tables = new RecordTables();
         GachaTable();
         // Any Define row marks the tables as read; the constants themselves are set by hand below.
@@ -115,18 +107,5 @@ public sealed class RecordsScene : IDisposable
         ("ad_delay_time", $"{row.ad_delay_time}"), ("ad_reward_item_value", $"{row.ad_reward_item_value}"),
         ("free_reset_time_item_value", $"{row.free_reset_time_item_value}"));
 
-    public void Dispose()
-    {
-        Save.Dispose();
-        Tables.Dispose();
-        ConditionConnecter.DestroyInstance();
-        ObjectPoolManager.DestroyInstance();
-        FirebaseHelper.Reset();
-        TableAssets.ResetAll();
-        Localization.Reset();
-        DefsMetadata.RESET_CONTENTS_TIME = _resetContentsTime;
-        DefsMetadata.RESET_ITEM_REFILL_TIME = _resetItemRefillTime;
-        DefsMetadata.AD_REWARD_FREEGEM_LIMIT_COUNT = _freeGemLimit;
-        DefsMetadata.AD_REWARD_FREEGEM_COOLDOWN = _freeGemCooldown;
-    }
+    public void Dispose() => Save.Dispose();
 }

@@ -29,11 +29,7 @@ public sealed class RedDotTests : IDisposable
         _hub = _scene.Load();
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private LocalInventoryInfoContainer Inventory => _hub.LocalInventoryInfoContainer;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Headless;
 using Engine.Storage;
 using Engine.Tests.Storage;
 using Game.Core;
@@ -7,31 +8,19 @@ using Game.State;
 namespace Game.Tests.State;
 
 /// <summary>
-/// A world on a hand-moved clock, a temporary store folder made the run's store, and a fresh save
-/// hub; log lines are captured. Everything is put back when disposed.
+/// A headless host on a hand-moved clock, a temporary store folder made the run's store, and a fresh
+/// save hub; log lines are captured. The host starts and leaves a clean slate.
 /// </summary>
-public sealed class SaveHubScene : IDisposable
+public sealed class SaveHubScene : SceneBase
 {
     public static readonly DateTime Start = new(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc);
     public static readonly string[] Keys = [SaveKeys.Common, SaveKeys.Inventory, SaveKeys.InGame];
 
     /// <param name="inMemoryFolder">Keep the store in memory where possible (see <see cref="StoreFolder"/>).</param>
-    public SaveHubScene(bool inMemoryFolder = false)
-    {
-        Folder = new StoreFolder(inMemoryFolder);
-        World = new World(Clock);
-        World.Current = World;
-        LocalInfoConnecter.DestroyInstance();
-        TimerManager.DestroyInstance();
-        StatManager.DestroyInstance();
-        Log.EchoToConsole = false;
-        Log.Sink = LogLines.Add;
-    }
+    public SaveHubScene(bool inMemoryFolder = false) : base(new HeadlessHost(Start)) => Folder = new StoreFolder(inMemoryFolder);
 
-    public ManualClock Clock { get; } = new(Start);
-    public World World { get; }
+    public ManualClock Clock => Host.Clock;
     public StoreFolder Folder { get; }
-    public List<string> LogLines { get; } = [];
 
     public static string Golden(string key) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "save", key + ".json"));
 
@@ -70,15 +59,5 @@ public sealed class SaveHubScene : IDisposable
         return Directory.Exists(folder) ? Directory.GetFiles(folder).Order(StringComparer.Ordinal).ToArray() : [];
     }
 
-    public void Dispose()
-    {
-        LocalInfoConnecter.DestroyInstance();
-        // The load arms the daily reset on the timer service; a later test must not find this world's one.
-        TimerManager.DestroyInstance();
-        // Applying the in-game preset writes into the stat manager's totals.
-        StatManager.DestroyInstance();
-        Log.Sink = null;
-        Log.EchoToConsole = true;
-        Folder.Dispose();
-    }
+    protected override void TearDown() => Folder.Dispose();
 }

@@ -1,5 +1,4 @@
-using System.Reflection;
-using Engine.Core;
+using Engine.Headless;
 using Game.Battle;
 using Game.Core;
 using Game.Data;
@@ -10,25 +9,14 @@ using Game.Tests.Data;
 namespace Game.Tests.State;
 
 /// <summary>
-/// A fresh world with fresh stat and add-on managers, empty tables, no current stage, and every
-/// Define constant put back afterwards. Rows are added to the shared tables by the helpers below.
+/// A fresh headless host (a clean slate: fresh stat and add-on managers, empty tables, no current
+/// stage, every Define constant as shipped, and so again when it ends). Rows are added to the shared
+/// tables by the helpers below.
 /// </summary>
-public sealed class StatFixture : IDisposable
+public sealed class StatFixture : SceneBase
 {
-    private static readonly PropertyInfo[] Constants = typeof(DefsMetadata)
-        .GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.CanWrite).ToArray();
-
-    private readonly object?[] _constants = Constants.Select(p => p.GetValue(null)).ToArray();
-
-    public StatFixture()
+    public StatFixture() : base(new HeadlessHost(new DateTime(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc)))
     {
-        TableAssets.ResetAll();
-        Localization.Reset();
-        World = new World(new ManualClock(new DateTime(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc)));
-        World.Current = World;
-        StatManager.DestroyInstance();
-        AddOnManager.DestroyInstance();
-        Metadata.StageContainer = new StageContainer();
         // Divisors and sizes the formulas and tables need; each test sets what it relies on.
         DefsMetadata.MERCENARY_BUFF_NUM = 3;
         DefsMetadata.MERCENARY_LEVEL_TO_UNLOCK_BUFF = [5, 10, 20];
@@ -38,21 +26,9 @@ public sealed class StatFixture : IDisposable
         DefsMetadata.MERCENARY_POWER_GRADE_VALUE_0 = 10;
     }
 
-    public World World { get; }
-
     public StatManager Stats => StatManager.Instance!;
 
     public AddOnManager AddOns => AddOnManager.Instance!;
-
-    public void Dispose()
-    {
-        StatManager.DestroyInstance();
-        AddOnManager.DestroyInstance();
-        Metadata.StageContainer = new StageContainer();
-        for (var i = 0; i < Constants.Length; i++) Constants[i].SetValue(null, _constants[i]);
-        TableAssets.ResetAll();
-        Localization.Reset();
-    }
 
     /// <summary>
     /// Makes the current stage the given stage of a one-pak game with ten stages per pak and the given

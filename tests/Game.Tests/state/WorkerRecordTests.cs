@@ -24,11 +24,7 @@ public sealed class WorkerRecordTests : IDisposable
         _record.OnChangeEquipment += _equipment.Add;
     }
 
-    public void Dispose()
-    {
-        _tables.Dispose();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private List<string> LevelsSent() => _scene.Events("m_worker_up").Select(e => e["level"]!).ToList();
 

@@ -195,20 +195,16 @@ public sealed class UIManagerPartsTests : IDisposable
         Metadata.OpenUIContainer.Parsing(Tests.Data.Rows.List(
             Tests.Data.Rows.Of(("open_ui_idx", "1"), ("condition_type", "BestStage"), ("target_value_arg0", "2"), ("target_value_arg1", "-1")),
             Tests.Data.Rows.Of(("open_ui_idx", "2"), ("condition_type", "TouchScreen"), ("target_value_arg0", "1"), ("target_value_arg1", "-1"))));
-        try
-        {
-            StoreUnlock(OpenUIType.TopMenu_Right, false);
-            StoreUnlock(OpenUIType.TopMenu_Left, false);
-            Manager.Init();
-            Assert.False(Manager.TopMenu.IsRightShown);
+        StoreUnlock(OpenUIType.TopMenu_Right, false);
+        StoreUnlock(OpenUIType.TopMenu_Left, false);
+        Manager.Init();
+        Assert.False(Manager.TopMenu.IsRightShown);
 
-            LocalInfoConnecter.Instance!.LocalOpenUIInfo.AddConditionValue(ConditionType.BestStage, 2, -1);
-            Assert.True(Manager.TopMenu.IsRightShown);
+        LocalInfoConnecter.Instance!.LocalOpenUIInfo.AddConditionValue(ConditionType.BestStage, 2, -1);
+        Assert.True(Manager.TopMenu.IsRightShown);
 
-            Manager.Release();
-            LocalInfoConnecter.Instance!.LocalOpenUIInfo.AddConditionValue(ConditionType.TouchScreen, 1, -1);
-            Assert.False(Manager.TopMenu.IsLeftShown);
-        }
-        finally { Metadata.OpenUIContainer.ClearDatas(); }
+        Manager.Release();
+        LocalInfoConnecter.Instance!.LocalOpenUIInfo.AddConditionValue(ConditionType.TouchScreen, 1, -1);
+        Assert.False(Manager.TopMenu.IsLeftShown);
     }
 }
