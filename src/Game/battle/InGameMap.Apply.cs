@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Game.Core;
 using Game.Data;
 using Game.State;
@@ -32,10 +33,13 @@ public partial class InGameMap
         var broken = 0;
         var isClear = false;
         var solidValue = Stage.solid_value;
+        // Thousands of pieces of one layer value: counted on plain units where the values allow.
+        var units = BigDecimalUnits.Of(solidValue, solidValue, solidValue);
         var pixels = Stage.MonsterPixelListContainer;
-        for (var i = 0; i < list.Count; i++)
+        var pieces = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < pieces.Length; i++)
         {
-            var entry = list[i];
+            ref readonly var entry = ref pieces[i];
             var pixel = _CellOf(entry);
             if (pixel == null)
             {
@@ -43,15 +47,12 @@ public partial class InGameMap
                 result = new OpenPixelResult(states, broken, isClear, false);
                 return;
             }
-            pixel.DecreaseSolidValue(entry.damage);
-            if (pixel.SolidValue > BigDecimal.Zero)
+            if (!pixel.TakeDamage(entry.damage, solidValue, units))
             {
                 _QueueBreakEffect(EffectType.DecreaseSoildValue, pixel);
                 continue;
             }
-            pixel.DecreaseHp();
             if (pixel.Hp == 0) _openPixelCountByStep![pixel.Step]++;
-            pixel.SetSolidValue(solidValue + pixel.SolidValue);
             _QueueBreakEffect(pixel.Hp <= 0 ? EffectType.OpenPixel : pixel.Hp == 1 ? EffectType.RemovePixelHardwall : EffectType.DecreasePixelHp, pixel);
             if (_IsStepOpen(pixels, pixel.Step))
             {

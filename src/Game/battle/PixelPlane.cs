@@ -21,6 +21,10 @@ public sealed class PixelPlane : ObjectBase
     private int _nextStep = -1;
     private int _nextIndexInStep = -1;
     private BigDecimal _solidValue = BigDecimal.One;
+    // While hits land in whole units, the applied value is a count of them instead of _solidValue.
+    private long _solidCount;
+    private BigDecimalUnits _solidUnits;
+    private bool _solidCounted;
     private BigDecimal _scheduledSolidValue = BigDecimal.One;
     private int _hp = -1;
     private int _scheduledHp = -1;
@@ -46,7 +50,7 @@ public sealed class PixelPlane : ObjectBase
     public int IndexInStep => _indexInStep;
     public int NextStep => _nextStep;
     public int NextIndexInStep => _nextIndexInStep;
-    public BigDecimal SolidValue => _solidValue;
+    public BigDecimal SolidValue => _solidCounted ? _solidUnits.ToValue(_solidCount) : _solidValue;
     public BigDecimal ScheduledSolidValue => _scheduledSolidValue;
     public int Hp => _hp;
     public int ScheduledHp => _scheduledHp;
@@ -64,6 +68,7 @@ public sealed class PixelPlane : ObjectBase
         _scheduledHp = hp;
         Transform.LocalPosition = new Vector3(localPos, 0f);
         _solidValue = solid_value;
+        _solidCounted = false;
         _scheduledSolidValue = solid_value;
         _SetHp(hp);
         _SetOpenState(isOpen);
@@ -72,11 +77,46 @@ public sealed class PixelPlane : ObjectBase
     }
 
     public void DecreaseScheduledSolidValue(BigDecimal amount) => _scheduledSolidValue -= amount;
-    public void DecreaseSolidValue(BigDecimal amount) => _solidValue -= amount;
     public void ResetScheduledSolidValue(BigDecimal value) => _scheduledSolidValue = value;
-    public void SetSolidValue(BigDecimal value) => _solidValue = value;
     public void DecreaseScheduledHp() => _scheduledHp--;
-    public void DecreaseHp() => _SetHp(_hp - 1);
+
+    /// <summary>
+    /// Applies a piece of a hit to the layer: takes its damage off, and when nothing is left the pixel
+    /// loses the layer and the next one starts at <paramref name="layerValue"/> less what the piece went
+    /// past zero. True when the layer broke. Counted on <paramref name="units"/> while every value fits them.
+    /// </summary>
+    public bool TakeDamage(in BigDecimal damage, in BigDecimal layerValue, in BigDecimalUnits units)
+    {
+        if (_TryTakeCounted(damage, layerValue, units, out var broke)) return broke;
+        var rest = SolidValue - damage;
+        _solidCounted = false;
+        if (rest > BigDecimal.Zero)
+        {
+            _solidValue = rest;
+            return false;
+        }
+        _solidValue = layerValue + rest;
+        _SetHp(_hp - 1);
+        return true;
+    }
+
+    private bool _TryTakeCounted(in BigDecimal damage, in BigDecimal layerValue, in BigDecimalUnits units, out bool broke)
+    {
+        broke = false;
+        long count = _solidCount;
+        if (!(_solidCounted && _solidUnits.Equals(units)) && !units.TryCount(SolidValue, out count)) return false;
+        if (!units.TryCount(damage, out var taken) || !BigDecimalUnits.TrySubtract(count, taken, out var rest)) return false;
+        if (rest <= 0)
+        {
+            if (!units.TryCount(layerValue, out var layer) || !BigDecimalUnits.TryAdd(layer, rest, out rest)) return false;
+            broke = true;
+        }
+        _solidCount = rest;
+        _solidUnits = units;
+        _solidCounted = true;
+        if (broke) _SetHp(_hp - 1);
+        return true;
+    }
 
     /// <summary>Hides the pixel once its step is open, returning it to the pool at once or after its open animation.</summary>
     public void SetOpenStepState(bool isStepOpen, bool playAnimation)

@@ -1,7 +1,7 @@
 namespace Game.Core;
 
-// Whole units of one place: what lets a long run of subtractions between values of one precision
-// run on plain integers (see BigDecimalCountdown) and still end in the value arithmetic makes.
+// Whole units of one place: lets long runs of additions, subtractions and comparisons between values
+// of one precision run on plain integers (see BigDecimalUnits) and still end in the values arithmetic makes.
 public partial struct BigDecimal
 {
     /// <summary>
