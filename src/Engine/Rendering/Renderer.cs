@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Base of every component drawn in world space (sprites, rigs, particles). While enabled and active
 /// it is listed in its world's renderers; the world pass sorts them by sorting layer, then order,
 /// then the texture they draw (so equals of one texture share a draw call), then the order they
-/// were enabled, and asks each to emit its commands.
+/// were created, and asks each to emit its commands.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -32,7 +32,16 @@ public abstract class Renderer : Component
         set => SortingLayer = SortingLayers.Of(GameObject.World).OrderOf(value ?? SortingLayers.DefaultName);
     }
 
-    /// <summary>Tie-breaker: renderers enabled earlier draw first.</summary>
+    private static long s_created;
+
+    /// <summary>
+    /// Tie-breaker: of renderers equal on every other key, those created earlier draw first. Not the
+    /// order they were enabled: a pool hands its copies out in any order, and walking equals in the
+    /// order they were made walks them roughly in the order they lie in memory.
+    /// </summary>
+    internal readonly long CreationSequence = Interlocked.Increment(ref s_created);
+
+    /// <summary>The world's count of enablings at this renderer's last one: the draw pass tells one enabled again from one still on by it.</summary>
     internal long EnableSequence;
 
     /// <summary>Where this renderer stands in its world's list while enabled; -1 otherwise.</summary>

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws a world's enabled renderers, sorted by sorting layer, then sorting order, then the texture
 /// they draw (ranked in the order the world first met each), then the order in which they were
-/// enabled. It comes first in the frame, before any canvas. The sorted order is kept from one frame
+/// created. It comes first in the frame, before any canvas. The sorted order is kept from one frame
 /// to the next and repaired: renderers that left drop out, and those enabled since or whose key
 /// changed are sorted among themselves and merged in, so a steady frame sorts nothing and a busy one
 /// only what changed. A key is read again only when its renderer says it changed (a rig's when its
@@ -99,7 +99,7 @@ public sealed class WorldDrawSource : IDrawSource
         }
         if (placing == 0) { _count = kept; return; }
 
-        // Sorted among themselves, then merged in (keys are unique: the enable sequence ends each).
+        // Sorted among themselves, then merged in (keys are unique: the creation sequence ends each).
         _placing.AsSpan(0, placing).Sort(ByKey);
         int a = 0, b = 0, n = 0;
         while (a < kept && b < placing) _merged[n++] = _order[a].Key < _placing[b].Key ? _order[a++] : _placing[b++];
@@ -123,11 +123,11 @@ public sealed class WorldDrawSource : IDrawSource
         _merged = new Entry[size];
     }
 
-    /// <summary>Layer, then order (both offset so negative values sort first), then texture rank, then enable sequence.</summary>
+    /// <summary>Layer, then order (both offset so negative values sort first), then texture rank, then creation sequence.</summary>
     private static UInt128 SortKey(Renderer r, WorldRenderers renderers)
     {
         var layerAndOrder = ((ulong)(uint)(r.SortingLayer ^ int.MinValue) << 32) | (uint)(r.SortingOrder ^ int.MinValue);
-        var rankAndSequence = ((ulong)r.BatchRank(renderers) << SequenceBits) | ((ulong)r.EnableSequence & SequenceMask);
+        var rankAndSequence = ((ulong)r.BatchRank(renderers) << SequenceBits) | ((ulong)r.CreationSequence & SequenceMask);
         return new UInt128(layerAndOrder, rankAndSequence);
     }
 

@@ -41,14 +41,17 @@ public class WorldDrawOrderTests
     }
 
     [Fact]
-    public void SortsByLayerThenOrderThenEnableSequence()
+    public void SortsByLayerThenOrderThenCreation()
     {
         var world = NewWorld();
         Add("front", 5, -100);
-        Add("b2", 0, 2);
+        var earlier = Add("b2", 0, 2);
         Add("a1", 0, 1);
         Add("b2-later", 0, 2);
         Add("back", -1, 50);
+        // Enabled last, created first: the earlier-made equal still draws first.
+        earlier.Enabled = false;
+        earlier.Enabled = true;
         Assert.Equal(new[] { "back", "a1", "b2", "b2-later", "front" }, Collect(world));
     }
 
@@ -67,17 +70,30 @@ public class WorldDrawOrderTests
         Assert.Equal(8, WorldRenderers.Of(world).Items.Count);
     }
 
+    // A pooled copy used again takes back its place among its equals, whichever frame it comes back in.
     [Fact]
-    public void ReEnablingMovesARendererBehindItsEqualsAndHiddenOnesAreSkipped()
+    public void AReEnabledRendererKeepsItsCreationPlaceAmongItsEqualsAndHiddenOnesAreSkipped()
     {
         var world = NewWorld();
         var first = Add("first", 0, 0);
         Add("second", 0, 0);
         var hidden = Add("hidden", 0, 0);
+        var source = new WorldDrawSource(world);
+        var list = new DrawList();
+        string[] Frame()
+        {
+            list.Clear();
+            source.Collect(list);
+            return list.Items.ToArray().Select(c => ((Marker)c.Owner!).GameObject.Name).ToArray();
+        }
+        Assert.Equal(new[] { "first", "second", "hidden" }, Frame());
         first.Enabled = false;
-        first.Enabled = true;
         hidden.GameObject.SetActive(false);
-        Assert.Equal(new[] { "second", "first" }, Collect(world));
+        Assert.Equal(new[] { "second" }, Frame());
+        first.Enabled = true;
+        Assert.Equal(new[] { "first", "second" }, Frame());
+        hidden.GameObject.SetActive(true);
+        Assert.Equal(new[] { "first", "second", "hidden" }, Frame());
     }
 
     private static SpriteRenderer Sprite(string name, int order, Texture texture)
@@ -110,12 +126,12 @@ public class WorldDrawOrderTests
 
     // Renderers switched on and off, re-ordered and given other textures between frames: the order
     // kept and repaired from frame to frame always draws every enabled one once, by sorting order,
-    // each texture's equals in one run, and within a run in the order they were enabled.
+    // each texture's equals in one run, and within a run in the order they were created.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TheOrderKeptBetweenFramesGroupsEqualsByTextureInEnableOrder(int seed)
+    public void TheOrderKeptBetweenFramesGroupsEqualsByTextureInCreationOrder(int seed)
     {
         var world = NewWorld();
         var random = new Random(seed);
@@ -139,13 +155,13 @@ public class WorldDrawOrderTests
             list.Clear();
             source.Collect(list);
             var drawn = list.Items.ToArray().Select(c => (SpriteRenderer)c.Owner!).ToList();
-            Assert.Equal(renderers.Where(r => r.IsActiveAndEnabled).OrderBy(r => r.EnableSequence), drawn.OrderBy(r => r.EnableSequence));
+            Assert.Equal(renderers.Where(r => r.IsActiveAndEnabled).OrderBy(r => r.CreationSequence), drawn.OrderBy(r => r.CreationSequence));
             var runs = new List<(int Order, Texture Texture)>();
             for (var i = 0; i < drawn.Count; i++)
             {
                 var (r, run) = (drawn[i], (drawn[i].SortingOrder, drawn[i].Sprite!.Texture));
                 if (i == 0 || runs[^1] != run) { Assert.DoesNotContain(run, runs); runs.Add(run); }
-                else Assert.True(drawn[i - 1].EnableSequence < r.EnableSequence);
+                else Assert.True(drawn[i - 1].CreationSequence < r.CreationSequence);
                 if (i > 0) Assert.True(drawn[i - 1].SortingOrder <= r.SortingOrder);
             }
         }
@@ -234,7 +250,7 @@ public class WorldDrawOrderTests
         {
             var ranks = WorldRenderers.Of(world);
             return renderers.Where(r => r.IsActiveAndEnabled)
-                .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.BatchRank(ranks)).ThenBy(r => r.EnableSequence).ToList();
+                .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.BatchRank(ranks)).ThenBy(r => r.CreationSequence).ToList();
         }
     }
 
