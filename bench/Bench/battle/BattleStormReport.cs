@@ -367,12 +367,18 @@ public static class BattleStormReport
 
     private static Dictionary<string, string> _Row(params (string Column, string Text)[] cells) => cells.ToDictionary(c => c.Column, c => c.Text);
 
-    /// <summary>A folder joining the packed tables beside the bench with the repository's art and rigs.</summary>
-    internal static string ContentFolder()
+    /// <summary>The checkout the bench was built in.</summary>
+    internal static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tessera.slnx"))) dir = dir.Parent;
-        var repository = Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content");
+        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
+    }
+
+    /// <summary>A folder joining the packed tables beside the bench with the repository's art and rigs.</summary>
+    internal static string ContentFolder()
+    {
+        var repository = Path.Combine(RepositoryRoot(), "content");
         var root = Path.Combine(Directory.CreateTempSubdirectory("tessera-storm").FullName, "content");
         Directory.CreateDirectory(root);
         foreach (var folder in new[] { "Metas", "settings" })

@@ -56,7 +56,7 @@ public static class ProjectileFlightReport
     {
         var host = new HeadlessHost();
         host.World.Draw.Register(new WorldDrawSource(host.World));
-        var rig = RigLoader.Parse(File.ReadAllText(RigPath()), "projectile", _ => new Texture(1024, 1024, "art"));
+        var rig = RigLoader.Parse(File.ReadAllText(Path.Combine(Battle.BattleStormReport.RepositoryRoot(), "content", "rigs", "projectile.json")), "projectile", _ => new Texture(1024, 1024, "art"));
         var field = new GameObject("Field").Transform;
         var root = new GameObject("ObjectRoot").Transform;
         root.SetParent(field, worldPositionStays: false);
@@ -102,12 +102,5 @@ public static class ProjectileFlightReport
         Console.WriteLine($"projectile flight: {Flying} in flight, {Idle} idle, spawned {(shuffled ? "in a shuffled order" : "in the order made")}, {MeasuredFrames} frames, draw list gathered");
         Console.WriteLine($"  frame: min {min:F3} ms, median {median:F3} ms, p90 {p90:F3} ms");
         Console.WriteLine($"  per object in flight: min {min * 1000 / Flying:F3} us, median {median * 1000 / Flying:F3} us");
-    }
-
-    private static string RigPath()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tessera.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content", "rigs", "projectile.json");
     }
 }

@@ -15,9 +15,15 @@ namespace Game.Meta;
 public sealed class PopupClickInduction : UIBase
 {
     public static readonly Vector2 RingSize = new(180, 180);
-    public static readonly Vector2 PointerSize = new(96, 96);
-    // How far above the target's centre the pointer's tip stops: a little over half the height of the buttons it points at.
-    public const float PointerStandoff = 64f;
+    // The arrow points at a button at the end of a list row from the row's middle, left of the button:
+    // the rows stand too close for it above the button. Its tip stops a little over half a row button's
+    // width left of the button's centre.
+    public static readonly Vector2 ArrowSize = new(52, 52);
+    public const float ArrowStandoff = 112f;
+    // The finger presses a tab of the bottom row from the screen's lower edge: its tip just under the
+    // tab's centre, so it leaves the quest bar above the row uncovered.
+    public static readonly Vector2 FingerSize = new(64, 64);
+    public const float FingerDip = 12f;
     public static readonly Color PointerColor = new(1f, 0.86f, 0.25f);
     public static readonly Color MaskColor = new(0f, 0f, 0f, 0.45f);
 
@@ -76,8 +82,10 @@ public sealed class PopupClickInduction : UIBase
         popup._bgForMaskCircle.Color = MaskColor;
         popup._bgForMaskCircle.RaycastTarget = false;
         popup._rendererRectTransList[(int)ClickInductionRenderType.MaskCircle] = Element("MaskCircle", root.Transform, ClickInductionSprites.RingOf, RingSize, new Vector2(0.5f, 0.5f));
-        popup._rendererRectTransList[(int)ClickInductionRenderType.Arrow] = Pointer("Arrow", root.Transform, ClickInductionSprites.ArrowOf);
-        popup._rendererRectTransList[(int)ClickInductionRenderType.Finger] = Pointer("Finger", root.Transform, ClickInductionSprites.FingerOf);
+        popup._rendererRectTransList[(int)ClickInductionRenderType.Arrow] =
+            Pointer("Arrow", root.Transform, ClickInductionSprites.ArrowOf, ArrowSize, new Vector2(1f, 0.5f), new Vector2(-ArrowStandoff, 0));
+        popup._rendererRectTransList[(int)ClickInductionRenderType.Finger] =
+            Pointer("Finger", root.Transform, ClickInductionSprites.FingerOf, FingerSize, new Vector2(0.5f, 1f), new Vector2(0, -FingerDip));
         popup._Init();
         return root;
     }
@@ -91,16 +99,15 @@ public sealed class PopupClickInduction : UIBase
         return rect;
     }
 
-    // The element stands on the target's centre; its picture points down at the target from above,
-    // its tip clear of the target's upper half, where a button's caption sits.
-    private static RectTransform Pointer(string name, Transform parent, Sprite sprite)
+    // The element stands on the target's centre; its picture hangs from it as the look wants.
+    private static RectTransform Pointer(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 pivot, Vector2 shift)
     {
         var rect = UiSpace.CreateObject(name, parent).Rect();
-        rect.SizeDelta = PointerSize;
+        rect.SizeDelta = size;
         var art = UiSpace.CreateObject("Art", rect).Rect();
-        art.SizeDelta = PointerSize;
-        art.Pivot = new Vector2(0.5f, 0f);
-        art.AnchoredPosition = new Vector2(0, PointerStandoff);
+        art.SizeDelta = size;
+        art.Pivot = pivot;
+        art.AnchoredPosition = shift;
         _Picture(art, sprite);
         return rect;
     }

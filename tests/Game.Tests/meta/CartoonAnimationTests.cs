@@ -117,11 +117,7 @@ public sealed class CartoonAnimationWithRigTests : IDisposable
         _cartoon.PlayCartoonAnimation(CartoonAnimationType.Cartoon_01, () => _ends++);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        Assets.ContentRoot = null;
-    }
+    public void Dispose() => _scene.Dispose();
 
     private RigPlayer Rig => _cartoon.GetComponent<RigPlayer>()!;
 

@@ -63,7 +63,6 @@ public sealed class ClickInductionScene : IDisposable
     {
         ClickInductionManager.DestroyInstance();
         UI.Dispose();
-        TableAssets.ResetAll();
     }
 
     private static Dictionary<string, string> Treasure(int idx, string category) =>

@@ -86,7 +86,6 @@ public sealed class GachaScene : IDisposable
     {
         Util.SimpleRatioSelector<PackageItemListContainer.Data>.DefaultRandom = _random;
         Scene.Dispose();
-        Localization.Reset();
     }
 
     private static Dictionary<string, string> Level(int idx, int level, int max, int package) =>

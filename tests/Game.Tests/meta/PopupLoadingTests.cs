@@ -25,11 +25,7 @@ public sealed class PopupLoadingTests : IDisposable
         UIManager.Instance!.ShowPopupLoading(false);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        Assets.ContentRoot = null;
-    }
+    public void Dispose() => _scene.Dispose();
 
     private UIManager Manager => UIManager.Instance!;
 

@@ -42,7 +42,7 @@ public sealed class UnitTabGuideTests : IDisposable
         return target.Bottom >= viewport.Bottom - 0.5f && target.Top <= viewport.Top + 0.5f;
     }
 
-    private void OpenUnitTabAsGuided(int quest = PrestigeQuest)
+    private void StartGuide(int quest)
     {
         // The tab bar opens with the first quest's taps; here it is simply shown.
         UIManager.Instance!.UpdateUI<PopupBottomTab>(new PopupBottomTabUpdateData(PopupBottomTab.UIUpdateType.UpdateOpenUIState,
@@ -52,6 +52,11 @@ public sealed class UnitTabGuideTests : IDisposable
         Guide.StartQuestClickInduction();
         _game.Settle();
         Assert.Equal(0, Guide.CurStep);
+    }
+
+    private void OpenUnitTabAsGuided(int quest = PrestigeQuest)
+    {
+        StartGuide(quest);
         _game.Game.Scene.TapOn(Panel.TabButtonGroup.Transform.GetChild((int)BottomTabType.Unit).GameObject.GetComponent<Engine.UI.Controls.Button>()!);
         _game.Game.Host.StepSeconds(Panel.TweenDurationTime + 0.2f);
         _game.Settle();
@@ -95,7 +100,7 @@ public sealed class UnitTabGuideTests : IDisposable
     [InlineData(20, "worker")]
     [InlineData(60, "knight")]
     [InlineData(PrestigeQuest, "prestige")]
-    public void The_arrow_points_down_at_its_button_from_just_above_it_leaving_the_caption_readable(int quest, string target)
+    public void The_arrow_points_at_its_button_from_the_row_s_middle_leaving_every_caption_readable(int quest, string target)
     {
         OpenUnitTabAsGuided(quest);
         var button = target switch
@@ -108,8 +113,8 @@ public sealed class UnitTabGuideTests : IDisposable
 
         var art = Corners(UIManager.Instance!.GetActivatedUI<PopupClickInduction>()!.RendererOf(ClickInductionRenderType.Arrow).Find("Art")!.GameObject.Rect());
         var box = Corners(button.GameObject.Rect());
-        Assert.InRange(art.Bottom, box.Top, box.Top + 24f);
-        Assert.InRange((art.Left + art.Right) / 2, box.Left, box.Right);
+        Assert.InRange(art.Right, box.Left - 24f, box.Left);
+        Assert.InRange((art.Bottom + art.Top) / 2, box.Bottom, box.Top);
         var captions = button.GameObject.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0 && t.GameObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(captions);
         foreach (var caption in captions)
@@ -118,6 +123,46 @@ public sealed class UnitTabGuideTests : IDisposable
             var covered = art.Left < text.Right && text.Left < art.Right && art.Bottom < text.Top && text.Bottom < art.Top;
             Assert.False(covered, $"the arrow covers \"{caption.Text}\"");
         }
+        // Nor does it cover the writing of what lies around the button: the page's total, the other rows.
+        foreach (var text in Panel.GameObject.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0 && t.GameObject.ActiveInHierarchy))
+            Assert.False(Overlap(art, Written(text)), $"the arrow covers \"{text.Text}\" ({text.GameObject.Name})");
+    }
+
+    // The game's quests whose guide starts at a tab of the bottom row: the unit, equipment, treasure and shop tabs.
+    [Theory]
+    [InlineData(20, BottomTabType.Unit)]
+    [InlineData(120, BottomTabType.Equipment)]
+    [InlineData(270, BottomTabType.Treasure)]
+    [InlineData(110, BottomTabType.Shop)]
+    public void The_finger_presses_its_tab_from_below_and_leaves_the_quest_bar_uncovered(int quest, BottomTabType tab)
+    {
+        StartGuide(quest);
+        var overlay = UIManager.Instance!.GetActivatedUI<PopupClickInduction>()!;
+        Assert.True(overlay.RendererOf(ClickInductionRenderType.Finger).GameObject.ActiveSelf, "the guide does not show the finger");
+        var finger = Corners(overlay.RendererOf(ClickInductionRenderType.Finger).Find("Art")!.GameObject.Rect());
+        var button = Corners(Panel.TabButtonGroup.Transform.GetChild((int)tab).GameObject.Rect());
+
+        Assert.InRange(finger.Top, button.Bottom + (button.Top - button.Bottom) / 3, (button.Bottom + button.Top) / 2);
+        Assert.InRange(finger.Left, button.Left, button.Right);
+        Assert.InRange(finger.Right, button.Left, button.Right);
+        var bar = UIManager.Instance.GetActivatedUI<Game.Meta.PopupQuest>()!;
+        Assert.True(bar.GameObject.ActiveInHierarchy, "the quest bar is not shown");
+        Assert.False(Overlap(finger, Corners(bar.Transform.Find("Bar")!.GameObject.Rect())), "the finger covers the quest bar");
+    }
+
+    private static bool Overlap((float Left, float Bottom, float Right, float Top) a, (float Left, float Bottom, float Right, float Top) b) =>
+        a.Left < b.Right - 0.5f && b.Left < a.Right - 0.5f && a.Bottom < b.Top - 0.5f && b.Bottom < a.Top - 0.5f;
+
+    // Where a text's lines are drawn in its box, from its alignment.
+    private static (float Left, float Bottom, float Right, float Top) Written(UiText text)
+    {
+        var box = Corners(text.RectTransform);
+        var (width, height) = (MathF.Min(text.PreferredWidth, box.Right - box.Left), MathF.Min(text.Layout.PreferredHeight, box.Top - box.Bottom));
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var left = column switch { 0 => box.Left, 1 => (box.Left + box.Right - width) / 2, _ => box.Right - width };
+        var top = row switch { 0 => box.Top, 1 => (box.Top + box.Bottom + height) / 2, _ => box.Bottom + height };
+        return (left, top - height, left + width, top);
     }
 
     private static (float Left, float Bottom, float Right, float Top) Corners(RectTransform rect)

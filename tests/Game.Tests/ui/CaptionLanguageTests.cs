@@ -26,12 +26,7 @@ public sealed partial class CaptionLanguageTests : IDisposable
         Core.GameTexts.Register();
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        Localization.Reset();
-        Assets.Reset();
-    }
+    public void Dispose() => _scene.Dispose();
 
     // Every screen the game registers, built from its template, and what the UI manager draws besides screens.
     private static readonly Dictionary<string, Func<GameObject>> Overlays = new()
