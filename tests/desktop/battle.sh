@@ -16,8 +16,9 @@ say "window $win at $wx,$wy size ${ww}x$wh"
 # The intro cartoon: a comic panel in the middle of a black window, "Tap to continue" under it.
 v=$(until_share intro 60 "200 520 520 800" 'min(r,min(g,b))<0.9 && max(r,max(g,b))>0.2' ">" 30) \
   || fail "the intro cartoon showed no panel (${v:-0} % of the window's middle drawn)"
-v=$(share intro "0 1180 720 1260" 'max(r,max(g,b))<0.1')
-above "${v:-0}" 95 || fail "the intro's panel is not framed in black (${v:-0} % black under it)"
+# Judged over a few seconds: a frame caught while the panel still settles can show it lower.
+v=$(until_share intro 10 "0 1180 720 1260" 'max(r,max(g,b))<0.1' ">" 95) \
+  || fail "the intro's panel is not framed in black (${v:-0} % black under it)"
 # The first battle is up once its quest bar's parchment shows at the bottom (the chapter curtain gone).
 quest_bar="60 1212 660 1240"; parchment='r>0.75 && g>0.65 && b>0.5 && b<0.75 && r>b+0.15'
 clicks=0

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Battle;
 using Game.Core;
+using static Game.Tests.Core.ExactDecimals;
 
 namespace Game.Tests.Battle;
 
@@ -9,14 +10,6 @@ namespace Game.Tests.Battle;
 // value, layers and answer must be exactly what BigDecimal arithmetic gives, across every hand-over.
 public sealed class PixelLayerDamageTests : SceneBase
 {
-    // "text" or "text@precision" (a chosen precision instead of the default one).
-    private static BigDecimal D(string text)
-    {
-        var parts = text.Split('@');
-        var value = BigDecimal.Parse(parts[0]);
-        return parts.Length > 1 ? value.WithPrecision(int.Parse(parts[1])) : value;
-    }
-
     [Theory]
     // Whole layers of a fractional value.
     [InlineData("653.46", "653.46 653.46 653.46")]
@@ -54,9 +47,7 @@ public sealed class PixelLayerDamageTests : SceneBase
             }
 
             Assert.Equal(broke, pixel.TakeDamage(damage, layerValue, units));
-            var value = pixel.SolidValue;
-            Assert.Equal((expected.Mantissa, expected.Exponent, expected.Precision, expected.UsingDefaultPrecision),
-                (value.Mantissa, value.Exponent, value.Precision, value.UsingDefaultPrecision));
+            AssertIdentical(expected, pixel.SolidValue);
             Assert.Equal(hp, pixel.Hp);
         }
     }

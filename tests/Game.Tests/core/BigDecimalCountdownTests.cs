@@ -1,4 +1,5 @@
 using Game.Core;
+using static Game.Tests.Core.ExactDecimals;
 
 namespace Game.Tests.Core;
 
@@ -6,14 +7,6 @@ namespace Game.Tests.Core;
 // and precision flags, whether it counted on plain units or handed the step over.
 public class BigDecimalCountdownTests
 {
-    // "text" or "text@precision" (a chosen precision instead of the default one).
-    private static BigDecimal D(string text)
-    {
-        var parts = text.Split('@');
-        var value = BigDecimal.Parse(parts[0]);
-        return parts.Length > 1 ? value.WithPrecision(int.Parse(parts[1])) : value;
-    }
-
     [Theory]
     // Whole layers of a fractional value, then one more than is left.
     [InlineData("3267.3", "653.46", "653.46", "653.46 653.46 653.46 653.46 653.46 653.46")]
@@ -44,9 +37,7 @@ public class BigDecimalCountdownTests
             if (takes) expected -= amount;
 
             Assert.Equal(takes, countdown.TryTake(amount));
-            var value = countdown.Value;
-            Assert.Equal((expected.Mantissa, expected.Exponent, expected.Precision, expected.UsingDefaultPrecision),
-                (value.Mantissa, value.Exponent, value.Precision, value.UsingDefaultPrecision));
+            AssertIdentical(expected, countdown.Value);
             Assert.Equal(expected > BigDecimal.Zero, countdown.IsPositive);
         }
     }
