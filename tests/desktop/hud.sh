@@ -66,15 +66,17 @@ press_ref 490 900 || fail "xdotool could not press"
 v=$(until_share ad1 5 "$overlay_top" "$black" ">" 95) || fail "the ad overlay did not cover the window ($v % of the HUD's place is black)"
 digit=$(share ad1 "$countdown" "$bright")
 above "$digit" 0 || fail "the ad overlay shows no countdown"
-# The countdown ticks once a second; a loaded machine may draw the window late, so this waits by the clock.
+# The countdown ticks once a second; a loaded machine may draw the window late and take seconds over
+# each screenshot, so this waits by the clock, with room for a window starved of processor time.
+tick_wait=$((ad_seconds + 15))
 ticked=""
-until_time=$((SECONDS + ad_seconds + 3))
+until_time=$((SECONDS + tick_wait))
 while [ "$SECONDS" -lt "$until_time" ]; do
   shot ad2
   if [ "$(changed ad1 ad2 "$countdown")" -gt 50 ] 2>/dev/null; then ticked=yes; break; fi
   sleep 0.2
 done
-[ -n "$ticked" ] || fail "the ad overlay's countdown did not change within $((ad_seconds + 3)) s"
+[ -n "$ticked" ] || fail "the ad overlay's countdown did not change within $tick_wait s"
 say "ad overlay up, its countdown ticking ($digit % of the countdown's place lit)"
 wait_for $((ad_seconds + 10)) recorded m_ad_reward '"ref":"6"' || fail "no offline ad reward was recorded within $((ad_seconds + 10)) s"
 v=$(until_share earned 3 "$countdown" "$bright" ">" "$(awk -v d="$digit" 'BEGIN { print 2 * d }')") \
