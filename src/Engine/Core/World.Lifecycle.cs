@@ -171,7 +171,7 @@ public sealed partial class World
             catch (Exception ex)
             {
                 // The callback that threw ends; the pass goes on with the next component.
-                Log.Error($"{what} of {calling!.GetType().Name} on {calling.GameObject} threw", ex);
+                ReportThrow(calling!, what, ex);
                 i++;
             }
         }
@@ -183,15 +183,18 @@ public sealed partial class World
         {
             if (!c.IsActiveAndEnabled) continue;
             try { call(c, arg); }
-            catch (Exception ex) { Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex); }
+            catch (Exception ex) { ReportThrow(c, what, ex); }
         }
     }
 
     private static void Call(Component c, Action<Component> call, string what)
     {
         try { call(c); }
-        catch (Exception ex) { Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex); }
+        catch (Exception ex) { ReportThrow(c, what, ex); }
     }
+
+    private static void ReportThrow(Component c, string what, Exception ex) =>
+        Log.Error($"{what} of {c.GetType().Name} on {c.GameObject} threw", ex);
 
     private void CompactUpdaters()
     {

@@ -33,8 +33,7 @@ public partial struct BigDecimal
             && TryScale(a._small, a._exponent - exponent, out long x)
             && TryScale(b._small, b._exponent - exponent, out long y))
         {
-            long sum = unchecked(x + y);
-            if (((x ^ sum) & (y ^ sum)) >= 0) return Create(sum, exponent, precision, usingDefault, !normalize);
+            if (BigDecimalUnits.TryAdd(x, y, out long sum)) return Create(sum, exponent, precision, usingDefault, !normalize);
         }
         var total = Scale(a.Mantissa, a._exponent - exponent) + Scale(b.Mantissa, b._exponent - exponent);
         return Create(total, exponent, precision, usingDefault, !normalize);
